@@ -3,7 +3,7 @@ using Quorvane.Engine.Hosting;
 namespace Quorvane.Engine.Scenes;
 
 /// <summary>Scene registration and loading in the running host.</summary>
-public static class Scenes
+public static class SceneManager
 {
     public static string ActiveSceneName => EngineContext.Current.Scenes.ActiveSceneName;
 
