@@ -1,28 +1,22 @@
 namespace Quorvane.Engine.Storage;
 
-/// <summary>A store that lives only in memory: for tests and for the simulator, which must leave saved progress alone.</summary>
+/// <summary>
+/// A preference store that lives only as long as the object: for tests and the simulator.
+/// Flushing does nothing.
+/// </summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly PreferenceValues _values = new();
 
-    public int GetInt(string key, int defaultValue = 0) => ints.GetValueOrDefault(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") => strings.GetValueOrDefault(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || strings.ContainsKey(key);
+    public bool HasKey(string key) => _values.HasKey(key);
 
-    public void SetInt(string key, int value)
-    {
-        strings.Remove(key);
-        ints[key] = value;
-    }
+    public void SetInt(string key, int value) => _values.SetInt(key, value);
 
-    public void SetString(string key, string value)
-    {
-        ints.Remove(key);
-        strings[key] = value;
-    }
+    public void SetString(string key, string value) => _values.SetString(key, value);
 
     public void Flush()
     {
