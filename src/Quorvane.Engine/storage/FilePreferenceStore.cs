@@ -17,61 +17,61 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>How long the first unsaved change may wait before <see cref="FlushIfIdle"/> writes it.</summary>
     public const double IdleFlushDelaySeconds = 3;
 
-    private readonly string _path;
-    private readonly string _backupPath;
-    private readonly string _temporaryPath;
-    private readonly ILogger _logger;
-    private readonly PreferenceValues _values;
-    private bool _hasUnsavedChanges;
-    private double? _unsavedSince;
+    private readonly string storePath;
+    private readonly string backupFilePath;
+    private readonly string temporaryPath;
+    private readonly ILogger log;
+    private readonly PreferenceValues entries;
+    private bool hasUnsavedChanges;
+    private double? unsavedSince;
 
     /// <summary>Loads the store from <paramref name="path"/> (or its backup); a missing file gives an empty store.</summary>
     public FilePreferenceStore(string path, ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(logger);
-        _path = Path.GetFullPath(path);
-        _backupPath = _path + ".bak";
-        _temporaryPath = _path + ".tmp";
-        _logger = logger;
-        _values = Load();
+        storePath = Path.GetFullPath(path);
+        backupFilePath = storePath + ".bak";
+        temporaryPath = storePath + ".tmp";
+        log = logger;
+        entries = Load();
     }
 
     /// <summary>The full path of the store's file.</summary>
-    public string FilePath => _path;
+    public string FilePath => storePath;
 
     /// <summary>The full path of the previous good file, kept by every write that replaces the file.</summary>
-    public string BackupPath => _backupPath;
+    public string BackupPath => backupFilePath;
 
-    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => entries.GetString(key, defaultValue);
 
-    public bool HasKey(string key) => _values.HasKey(key);
+    public bool HasKey(string key) => entries.HasKey(key);
 
-    public void SetInt(string key, int value) => NoteChange(_values.SetInt(key, value));
+    public void SetInt(string key, int value) => NoteChange(entries.SetInt(key, value));
 
-    public void SetString(string key, string value) => NoteChange(_values.SetString(key, value));
+    public void SetString(string key, string value) => NoteChange(entries.SetString(key, value));
 
     /// <summary>Writes the file if anything changed since the last write; an I/O failure is logged, not thrown.</summary>
     public void Flush()
     {
-        if (!_hasUnsavedChanges)
+        if (!hasUnsavedChanges)
         {
             return;
         }
 
         try
         {
-            WriteAtomically(PreferenceFileFormat.Serialize(_values.Entries));
-            _hasUnsavedChanges = false;
+            WriteAtomically(PreferenceFileFormat.Serialize(entries.Entries));
+            hasUnsavedChanges = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PreferenceStoreLog.FlushFailed(_logger, _path, e.Message);
+            PreferenceStoreLog.FlushFailed(log, storePath, e.Message);
         }
 
         // After a failure the retry waits a full delay again instead of failing every frame.
-        _unsavedSince = null;
+        unsavedSince = null;
     }
 
     /// <summary>
@@ -81,42 +81,42 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// </summary>
     public void FlushIfIdle(double realTimeSeconds)
     {
-        if (!_hasUnsavedChanges)
+        if (!hasUnsavedChanges)
         {
             return;
         }
 
-        _unsavedSince ??= realTimeSeconds;
-        if (realTimeSeconds - _unsavedSince >= IdleFlushDelaySeconds)
+        unsavedSince ??= realTimeSeconds;
+        if (realTimeSeconds - unsavedSince >= IdleFlushDelaySeconds)
         {
             Flush();
         }
     }
 
-    private void NoteChange(bool changed) => _hasUnsavedChanges |= changed;
+    private void NoteChange(bool changed) => hasUnsavedChanges |= changed;
 
     private void WriteAtomically(byte[] content)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-        using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        Directory.CreateDirectory(Path.GetDirectoryName(storePath)!);
+        using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
 
-        if (File.Exists(_path))
+        if (File.Exists(storePath))
         {
-            File.Replace(_temporaryPath, _path, _backupPath, ignoreMetadataErrors: true);
+            File.Replace(temporaryPath, storePath, backupFilePath, ignoreMetadataErrors: true);
         }
         else
         {
-            File.Move(_temporaryPath, _path, overwrite: true);
+            File.Move(temporaryPath, storePath, overwrite: true);
         }
     }
 
     private PreferenceValues Load()
     {
-        var main = StoredFile.Read(_path);
+        var main = StoredFile.Read(storePath);
         if (main.Values is not null)
         {
             return new PreferenceValues(main.Values);
@@ -124,15 +124,15 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         if (main.Problem is not null)
         {
-            PreferenceStoreLog.MainFileDamaged(_logger, _path, main.Problem, SetAside(_path), _backupPath);
+            PreferenceStoreLog.MainFileDamaged(log, storePath, main.Problem, SetAside(storePath), backupFilePath);
         }
 
-        var backup = StoredFile.Read(_backupPath);
+        var backup = StoredFile.Read(backupFilePath);
         if (backup.Values is not null)
         {
             if (main.Problem is null)
             {
-                PreferenceStoreLog.MainFileMissing(_logger, _path, _backupPath);
+                PreferenceStoreLog.MainFileMissing(log, storePath, backupFilePath);
             }
 
             return new PreferenceValues(backup.Values);
@@ -140,11 +140,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         if (backup.Problem is not null)
         {
-            PreferenceStoreLog.BackupDamaged(_logger, _backupPath, backup.Problem, SetAside(_backupPath));
+            PreferenceStoreLog.BackupDamaged(log, backupFilePath, backup.Problem, SetAside(backupFilePath));
         }
         else if (main.Problem is not null)
         {
-            PreferenceStoreLog.NoBackup(_logger, _backupPath);
+            PreferenceStoreLog.NoBackup(log, backupFilePath);
         }
 
         return new PreferenceValues();
@@ -166,7 +166,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PreferenceStoreLog.SetAsideFailed(_logger, file, e.Message);
+            PreferenceStoreLog.SetAsideFailed(log, file, e.Message);
             return file;
         }
     }

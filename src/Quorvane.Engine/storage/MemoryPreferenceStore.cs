@@ -6,17 +6,17 @@ namespace Quorvane.Engine.Storage;
 /// </summary>
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
-    private readonly PreferenceValues _values = new();
+    private readonly PreferenceValues entries = new();
 
-    public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => entries.GetInt(key, defaultValue);
 
-    public string GetString(string key, string defaultValue = "") => _values.GetString(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => entries.GetString(key, defaultValue);
 
-    public bool HasKey(string key) => _values.HasKey(key);
+    public bool HasKey(string key) => entries.HasKey(key);
 
-    public void SetInt(string key, int value) => _values.SetInt(key, value);
+    public void SetInt(string key, int value) => entries.SetInt(key, value);
 
-    public void SetString(string key, string value) => _values.SetString(key, value);
+    public void SetString(string key, string value) => entries.SetString(key, value);
 
     public void Flush()
     {

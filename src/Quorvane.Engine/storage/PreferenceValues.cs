@@ -7,7 +7,7 @@ namespace Quorvane.Engine.Storage;
 /// </summary>
 internal sealed class PreferenceValues
 {
-    private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly Dictionary<string, PreferenceValue> entries;
 
     public PreferenceValues()
         : this(new Dictionary<string, PreferenceValue>(StringComparer.Ordinal))
@@ -16,27 +16,27 @@ internal sealed class PreferenceValues
 
     public PreferenceValues(Dictionary<string, PreferenceValue> values)
     {
-        _values = values;
+        entries = values;
     }
 
-    public IReadOnlyDictionary<string, PreferenceValue> Entries => _values;
+    public IReadOnlyDictionary<string, PreferenceValue> Entries => entries;
 
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) && !value.IsText ? value.Number : defaultValue;
+        return entries.TryGetValue(key, out var value) && !value.IsText ? value.Number : defaultValue;
     }
 
     public string GetString(string key, string defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.TryGetValue(key, out var value) && value.IsText ? value.Text! : defaultValue;
+        return entries.TryGetValue(key, out var value) && value.IsText ? value.Text! : defaultValue;
     }
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return _values.ContainsKey(key);
+        return entries.ContainsKey(key);
     }
 
     public bool SetInt(string key, int value) => Set(key, PreferenceValue.OfInt(value));
@@ -50,12 +50,12 @@ internal sealed class PreferenceValues
     private bool Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_values.TryGetValue(key, out var old) && old == value)
+        if (entries.TryGetValue(key, out var old) && old == value)
         {
             return false;
         }
 
-        _values[key] = value;
+        entries[key] = value;
         return true;
     }
 }

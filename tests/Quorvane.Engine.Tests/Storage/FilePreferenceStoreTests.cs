@@ -10,14 +10,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
 {
     private const string DamagedPattern = "preferences.json.damaged*";
 
-    private readonly string _folder;
-    private readonly string _path;
-    private readonly RecordingLogger _logger = new();
+    private readonly string workFolder;
+    private readonly string storePath;
+    private readonly RecordingLogger log = new();
 
     public FilePreferenceStoreTests()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "quorvane-store-tests", Guid.NewGuid().ToString("N"), "not-yet-created");
-        _path = Path.Combine(_folder, "preferences.json");
+        workFolder = Path.Combine(Path.GetTempPath(), "quorvane-store-tests", Guid.NewGuid().ToString("N"), "not-yet-created");
+        storePath = Path.Combine(workFolder, "preferences.json");
     }
 
     public static TheoryData<string> Texts =>
@@ -37,7 +37,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
     public void Dispose()
     {
-        var root = Path.GetDirectoryName(_folder)!;
+        var root = Path.GetDirectoryName(workFolder)!;
         if (Directory.Exists(root))
         {
             Directory.Delete(root, recursive: true);
@@ -73,7 +73,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var reopened = Open();
         Assert.Equal(text, reopened.GetString("text", "missing"));
         Assert.Equal("under a strange key", reopened.GetString(text, "missing"));
-        Assert.Empty(_logger.Entries);
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.Flush();
 
         Assert.Equal("lone \uFFFD surrogate", Open().GetString("half a pair"));
-        Assert.Empty(_logger.Entries);
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
@@ -110,16 +110,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         var store = Open();
         store.Flush();
-        var nothingWritten = !File.Exists(_path);
+        var nothingWritten = !File.Exists(storePath);
         store.SetInt("level", 3);
         store.Flush();
-        File.Delete(_path);
+        File.Delete(storePath);
 
         store.SetInt("level", 3);
         store.Flush();
 
         Assert.True(nothingWritten);
-        Assert.False(File.Exists(_path));
+        Assert.False(File.Exists(storePath));
     }
 
     [Theory]
@@ -135,7 +135,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         store.FlushIfIdle(100 + elapsed);
 
-        Assert.Equal(expectedWritten, File.Exists(_path));
+        Assert.Equal(expectedWritten, File.Exists(storePath));
     }
 
     [Fact]
@@ -148,7 +148,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
             store.FlushIfIdle(second);
         }
 
-        var writtenBeforeTheDelay = File.Exists(_path);
+        var writtenBeforeTheDelay = File.Exists(storePath);
         store.SetInt("counter", 3);
         store.FlushIfIdle(3);
         var writtenCounter = Open().GetInt("counter", -1);
@@ -170,17 +170,17 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Open_WhenTheFileIsDamaged_LoadsTheBackupAndKeepsTheDamagedFile(string damage)
     {
         WriteTwoGenerations();
-        var damaged = Damage(damage, File.ReadAllBytes(_path));
-        File.WriteAllBytes(_path, damaged);
+        var damaged = Damage(damage, File.ReadAllBytes(storePath));
+        File.WriteAllBytes(storePath, damaged);
 
         var store = Open();
 
         Assert.Equal(1, store.GetInt("counter"));
         Assert.Equal("first", store.GetString("text"));
-        var warning = Assert.Single(_logger.Entries);
+        var warning = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.Contains(_path, warning.Message, StringComparison.Ordinal);
-        var keptAside = Assert.Single(Directory.GetFiles(_folder, DamagedPattern));
+        Assert.Contains(storePath, warning.Message, StringComparison.Ordinal);
+        var keptAside = Assert.Single(Directory.GetFiles(workFolder, DamagedPattern));
         Assert.Equal(damaged, File.ReadAllBytes(keptAside));
     }
 
@@ -189,22 +189,22 @@ public sealed class FilePreferenceStoreTests : IDisposable
     {
         WriteTwoGenerations();
         var backupPath = Open().BackupPath;
-        File.WriteAllText(_path, "{\"version\": 1, \"values\": {\"counter\": ");
+        File.WriteAllText(storePath, "{\"version\": 1, \"values\": {\"counter\": ");
         File.WriteAllText(backupPath, "not json at all");
 
         var reopened = Open();
 
         Assert.False(reopened.HasKey("counter"));
-        Assert.Equal([LogLevel.Warning, LogLevel.Error], _logger.Entries.Select(entry => entry.Level));
-        Assert.Contains(backupPath, _logger.Entries[1].Message, StringComparison.Ordinal);
-        Assert.Equal(2, Directory.GetFiles(_folder, "preferences.json*.damaged*").Length);
+        Assert.Equal([LogLevel.Warning, LogLevel.Error], log.Entries.Select(entry => entry.Level));
+        Assert.Contains(backupPath, log.Entries[1].Message, StringComparison.Ordinal);
+        Assert.Equal(2, Directory.GetFiles(workFolder, "preferences.json*.damaged*").Length);
     }
 
     [Fact]
     public void Open_WhenOnlyTheBackupIsLeft_LoadsItAndWritesTheFileAgainOnFlush()
     {
         WriteTwoGenerations();
-        File.Delete(_path);
+        File.Delete(storePath);
 
         var store = Open();
         store.SetString("text", "third");
@@ -217,18 +217,18 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void Flush_WhenTheFolderCannotBeCreated_LogsKeepsTheValuesAndSucceedsLater()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(_folder)!);
-        File.WriteAllText(_folder, "a file where the folder should be");
+        Directory.CreateDirectory(Path.GetDirectoryName(workFolder)!);
+        File.WriteAllText(workFolder, "a file where the folder should be");
         var store = Open();
         store.SetInt("coins", 250);
 
         store.Flush();
-        var failure = Assert.Single(_logger.Entries);
-        File.Delete(_folder);
+        var failure = Assert.Single(log.Entries);
+        File.Delete(workFolder);
         store.Flush();
 
         Assert.Equal(LogLevel.Error, failure.Level);
-        Assert.Contains(_path, failure.Message, StringComparison.Ordinal);
+        Assert.Contains(storePath, failure.Message, StringComparison.Ordinal);
         Assert.Equal(250, store.GetInt("coins"));
         Assert.Equal(250, Open().GetInt("coins"));
     }
@@ -253,18 +253,18 @@ public sealed class FilePreferenceStoreTests : IDisposable
             var counter = store.GetInt("counter", -1);
 
             var context = $"run {run}, seed {seed}: reported {lastReported}, stored {counter}";
-            Assert.True(_logger.Entries.Count == 0, $"{context}: {string.Join(" | ", _logger.Entries)}");
+            Assert.True(log.Entries.Count == 0, $"{context}: {string.Join(" | ", log.Entries)}");
             Assert.True(counter == lastReported || counter == lastReported + 1, context);
             Assert.Equal("value " + counter, store.GetString("text"));
             confirmed = counter;
         }
 
-        Assert.Empty(Directory.GetFiles(_folder, DamagedPattern));
+        Assert.Empty(Directory.GetFiles(workFolder, DamagedPattern));
         // Two runs in three wait for at least one reported flush.
         Assert.True(confirmed >= runs * 2 / 3, $"the writer made too little progress to test anything: {confirmed}");
     }
 
-    private FilePreferenceStore Open() => new(_path, _logger);
+    private FilePreferenceStore Open() => new(storePath, log);
 
     private void WriteTwoGenerations()
     {
@@ -310,7 +310,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
             _ => (1, random.Next(30)),
         };
         var cancellation = TestContext.Current.CancellationToken;
-        using var process = Process.Start(new ProcessStartInfo(DotnetHost(), [writer, _path])
+        using var process = Process.Start(new ProcessStartInfo(DotnetHost(), [writer, storePath])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,

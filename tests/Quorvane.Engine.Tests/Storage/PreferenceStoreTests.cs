@@ -6,15 +6,15 @@ namespace Quorvane.Engine.Tests.Storage;
 /// <summary>What every store promises, checked on the memory store and on the file store.</summary>
 public sealed class PreferenceStoreTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "quorvane-store-tests", Guid.NewGuid().ToString("N"));
+    private readonly string workFolder = Path.Combine(Path.GetTempPath(), "quorvane-store-tests", Guid.NewGuid().ToString("N"));
 
     public static TheoryData<string> StoreKinds => ["memory", "file"];
 
     public void Dispose()
     {
-        if (Directory.Exists(_folder))
+        if (Directory.Exists(workFolder))
         {
-            Directory.Delete(_folder, recursive: true);
+            Directory.Delete(workFolder, recursive: true);
         }
     }
 
@@ -66,6 +66,6 @@ public sealed class PreferenceStoreTests : IDisposable
     private IPreferenceStore CreateStore(string kind) => kind switch
     {
         "memory" => new MemoryPreferenceStore(),
-        _ => new FilePreferenceStore(Path.Combine(_folder, "preferences.json"), NullLogger.Instance),
+        _ => new FilePreferenceStore(Path.Combine(workFolder, "preferences.json"), NullLogger.Instance),
     };
 }
