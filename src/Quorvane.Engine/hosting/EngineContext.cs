@@ -83,6 +83,12 @@ public sealed class EngineContext : IDisposable
 
     internal Camera? MainCamera { get; set; }
 
+    /// <summary>Sprite renderers in the scene, in the order they entered it.</summary>
+    internal List<SpriteRenderer> Renderers { get; } = [];
+
+    /// <summary>Particle emitters in the scene, in the order they entered it.</summary>
+    internal List<ParticleEmitter> Emitters { get; } = [];
+
     public int ObjectCount => World.ObjectCount;
 
     public int RunningTaskCount => Tasks.RunningCount;
