@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using Quorvane.Engine.Audio;
-using Quorvane.Engine.Mathematics;
 
 namespace Quorvane;
 
@@ -43,18 +42,6 @@ internal sealed class LevelRecordReader
             ? $"{ListField}[{index}] (levels {minLevel} and up)"
             : $"{ListField}[{index}] ({LevelRange.Describe(minLevel, maxLevel - 1)})";
 
-    private static string DescribeRecord(JsonElement element, int index)
-    {
-        if (TryPeekInt(element, nameof(LevelConfigs.minLevel), out int minLevel)
-            && TryPeekInt(element, nameof(LevelConfigs.maxLevel), out int maxLevel)
-            && maxLevel > minLevel)
-        {
-            return DescribeRecord(index, minLevel, maxLevel);
-        }
-
-        return $"{ListField}[{index}]";
-    }
-
     public LevelConfigs Read(JsonElement element, int index)
     {
         string record = $"{fileName}: {DescribeRecord(element, index)}";
@@ -76,6 +63,18 @@ internal sealed class LevelRecordReader
 
         level.listBallParametersConfigs = ReadGroups(fields, record);
         return level;
+    }
+
+    private static string DescribeRecord(JsonElement element, int index)
+    {
+        if (TryPeekInt(element, nameof(LevelConfigs.minLevel), out int minLevel)
+            && TryPeekInt(element, nameof(LevelConfigs.maxLevel), out int maxLevel)
+            && maxLevel > minLevel)
+        {
+            return DescribeRecord(index, minLevel, maxLevel);
+        }
+
+        return $"{ListField}[{index}]";
     }
 
     // Looks at the first occurrence of the field, as the field reader does, so that a repeated
