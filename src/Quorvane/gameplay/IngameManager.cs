@@ -53,6 +53,9 @@ public sealed class IngameManager : Behaviour
     private BoostUpController laserController = null!;
     private FrameTask? cRCreatingBalls;
 
+    /// <summary>The ball the creation task has placed and that has not taken its list entry yet.</summary>
+    private BallController? waitingBall;
+
     public static IngameManager Instance => instance!;
 
     /// <summary>Published on every change of the level's state; created with one empty handler.</summary>
@@ -118,6 +121,7 @@ public sealed class IngameManager : Behaviour
             ball.Transform.Position = topCentre + new Vector2(0f, BallEntryHeight);
             ball.GameObject.SetActive(true);
             ball.OnSetup(listBallParameters[ballParametersIndex]);
+            waitingBall = ball;
             while (ball.IsStillOverlap)
             {
                 yield return Wait.NextFrame;
@@ -125,6 +129,7 @@ public sealed class IngameManager : Behaviour
 
             ball.MoveDown();
             ballParametersIndex++;
+            waitingBall = null;
             yield return Wait.NextFrame;
         }
     }
@@ -180,8 +185,8 @@ public sealed class IngameManager : Behaviour
 
     /// <summary>
     /// Clears the screen of balls and steps the creation index back over the balls that were
-    /// falling and the one that sank, so that a continue creates exactly those again. A ball still
-    /// looking for room had not taken its entry and is not counted.
+    /// falling and the one that sank, so that a continue creates exactly those again. The ball the
+    /// creation task was still placing had not taken its entry and is not counted.
     /// </summary>
     public IEnumerator<Wait> CRHandlingGameOver(float delayTime)
     {
@@ -190,7 +195,7 @@ public sealed class IngameManager : Behaviour
         var cleared = 1;
         foreach (var ball in FindObjectsOfType<BallController>())
         {
-            if (!ball.IsStillOverlap)
+            if (ball != waitingBall)
             {
                 cleared++;
             }
@@ -198,6 +203,7 @@ public sealed class IngameManager : Behaviour
             ball.DisableObject();
         }
 
+        waitingBall = null;
         ballParametersIndex = Math.Clamp(ballParametersIndex - cleared, 0, listBallParameters.Count);
         yield return Wait.ForSeconds(delayTime);
 
