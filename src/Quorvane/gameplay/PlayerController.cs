@@ -82,7 +82,13 @@ public sealed class PlayerController : Behaviour
                 hiddenGunsTime += doubleGunsTime;
                 break;
             case 1:
-                ChooseExtraGuns();
+                gunCount = ChooseGunCount(doubleGunsFrequency, tripleGunsFrequency, () => GameRandom.Value);
+                hiddenGunsTime = gunCount switch
+                {
+                    2 => doubleGunsTime,
+                    3 => tripleGunsTime,
+                    _ => 0f,
+                };
                 break;
             default:
                 return;
@@ -298,27 +304,26 @@ public sealed class PlayerController : Behaviour
     private static Vector2 PointerWorldPosition() => Camera.Main!.ScreenToWorldPoint(GameInput.PointerPosition);
 
     /// <summary>
-    /// Draws until two or three guns are chosen. The draws are bounded so that thresholds set to 0
-    /// (extra guns switched off) leave one gun instead of hanging the game.
+    /// Draws until two or three guns are chosen: two when a draw meets the two-guns threshold,
+    /// else three when a second draw meets the three-guns one. The draws are bounded so that
+    /// thresholds set to 0 (extra guns switched off) give 1 instead of hanging the game.
     /// </summary>
-    private void ChooseExtraGuns()
+    internal static int ChooseGunCount(float doubleGunsFrequency, float tripleGunsFrequency, Func<float> draw)
     {
         for (var round = 0; round < ItemDraws.MaxRounds; round++)
         {
-            if (GameRandom.Value <= doubleGunsFrequency)
+            if (draw() <= doubleGunsFrequency)
             {
-                gunCount = 2;
-                hiddenGunsTime = doubleGunsTime;
-                return;
+                return 2;
             }
 
-            if (GameRandom.Value <= tripleGunsFrequency)
+            if (draw() <= tripleGunsFrequency)
             {
-                gunCount = 3;
-                hiddenGunsTime = tripleGunsTime;
-                return;
+                return 3;
             }
         }
+
+        return 1;
     }
 
     private void ShowGuns(bool center, bool sides)
