@@ -20,7 +20,10 @@ public sealed class Oscillator
 
     public Waveform Waveform { get; }
 
-    /// <summary>Share of the period a square spends high, 0.01..0.99.</summary>
+    /// <summary>
+    /// Share of the period a square spends high, 0.01..0.99. A narrow pulse is shifted and scaled
+    /// so that it averages zero and still stays within -1..1: the longer side is nearer to 0.
+    /// </summary>
     public double PulseWidth { get; }
 
     /// <summary>Position in the period, 0..1, of the next sample.</summary>
@@ -32,7 +35,11 @@ public sealed class Oscillator
         var increment = frequency / _sampleRate;
         var sample = Evaluate(Waveform, Phase, increment, PulseWidth);
         Phase += increment;
-        Phase -= Math.Floor(Phase);
+        if (Phase >= 1 || Phase < 0)
+        {
+            Phase -= Math.Floor(Phase);
+        }
+
         return sample;
     }
 
@@ -65,7 +72,9 @@ public sealed class Oscillator
         var fall = phase - pulseWidth;
         fall -= Math.Floor(fall);
         var value = phase < pulseWidth ? 1d : -1d;
-        return value + PolyBlep(phase, increment) - PolyBlep(fall, increment);
+        value += PolyBlep(phase, increment) - PolyBlep(fall, increment);
+        var offset = (2 * pulseWidth) - 1;
+        return (value - offset) / (1 + Math.Abs(offset));
     }
 
     /// <summary>Correction for a unit step at phase 0: a two-sample polynomial around the edge.</summary>

@@ -51,6 +51,24 @@ public sealed class SampleBuffer
         _samples[(index * 2) + 1] += right;
     }
 
+    /// <summary>
+    /// Fades the last <paramref name="frames"/> frames linearly to silence, so a sound cut by the
+    /// end of a plain buffer does not end in a click.
+    /// </summary>
+    public void FadeOutEnd(int frames)
+    {
+        var count = Math.Clamp(frames, 0, FrameCount);
+        for (var n = 0; n < count; n++)
+        {
+            var frame = FrameCount - count + n;
+            var keep = (float)(count - n - 1) / count;
+            for (var channel = 0; channel < Channels; channel++)
+            {
+                _samples[(frame * Channels) + channel] *= keep;
+            }
+        }
+    }
+
     /// <summary>The largest magnitude of any sample.</summary>
     public float Peak()
     {
@@ -82,13 +100,19 @@ public sealed class SampleBuffer
 
     private bool TryIndex(long frame, out int index)
     {
+        if (frame >= 0 && frame < FrameCount)
+        {
+            index = (int)frame;
+            return true;
+        }
+
         if (Wraps)
         {
             index = (int)(((frame % FrameCount) + FrameCount) % FrameCount);
             return true;
         }
 
-        index = (int)frame;
-        return frame >= 0 && frame < FrameCount;
+        index = 0;
+        return false;
     }
 }

@@ -24,12 +24,13 @@ public sealed class OscillatorTests
     }
 
     [Fact]
-    public void Evaluate_WhenPulseIsNarrow_StaysHighOnlyForItsWidth()
+    public void Evaluate_WhenPulseIsNarrow_StaysHighForItsWidthAndAveragesZero()
     {
-        var high = Oscillator.Evaluate(Waveform.Square, 0.2, pulseWidth: 0.25);
-        var low = Oscillator.Evaluate(Waveform.Square, 0.3, pulseWidth: 0.25);
+        var samples = Enumerable.Range(0, 1000).Select(i => Oscillator.Evaluate(Waveform.Square, i / 1000d, pulseWidth: 0.25)).ToArray();
 
-        Assert.Equal((1f, -1f), (high, low));
+        Assert.Equal(1f, samples[200], 1e-6f);
+        Assert.Equal(-1f / 3, samples[300], 1e-6f);
+        Assert.Equal(0, samples.Average(), 1e-3);
     }
 
     [Theory]

@@ -40,6 +40,20 @@ public sealed class SampleBufferTests
     }
 
     [Fact]
+    public void FadeOutEnd_WhenGivenFrames_RampsThemDownToSilence()
+    {
+        var buffer = new SampleBuffer(frameCount: 6, channels: 2, sampleRate: 1000, wraps: false);
+        for (var frame = 0; frame < 6; frame++)
+        {
+            buffer.Add(frame, 1f, -1f);
+        }
+
+        buffer.FadeOutEnd(4);
+
+        SampleAssert.Close([1f, -1f, 1f, -1f, 0.75f, -0.75f, 0.5f, -0.5f, 0.25f, -0.25f, 0f, 0f], buffer.ToClip("faded", 1f).Samples);
+    }
+
+    [Fact]
     public void ToClip_WhenGivenAPeak_ScalesTheLoudestSampleToIt()
     {
         var buffer = new SampleBuffer(frameCount: 3, channels: 1, sampleRate: 22050, wraps: false);
