@@ -39,7 +39,7 @@ public sealed class IngameManager : Behaviour
     internal float bombFrequency = 0.25f;
     internal float laserFrequency = 0.05f;
     internal List<LevelConfigs> listLevelData = [];
-    internal BackgroundMaterial backgroundMaterial = new();
+    internal Material backgroundMaterial = new("Background");
 
     private readonly List<BallParameters> listBallParameters = [];
     private IngameState ingameState;
@@ -368,8 +368,8 @@ public sealed class IngameManager : Behaviour
         }
 
         backgroundMusicClip = currentLevelConfigs.BackgroundMusicClip;
-        backgroundMaterial.SetColor(BackgroundMaterial.TopColorProperty, currentLevelConfigs.BackgroundTopColor);
-        backgroundMaterial.SetColor(BackgroundMaterial.BottomColorProperty, currentLevelConfigs.BackgroundBottomColor);
+        backgroundMaterial.SetColor(BackgroundRenderer.TopColorProperty, currentLevelConfigs.BackgroundTopColor);
+        backgroundMaterial.SetColor(BackgroundRenderer.BottomColorProperty, currentLevelConfigs.BackgroundBottomColor);
         BallFallingSpeed = GameRandom.Range(currentLevelConfigs.MinBallFallingSpeed, currentLevelConfigs.MaxBallFallingSpeed);
         foreach (var group in currentLevelConfigs.ListBallParametersConfigs)
         {

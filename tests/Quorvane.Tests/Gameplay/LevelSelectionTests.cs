@@ -139,8 +139,8 @@ public sealed class LevelSelectionTests : IDisposable
 
         host.Step();
 
-        Assert.Equal(record.backgroundTopColor, scene.Flow.backgroundMaterial.TopColor);
-        Assert.Equal(record.backgroundBottomColor, scene.Flow.backgroundMaterial.BottomColor);
+        Assert.Equal(record.backgroundTopColor, scene.Flow.backgroundMaterial.GetColor("_TopColor"));
+        Assert.Equal(record.backgroundBottomColor, scene.Flow.backgroundMaterial.GetColor("_BottomColor"));
     }
 
     [Fact]

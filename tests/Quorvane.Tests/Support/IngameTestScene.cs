@@ -237,6 +237,7 @@ internal sealed class IngameTestScene : ISceneBuilder
         var managers = new GameObject("Level managers");
         Flow = Add<IngameManager>(managers);
         Flow.listLevelData = Levels;
+        Add<BackgroundRenderer>(new GameObject("Background")).Material = Flow.backgroundMaterial;
         Pools = Add<PoolManager>(managers);
         Effects = Add<EffectManager>(managers);
         Items = Add<ItemsManager>(managers);
