@@ -12,6 +12,8 @@ internal static class LevelObjects
 
     public static List<ItemController> Items() => EngineObject.FindObjectsOfType<ItemController>();
 
+    public static List<BoostUpController> BoostUps() => EngineObject.FindObjectsOfType<BoostUpController>();
+
     public static List<BulletController> Bullets() => EngineObject.FindObjectsOfType<BulletController>();
 
     /// <summary>Hits every falling ball once, as a bullet would; balls showing 1 are destroyed.</summary>
