@@ -23,6 +23,10 @@ public sealed class ItemDropTests
         Assert.Equal(3.62, counts[nameof(ItemType.MISSILE)], 0.5);
         Assert.Equal(0.39, counts[nameof(ItemType.BOMB)], 0.5);
         Assert.Equal(0.06, counts.GetValueOrDefault(nameof(ItemType.LASER)), 0.5);
+
+        // The rare kinds, more closely: about 780 bombs and 120 lasers are expected.
+        Assert.InRange(counts[nameof(ItemType.BOMB)], 0.33, 0.45);
+        Assert.InRange(counts[nameof(ItemType.LASER)], 0.03, 0.09);
     }
 
     public static TheoryData<float[], ItemType?> Draws => new()
