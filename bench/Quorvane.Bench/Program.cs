@@ -1,6 +1,49 @@
+using System.Globalization;
+
 namespace Quorvane.Bench;
 
+/// <summary>Runs the named scenarios (all when none is named) and prints one summary line each.</summary>
 internal static class Program
 {
-    private static int Main() => 0;
+    private const int WarmupFrames = 300;
+    private const int MeasuredFrames = 1200;
+
+    private static readonly IScenario[] Scenarios =
+    [
+        new EngineStressScenario(scale: 1),
+        new EngineStressScenario(scale: 2),
+    ];
+
+    private static int Main(string[] args)
+    {
+        var unknown = args.Where(name => Scenarios.All(scenario => scenario.Name != name)).ToList();
+        if (unknown.Count > 0)
+        {
+            Console.Error.WriteLine($"Unknown scenario: {string.Join(", ", unknown)}. Known: {string.Join(", ", Scenarios.Select(scenario => scenario.Name))}");
+            return 2;
+        }
+
+        var chosen = args.Length == 0 ? Scenarios : Scenarios.Where(scenario => args.Contains(scenario.Name)).ToArray();
+        var reports = new List<FrameReport>();
+        foreach (var scenario in chosen)
+        {
+            var report = FrameLoopRunner.Run(scenario, WarmupFrames, MeasuredFrames);
+            reports.Add(report);
+            Console.WriteLine(report);
+        }
+
+        PrintScaling(reports);
+        return 0;
+    }
+
+    /// <summary>With a scenario at scale 1 and 2, how the median grew: about 2 is linear.</summary>
+    private static void PrintScaling(List<FrameReport> reports)
+    {
+        var single = reports.Find(report => report.Name == "engine-stress");
+        var doubled = reports.Find(report => report.Name == "engine-stress-x2");
+        if (single is not null && doubled is not null)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine-stress scaling x2 median_ratio={doubled.MedianUs / single.MedianUs:0.00}"));
+        }
+    }
 }

@@ -1,0 +1,106 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Quorvane.Engine.Input;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Physics;
+using Quorvane.Engine.Platform;
+using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Scenes;
+using Quorvane.Engine.Storage;
+using Quorvane.Engine.Tasks;
+
+namespace Quorvane.Engine.Hosting;
+
+/// <summary>
+/// Everything one running game owns: its objects, tasks, clocks, input, colliders, scenes and
+/// platform services. The static accessors game code uses (<see cref="GameTime"/>,
+/// <see cref="GameInput"/>, <see cref="PreferenceStore"/> ...) read the current context, and a
+/// process runs one context at a time: a host makes its context current when it starts and
+/// clears it when it is disposed.
+/// </summary>
+public sealed class EngineContext : IDisposable
+{
+    private static EngineContext? current;
+
+    public EngineContext(EngineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (current is not null)
+        {
+            throw new InvalidOperationException("Another engine host is running in this process; dispose it first.");
+        }
+
+        LoggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
+        Logger = LoggerFactory.CreateLogger("Quorvane.Engine");
+        Errors = new ErrorPolicy(Logger, options.PropagateErrors);
+        Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        Random = options.Random ?? new SeededRandomSource(options.Seed ?? Environment.TickCount);
+        LocalClock = options.LocalClock ?? new SystemLocalClock();
+        Screen = options.ScreenSize;
+        World = new ObjectWorld();
+        Tasks = new FrameTaskScheduler(this);
+        Collisions = new CollisionWorld();
+        Scenes = new SceneLoader(World, Logger);
+        current = this;
+    }
+
+    /// <summary>The running context; game code reaches it through the static accessors.</summary>
+    public static EngineContext Current => current ?? throw new InvalidOperationException("No engine host is running.");
+
+    public static bool HasCurrent => current is not null;
+
+    public ILoggerFactory LoggerFactory { get; }
+
+    public ILogger Logger { get; }
+
+    public ErrorPolicy Errors { get; }
+
+    public IPreferenceStore Preferences { get; }
+
+    /// <summary>The random draws; a test may replace the source at any time.</summary>
+    public IRandomSource Random { get; set; }
+
+    public ILocalClock LocalClock { get; set; }
+
+    public FrameClock Clock { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenSize Screen { get; set; }
+
+    public int TargetFrameRate { get; set; }
+
+    public bool IsPaused { get; internal set; }
+
+    internal ObjectWorld World { get; }
+
+    internal FrameTaskScheduler Tasks { get; }
+
+    internal CollisionWorld Collisions { get; }
+
+    internal SceneLoader Scenes { get; }
+
+    internal Camera? MainCamera { get; set; }
+
+    /// <summary>Sprite renderers in the scene, in the order they entered it.</summary>
+    internal List<SpriteRenderer> Renderers { get; } = [];
+
+    /// <summary>Particle emitters in the scene, in the order they entered it.</summary>
+    internal List<ParticleEmitter> Emitters { get; } = [];
+
+    public int ObjectCount => World.ObjectCount;
+
+    public int RunningTaskCount => Tasks.RunningCount;
+
+    public void Dispose()
+    {
+        if (current != this)
+        {
+            return;
+        }
+
+        World.DestroyAll();
+        current = null;
+    }
+}

@@ -1,0 +1,28 @@
+using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Platform;
+using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Storage;
+
+namespace Quorvane.Engine.Hosting;
+
+/// <summary>What a host gives its engine context; everything left out gets a working default.</summary>
+public sealed record EngineOptions
+{
+    public ILoggerFactory? LoggerFactory { get; init; }
+
+    /// <summary>In memory when not given.</summary>
+    public IPreferenceStore? Preferences { get; init; }
+
+    /// <summary>Used only when <see cref="Random"/> is not given; a time-based seed when neither is.</summary>
+    public int? Seed { get; init; }
+
+    public IRandomSource? Random { get; init; }
+
+    public ILocalClock? LocalClock { get; init; }
+
+    public ScreenSize ScreenSize { get; init; } = new(540, 960);
+
+    /// <summary>Let exceptions from game callbacks propagate instead of logging them (tests).</summary>
+    public bool PropagateErrors { get; init; }
+}

@@ -1,0 +1,22 @@
+using Microsoft.Extensions.Logging;
+
+namespace Quorvane.Engine.Hosting;
+
+/// <summary>
+/// What happens to an exception thrown by game code inside a callback: logged and contained, so
+/// the game keeps running, or (for tests) left to propagate so the fault is seen where it is.
+/// </summary>
+public sealed class ErrorPolicy(ILogger logger, bool propagate)
+{
+    public bool Propagate { get; } = propagate;
+
+    public int ContainedCount { get; private set; }
+
+    internal bool ShouldContain(Exception error) => !Propagate && error is not OutOfMemoryException;
+
+    internal void Report(Exception error, string where)
+    {
+        ContainedCount++;
+        logger.LogCallbackFailed(error, where);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Quorvane.Engine.Hosting;
+
+namespace Quorvane.Engine.Input;
+
+/// <summary>
+/// The world's view of this frame's input. Presses claimed by the UI are hidden here: a button
+/// press never also moves the player.
+/// </summary>
+public static class GameInput
+{
+    private static InputState State => EngineContext.Current.Input;
+
+    public static bool PointerPressed => State.PointerPressed && !State.IsPointerClaimed;
+
+    public static bool PointerHeld => State.PointerHeld && !State.IsPointerClaimed;
+
+    public static bool PointerReleased => State.PointerReleased && !State.IsPointerClaimed;
+
+    /// <summary>Screen pixels, origin at the bottom left.</summary>
+    public static Vector2 PointerPosition => State.PointerPosition;
+
+    public static string TypedText => State.TypedText;
+
+    public static bool IsKeyDown(Key key) => State.IsKeyDown(key);
+
+    public static bool IsKeyPressed(Key key) => State.IsKeyPressed(key);
+}

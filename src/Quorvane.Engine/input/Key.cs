@@ -1,0 +1,22 @@
+namespace Quorvane.Engine.Input;
+
+/// <summary>The keys the game and its widgets react to; typed characters arrive as text instead.</summary>
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Backspace,
+    Delete,
+    Tab,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    F11,
+    LeftAlt,
+    RightAlt,
+}

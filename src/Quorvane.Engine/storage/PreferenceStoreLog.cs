@@ -1,0 +1,31 @@
+using Microsoft.Extensions.Logging;
+
+namespace Quorvane.Engine.Storage;
+
+/// <summary>The store's log lines; each names the file it is about.</summary>
+internal static partial class PreferenceStoreLog
+{
+    [LoggerMessage(Level = LogLevel.Warning,
+        Message = "Preference file {File} is damaged ({Problem}); it was kept as {KeptAs} and the last good copy {Backup} is loaded instead")]
+    public static partial void MainFileDamaged(ILogger logger, string file, string problem, string keptAs, string backup);
+
+    [LoggerMessage(Level = LogLevel.Error,
+        Message = "Backup preference file {File} is damaged too ({Problem}); it was kept as {KeptAs} and preferences start empty")]
+    public static partial void BackupDamaged(ILogger logger, string file, string problem, string keptAs);
+
+    [LoggerMessage(Level = LogLevel.Error,
+        Message = "There is no backup preference file {File}; preferences start empty")]
+    public static partial void NoBackup(ILogger logger, string file);
+
+    [LoggerMessage(Level = LogLevel.Information,
+        Message = "Preference file {File} is missing; the backup {Backup} is loaded instead")]
+    public static partial void MainFileMissing(ILogger logger, string file, string backup);
+
+    [LoggerMessage(Level = LogLevel.Error,
+        Message = "Damaged preference file {File} could not be moved aside ({Reason}); it stays where it is")]
+    public static partial void SetAsideFailed(ILogger logger, string file, string reason);
+
+    [LoggerMessage(Level = LogLevel.Error,
+        Message = "Preferences could not be written to {File} ({Reason}); they stay in memory and the write is retried later")]
+    public static partial void FlushFailed(ILogger logger, string file, string reason);
+}
