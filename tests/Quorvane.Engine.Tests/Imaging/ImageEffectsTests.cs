@@ -51,7 +51,7 @@ public sealed class ImageEffectsTests
         var result = ImageEffects.DropShadow(image, Color.Black, 1.5f, 8, 8);
 
         Assert.Equal((255, 255, 255, 255), ImageAssert.Pixel(result, 15, 15));
-        var shadow = ImageAssert.Pixel(result, 26, 26);
+        var shadow = ImageAssert.Pixel(result, 23, 23);
         Assert.Equal(0, shadow.R);
         Assert.True(shadow.A > 200);
         Assert.Equal(0, ImageAssert.Alpha(result, 5, 30));

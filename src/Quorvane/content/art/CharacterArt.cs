@@ -18,7 +18,7 @@ internal static class CharacterArt
         new("robot", DrawRobot, new(0f, 1.45f), new(-1.05f, 1.1f), new(1.05f, 1.1f)),
         new("rocket", DrawRocket, new(0f, 1.45f), new(-1.3f, -0.2f), new(1.3f, -0.2f)),
         new("saucer", DrawSaucer, new(0f, 1.1f), new(-1.25f, 0.1f), new(1.25f, 0.1f)),
-        new("bee", DrawBee, new(0f, 1.25f), new(-1.35f, 0.45f), new(1.35f, 0.45f)),
+        new("bee", DrawBee, new(0f, 1.25f), new(-1.45f, 0.5f), new(1.45f, 0.5f)),
         new("frog", DrawFrog, new(0f, 1.0f), new(-1.6f, 0.35f), new(1.6f, 0.35f)),
         new("penguin", DrawPenguin, new(0f, 1.45f), new(-1.2f, 0.7f), new(1.2f, 0.7f)),
     ];
@@ -197,7 +197,7 @@ internal static class CharacterArt
         var yellow = ArtPalette.Yellow;
         foreach (var side in new[] { -1f, 1f })
         {
-            var wing = new EllipseShape(new Vector2(side * 0.95f, 1.0f), new Vector2(0.72f, 0.48f)).Rotate(side * 28f, new Vector2(side * 0.95f, 1.0f));
+            var wing = new EllipseShape(new Vector2(side * 0.78f, 1.15f), new Vector2(0.62f, 0.45f)).Rotate(side * 35f, new Vector2(side * 0.78f, 1.15f));
             painter.Fill(wing, ArtPalette.Lighten(ArtPalette.Sky, 0.35f));
             painter.Fill(wing.Grow(-0.06f), ArtPalette.Lighten(ArtPalette.Sky, 0.8f));
             Shading.Highlight(painter, wing.Grow(-0.06f), 0.6f);

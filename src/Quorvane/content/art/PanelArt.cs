@@ -16,37 +16,46 @@ internal static class PanelArt
     public const float ShadowMargin = 18f;
 
     private const float Rim = 5f;
+    private const float HeaderHeight = 110f;
+    private const float ButtonRadius = 36f;
+    private const float ButtonLip = 8f;
+
+    private static readonly Vector4 ButtonBorder = Border(ButtonRadius, bottom: ButtonRadius + ButtonLip);
 
     public static IEnumerable<SpriteRecipe> Recipes() =>
     [
-        new(SpriteNames.PanelDialog, name => Panel(name, new Vector2(640f, 880f), 44f, ArtPalette.Cream, header: ArtPalette.Blue)),
-        new(SpriteNames.PanelCard, name => Panel(name, new Vector2(560f, 380f), 36f, ArtPalette.Cream)),
-        new(SpriteNames.PanelBar, name => Glass(name, new Vector2(700f, 120f), 40f)),
-        new(SpriteNames.PanelCounter, name => Glass(name, new Vector2(240f, 76f), 38f)),
-        new(SpriteNames.PanelTile, name => Panel(name, new Vector2(150f, 190f), 26f, ArtPalette.White)),
-        new(SpriteNames.PanelTileActive, name => Panel(name, new Vector2(150f, 190f), 26f, ArtPalette.Yellow)),
-        new(SpriteNames.PanelRow, name => Panel(name, new Vector2(600f, 92f), 24f, ArtPalette.White)),
-        new(SpriteNames.PanelRowLocal, name => Panel(name, new Vector2(600f, 92f), 24f, ArtPalette.Lighten(ArtPalette.Sky, 0.55f))),
-        new(SpriteNames.PanelInput, DrawInput),
-        new(SpriteNames.ButtonGreen, name => Button(name, ArtPalette.Green)),
-        new(SpriteNames.ButtonBlue, name => Button(name, ArtPalette.Blue)),
-        new(SpriteNames.ButtonOrange, name => Button(name, ArtPalette.Orange)),
-        new(SpriteNames.ButtonRed, name => Button(name, ArtPalette.Red)),
-        new(SpriteNames.ButtonPurple, name => Button(name, ArtPalette.Purple)),
-        new(SpriteNames.ButtonGrey, name => Button(name, ArtPalette.Grey)),
+        new(SpriteNames.PanelDialog, name => Panel(name, new Vector2(640f, 880f), 44f, ArtPalette.Cream, header: ArtPalette.Blue), Border(44f, top: HeaderHeight + Rim)),
+        new(SpriteNames.PanelCard, name => Panel(name, new Vector2(560f, 380f), 36f, ArtPalette.Cream), Border(36f)),
+        new(SpriteNames.PanelBar, name => Glass(name, new Vector2(700f, 120f), 40f), Border(40f)),
+        new(SpriteNames.PanelCounter, name => Glass(name, new Vector2(240f, 76f), 38f), Border(38f)),
+        new(SpriteNames.PanelTile, name => Panel(name, new Vector2(150f, 190f), 26f, ArtPalette.White), Border(26f)),
+        new(SpriteNames.PanelTileActive, name => Panel(name, new Vector2(150f, 190f), 26f, ArtPalette.Yellow), Border(26f)),
+        new(SpriteNames.PanelRow, name => Panel(name, new Vector2(600f, 92f), 24f, ArtPalette.White), Border(24f)),
+        new(SpriteNames.PanelRowLocal, name => Panel(name, new Vector2(600f, 92f), 24f, ArtPalette.Lighten(ArtPalette.Sky, 0.55f)), Border(24f)),
+        new(SpriteNames.PanelInput, DrawInput, Border(24f)),
+        new(SpriteNames.ButtonGreen, name => Button(name, ArtPalette.Green), ButtonBorder),
+        new(SpriteNames.ButtonBlue, name => Button(name, ArtPalette.Blue), ButtonBorder),
+        new(SpriteNames.ButtonOrange, name => Button(name, ArtPalette.Orange), ButtonBorder),
+        new(SpriteNames.ButtonRed, name => Button(name, ArtPalette.Red), ButtonBorder),
+        new(SpriteNames.ButtonPurple, name => Button(name, ArtPalette.Purple), ButtonBorder),
+        new(SpriteNames.ButtonGrey, name => Button(name, ArtPalette.Grey), ButtonBorder),
         new(SpriteNames.RoundButtonGreen, name => RoundButton(name, ArtPalette.Green)),
         new(SpriteNames.RoundButtonBlue, name => RoundButton(name, ArtPalette.Blue)),
         new(SpriteNames.RoundButtonOrange, name => RoundButton(name, ArtPalette.Orange)),
         new(SpriteNames.RoundButtonRed, name => RoundButton(name, ArtPalette.Red)),
         new(SpriteNames.RoundButtonPurple, name => RoundButton(name, ArtPalette.Purple)),
         new(SpriteNames.RoundButtonGrey, name => RoundButton(name, ArtPalette.Grey)),
-        new(SpriteNames.ProgressFrame, DrawProgressFrame),
-        new(SpriteNames.ProgressFill, DrawProgressFill),
+        new(SpriteNames.ProgressFrame, DrawProgressFrame, Border(30f)),
+        new(SpriteNames.ProgressFill, DrawProgressFill, new Vector4(24f, 0f, 24f, 0f)),
         new(SpriteNames.CountdownTrack, DrawCountdownTrack),
         new(SpriteNames.CountdownRing, DrawCountdownRing),
         new(SpriteNames.Sunburst, DrawSunburst),
         new(SpriteNames.BadgeAlert, DrawAlertBadge),
     ];
+
+    /// <summary>The nine-slice border of a shape drawn with a shadow margin: margin plus corner on every side unless given.</summary>
+    private static Vector4 Border(float corner, float? bottom = null, float? top = null) =>
+        new Vector4(corner, bottom ?? corner, corner, top ?? corner) + new Vector4(ShadowMargin);
 
     private static SpritePainter Canvas(Vector2 shapeSize) => new(shapeSize + new Vector2(ShadowMargin * 2f), ArtSizes.UiPixelsPerUnit);
 
@@ -63,9 +72,9 @@ internal static class PanelArt
         if (header is { } band)
         {
             var top = size.Y * 0.5f;
-            var headerShape = inner.Intersect(new RoundedRectangleShape(new Vector2(0f, top), new Vector2(size.X, 220f), 0f));
+            var headerShape = inner.Intersect(new RoundedRectangleShape(new Vector2(0f, top), new Vector2(size.X, HeaderHeight * 2f), 0f));
             painter.Fill(headerShape, Shading.VerticalGradient(headerShape.Bounds, ArtPalette.Lighten(band, 0.2f), band, ArtPalette.Darken(band, 0.08f)));
-            painter.Fill(headerShape.Intersect(new RoundedRectangleShape(new Vector2(0f, top - 110f), new Vector2(size.X, 6f), 0f)), ArtPalette.Darken(band, 0.3f));
+            painter.Fill(headerShape.Intersect(new RoundedRectangleShape(new Vector2(0f, top - HeaderHeight), new Vector2(size.X, 6f), 0f)), ArtPalette.Darken(band, 0.3f));
             Shading.Highlight(painter, headerShape, 0.3f);
         }
 
@@ -101,7 +110,7 @@ internal static class PanelArt
     {
         var size = new Vector2(300f, 110f);
         var painter = Canvas(size);
-        var face = new RoundedRectangleShape(new Vector2(0f, 4f), size - new Vector2(0f, 8f), 36f);
+        var face = new RoundedRectangleShape(new Vector2(0f, ButtonLip * 0.5f), size - new Vector2(0f, ButtonLip), ButtonRadius);
         ButtonBody(painter, face, color);
         return painter.ToSprite(name);
     }
@@ -110,13 +119,13 @@ internal static class PanelArt
     private static Sprite RoundButton(string name, Color color)
     {
         var painter = Canvas(new Vector2(120f));
-        ButtonBody(painter, new CircleShape(new Vector2(0f, 4f), 56f), color);
+        ButtonBody(painter, new CircleShape(new Vector2(0f, ButtonLip * 0.5f), 60f - ButtonLip * 0.5f), color);
         return painter.ToSprite(name);
     }
 
     private static void ButtonBody(SpritePainter painter, IShape face, Color color)
     {
-        var lip = face.Translate(new Vector2(0f, -8f));
+        var lip = face.Translate(new Vector2(0f, -ButtonLip));
         Shadow(painter, lip);
         painter.Fill(lip, ArtPalette.Darken(color, 0.42f));
         Shading.Body(painter, face, color, Rim, 0.45f);
