@@ -15,17 +15,17 @@ public sealed class AudioMixer
     /// <summary>Output level where the soft limiter starts to bend the signal.</summary>
     public const float LimiterThreshold = 0.8f;
 
-    private readonly Lock _gate = new();
-    private readonly List<AudioSource> _sources = [];
+    private readonly Lock gate = new();
+    private readonly List<AudioSource> currentSources = [];
 
     /// <summary>Adds a source whose clips will be heard from the next rendered block on.</summary>
     public AudioSource CreateSource(string name, int maxOneShotVoices = DefaultMaxOneShotVoices)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxOneShotVoices);
-        lock (_gate)
+        lock (gate)
         {
-            var source = new AudioSource(name, maxOneShotVoices, _gate);
-            _sources.Add(source);
+            var source = new AudioSource(name, maxOneShotVoices, gate);
+            currentSources.Add(source);
             return source;
         }
     }
@@ -45,9 +45,9 @@ public sealed class AudioMixer
         }
 
         interleavedStereo.Clear();
-        lock (_gate)
+        lock (gate)
         {
-            foreach (var source in _sources)
+            foreach (var source in currentSources)
             {
                 source.MixInto(interleavedStereo, sampleRate);
             }

@@ -9,54 +9,54 @@ namespace Quorvane.Engine.Audio;
 /// </summary>
 public sealed class AudioSource
 {
-    private readonly Lock _gate;
-    private readonly AudioVoice _main = new();
-    private readonly AudioVoice[] _oneShots;
-    private AudioClip? _clip;
-    private bool _loop;
-    private float _volume = 1f;
-    private bool _mute;
-    private bool _paused;
-    private long _startCount;
+    private readonly Lock currentGate;
+    private readonly AudioVoice currentMain = new();
+    private readonly AudioVoice[] oneShots;
+    private AudioClip? currentClip;
+    private bool currentLoop;
+    private float currentVolume = 1f;
+    private bool currentMute;
+    private bool currentPaused;
+    private long startCount;
 
     internal AudioSource(string name, int maxOneShotVoices, Lock gate)
     {
         Name = name;
-        _gate = gate;
-        _oneShots = new AudioVoice[maxOneShotVoices];
-        for (var i = 0; i < _oneShots.Length; i++)
+        currentGate = gate;
+        oneShots = new AudioVoice[maxOneShotVoices];
+        for (var i = 0; i < oneShots.Length; i++)
         {
-            _oneShots[i] = new AudioVoice();
+            oneShots[i] = new AudioVoice();
         }
     }
 
     public string Name { get; }
 
     /// <summary>How many one-shots can sound at once; starting one more drops the oldest.</summary>
-    public int MaxOneShotVoices => _oneShots.Length;
+    public int MaxOneShotVoices => oneShots.Length;
 
     /// <summary>The clip that <see cref="Play"/> starts. Setting it stops the clip playing before.</summary>
     public AudioClip? Clip
     {
         get
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                return _clip;
+                return currentClip;
             }
         }
 
         set
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                if (ReferenceEquals(_clip, value))
+                if (ReferenceEquals(currentClip, value))
                 {
                     return;
                 }
 
-                _clip = value;
-                _main.Stop();
+                currentClip = value;
+                currentMain.Stop();
             }
         }
     }
@@ -66,17 +66,17 @@ public sealed class AudioSource
     {
         get
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                return _loop;
+                return currentLoop;
             }
         }
 
         set
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                _loop = value;
+                currentLoop = value;
             }
         }
     }
@@ -86,17 +86,17 @@ public sealed class AudioSource
     {
         get
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                return _volume;
+                return currentVolume;
             }
         }
 
         set
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                _volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+                currentVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
             }
         }
     }
@@ -106,17 +106,17 @@ public sealed class AudioSource
     {
         get
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                return _mute;
+                return currentMute;
             }
         }
 
         set
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                _mute = value;
+                currentMute = value;
             }
         }
     }
@@ -126,9 +126,9 @@ public sealed class AudioSource
     {
         get
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                return !_paused && HasActiveVoice();
+                return !currentPaused && HasActiveVoice();
             }
         }
     }
@@ -138,9 +138,9 @@ public sealed class AudioSource
     {
         get
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                return _paused;
+                return currentPaused;
             }
         }
     }
@@ -150,9 +150,9 @@ public sealed class AudioSource
     {
         get
         {
-            lock (_gate)
+            lock (currentGate)
             {
-                return _main.IsActive && _main.Clip is { } clip ? _main.Position / clip.SampleRate : 0d;
+                return currentMain.IsActive && currentMain.Clip is { } clip ? currentMain.Position / clip.SampleRate : 0d;
             }
         }
     }
@@ -160,16 +160,16 @@ public sealed class AudioSource
     /// <summary>Starts <see cref="Clip"/> from its first frame (nothing when there is none) and ends a pause.</summary>
     public void Play()
     {
-        lock (_gate)
+        lock (currentGate)
         {
-            _paused = false;
-            if (_clip is null)
+            currentPaused = false;
+            if (currentClip is null)
             {
-                _main.Stop();
+                currentMain.Stop();
                 return;
             }
 
-            _main.Start(_clip, 1f, _startCount++);
+            currentMain.Start(currentClip, 1f, startCount++);
         }
     }
 
@@ -182,38 +182,38 @@ public sealed class AudioSource
     {
         ArgumentNullException.ThrowIfNull(clip);
         var gain = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
-        lock (_gate)
+        lock (currentGate)
         {
-            FreeOrOldestOneShot().Start(clip, gain, _startCount++);
+            FreeOrOldestOneShot().Start(clip, gain, startCount++);
         }
     }
 
     /// <summary>Holds every voice where it is until <see cref="Resume"/>.</summary>
     public void Pause()
     {
-        lock (_gate)
+        lock (currentGate)
         {
-            _paused = true;
+            currentPaused = true;
         }
     }
 
     /// <summary>Continues every voice from where <see cref="Pause"/> held it.</summary>
     public void Resume()
     {
-        lock (_gate)
+        lock (currentGate)
         {
-            _paused = false;
+            currentPaused = false;
         }
     }
 
     /// <summary>Ends the main clip and all one-shots; the next <see cref="Play"/> starts from the beginning.</summary>
     public void Stop()
     {
-        lock (_gate)
+        lock (currentGate)
         {
-            _paused = false;
-            _main.Stop();
-            foreach (var voice in _oneShots)
+            currentPaused = false;
+            currentMain.Stop();
+            foreach (var voice in oneShots)
             {
                 voice.Stop();
             }
@@ -223,14 +223,14 @@ public sealed class AudioSource
     /// <summary>Called by the mixer with its lock held.</summary>
     internal void MixInto(Span<float> stereo, int sampleRate)
     {
-        if (_paused)
+        if (currentPaused)
         {
             return;
         }
 
-        var gain = _mute ? 0f : _volume;
-        MixVoice(_main, stereo, gain, sampleRate, _loop);
-        foreach (var voice in _oneShots)
+        var gain = currentMute ? 0f : currentVolume;
+        MixVoice(currentMain, stereo, gain, sampleRate, currentLoop);
+        foreach (var voice in oneShots)
         {
             MixVoice(voice, stereo, gain * voice.Gain, sampleRate, loop: false);
         }
@@ -246,12 +246,12 @@ public sealed class AudioSource
 
     private bool HasActiveVoice()
     {
-        if (_main.IsActive)
+        if (currentMain.IsActive)
         {
             return true;
         }
 
-        foreach (var voice in _oneShots)
+        foreach (var voice in oneShots)
         {
             if (voice.IsActive)
             {
@@ -264,8 +264,8 @@ public sealed class AudioSource
 
     private AudioVoice FreeOrOldestOneShot()
     {
-        var oldest = _oneShots[0];
-        foreach (var voice in _oneShots)
+        var oldest = oneShots[0];
+        foreach (var voice in oneShots)
         {
             if (!voice.IsActive)
             {

@@ -6,7 +6,7 @@ namespace Quorvane.Tests.Levels;
 public sealed class ShippedLevelDataTests
 {
     // The level music the data refers to; the sound library must offer clips of these names.
-    private static readonly string[] MusicNames = ["ingame_1", "ingame_2", "ingame_3"];
+    private static readonly IReadOnlyList<string> MusicNames = GameSounds.MusicNames;
 
     private readonly List<LevelConfigs> levels = LevelDataLoader.Load(
         LevelDataLoader.ShippedFilePath,

@@ -4,7 +4,7 @@ namespace Quorvane.Tests.Sound;
 
 public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixture<SynthesizedSounds>
 {
-    private readonly GameSounds _sounds = synthesized.Sounds;
+    private readonly GameSounds currentSounds = synthesized.Sounds;
 
     public static TheoryData<string> EffectNames { get; } =
     [
@@ -16,7 +16,7 @@ public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixtu
     [MemberData(nameof(EffectNames))]
     public void Get_WhenAskedForAnEffect_ReturnsAShortAudibleClipThatDoesNotClip(string name)
     {
-        var clip = _sounds.Get(name);
+        var clip = currentSounds.Get(name);
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(GameSounds.SampleRate, clip.SampleRate);
@@ -28,7 +28,7 @@ public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixtu
     [Fact]
     public void Effects_WhenSynthesized_AreExactlyTheTwelveInTheirOrder()
     {
-        var names = _sounds.Effects.Select(clip => clip.Name);
+        var names = currentSounds.Effects.Select(clip => clip.Name);
 
         Assert.Equal(EffectNames.Select(row => row.Data), names);
         Assert.Equal(names, GameSounds.EffectNames);
@@ -37,7 +37,7 @@ public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixtu
     [Fact]
     public void MusicLoops_WhenSynthesized_AreAtLeastThreeStereoLoopsOfEightToTwentySeconds()
     {
-        var loops = _sounds.MusicLoops;
+        var loops = currentSounds.MusicLoops;
 
         Assert.True(loops.Count >= 3);
         Assert.Equal(loops.Select(clip => clip.Name), GameSounds.MusicNames);
@@ -54,7 +54,7 @@ public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixtu
     [Fact]
     public void MusicLoops_WhenRepeated_JoinWithoutAJumpLargerThanTheirUsualSteps()
     {
-        foreach (var clip in _sounds.MusicLoops)
+        foreach (var clip in currentSounds.MusicLoops)
         {
             for (var channel = 0; channel < clip.Channels; channel++)
             {
@@ -72,7 +72,7 @@ public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixtu
     [Fact]
     public void All_WhenComparedInPairs_SoundDifferentFromEachOther()
     {
-        var clips = _sounds.Effects.Concat(_sounds.MusicLoops).ToArray();
+        var clips = currentSounds.Effects.Concat(currentSounds.MusicLoops).ToArray();
         var waves = clips.Select(Mono).ToArray();
 
         for (var i = 0; i < clips.Length; i++)
@@ -88,12 +88,12 @@ public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixtu
     [Fact]
     public void Get_WhenNameIsUnknown_ThrowsAMessageNamingItAndTheKnownSounds()
     {
-        void Act() => _sounds.Get("boing");
+        void Act() => currentSounds.Get("boing");
 
         var error = Assert.Throws<KeyNotFoundException>(Act);
         Assert.Contains("\"boing\"", error.Message, StringComparison.Ordinal);
         Assert.Contains("collectCoin", error.Message, StringComparison.Ordinal);
-        Assert.False(_sounds.TryGet("boing", out _));
+        Assert.False(currentSounds.TryGet("boing", out _));
     }
 
     [Fact]
@@ -103,9 +103,9 @@ public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixtu
 
         try
         {
-            var written = _sounds.ExportAll(folder);
+            var written = currentSounds.ExportAll(folder);
 
-            var clips = _sounds.Effects.Concat(_sounds.MusicLoops).ToArray();
+            var clips = currentSounds.Effects.Concat(currentSounds.MusicLoops).ToArray();
             Assert.Equal(clips.Select(clip => Path.Combine(folder, clip.Name + ".wav")), written);
             Assert.All(clips, clip =>
             {

@@ -7,18 +7,18 @@ namespace Quorvane.Engine.Audio.Synthesis;
 /// </summary>
 public sealed class LowPassFilter
 {
-    private readonly int _sampleRate;
-    private double _a1;
-    private double _a2;
-    private double _a3;
-    private double _k;
-    private double _bandState;
-    private double _lowState;
+    private readonly int currentSampleRate;
+    private double a1;
+    private double a2;
+    private double a3;
+    private double k;
+    private double bandState;
+    private double lowState;
 
     public LowPassFilter(int sampleRate, double cutoff, double resonance = 0.707)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
-        _sampleRate = sampleRate;
+        currentSampleRate = sampleRate;
         Resonance = Math.Max(resonance, 0.1);
         SetCutoff(cutoff);
     }
@@ -30,22 +30,22 @@ public sealed class LowPassFilter
 
     public void SetCutoff(double cutoff)
     {
-        Cutoff = Math.Clamp(cutoff, 10, _sampleRate * 0.45);
-        var g = Math.Tan(Math.PI * Cutoff / _sampleRate);
-        _k = 1 / Resonance;
-        _a1 = 1 / (1 + (g * (g + _k)));
-        _a2 = g * _a1;
-        _a3 = g * _a2;
+        Cutoff = Math.Clamp(cutoff, 10, currentSampleRate * 0.45);
+        var g = Math.Tan(Math.PI * Cutoff / currentSampleRate);
+        k = 1 / Resonance;
+        a1 = 1 / (1 + (g * (g + k)));
+        a2 = g * a1;
+        a3 = g * a2;
     }
 
     /// <summary>Filters one sample and returns the low-passed value.</summary>
     public float Process(float input)
     {
-        var v3 = input - _lowState;
-        var band = (_a1 * _bandState) + (_a2 * v3);
-        var low = _lowState + (_a2 * _bandState) + (_a3 * v3);
-        _bandState = (2 * band) - _bandState;
-        _lowState = (2 * low) - _lowState;
+        var v3 = input - lowState;
+        var band = (a1 * bandState) + (a2 * v3);
+        var low = lowState + (a2 * bandState) + (a3 * v3);
+        bandState = (2 * band) - bandState;
+        lowState = (2 * low) - lowState;
         return (float)low;
     }
 }

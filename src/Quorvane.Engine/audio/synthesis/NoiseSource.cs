@@ -6,16 +6,16 @@ namespace Quorvane.Engine.Audio.Synthesis;
 /// </summary>
 public sealed class NoiseSource
 {
-    private uint _state;
+    private uint state;
 
-    public NoiseSource(uint seed) => _state = seed == 0 ? 0x9E3779B9u : seed;
+    public NoiseSource(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
 
     /// <summary>Returns the next sample, uniform in -1..1.</summary>
     public float Next()
     {
-        _state ^= _state << 13;
-        _state ^= _state >> 17;
-        _state ^= _state << 5;
-        return (float)((_state / (double)uint.MaxValue * 2) - 1);
+        state ^= state << 13;
+        state ^= state >> 17;
+        state ^= state << 5;
+        return (float)((state / (double)uint.MaxValue * 2) - 1);
     }
 }

@@ -7,13 +7,13 @@ namespace Quorvane.Engine.Audio.Synthesis;
 /// </summary>
 public sealed class Oscillator
 {
-    private readonly int _sampleRate;
+    private readonly int currentSampleRate;
 
     public Oscillator(Waveform waveform, int sampleRate, double pulseWidth = 0.5, double phase = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Waveform = waveform;
-        _sampleRate = sampleRate;
+        currentSampleRate = sampleRate;
         PulseWidth = Math.Clamp(pulseWidth, 0.01, 0.99);
         Phase = phase - Math.Floor(phase);
     }
@@ -32,7 +32,7 @@ public sealed class Oscillator
     /// <summary>Returns the next sample (-1..1) at <paramref name="frequency"/> Hz and advances.</summary>
     public float Next(double frequency)
     {
-        var increment = frequency / _sampleRate;
+        var increment = frequency / currentSampleRate;
         var sample = Evaluate(Waveform, Phase, increment, PulseWidth);
         Phase += increment;
         if (Phase >= 1 || Phase < 0)

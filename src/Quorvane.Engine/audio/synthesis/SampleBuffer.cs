@@ -7,7 +7,7 @@ namespace Quorvane.Engine.Audio.Synthesis;
 /// </summary>
 public sealed class SampleBuffer
 {
-    private readonly float[] _samples;
+    private readonly float[] currentSamples;
 
     public SampleBuffer(int frameCount, int channels, int sampleRate, bool wraps)
     {
@@ -19,7 +19,7 @@ public sealed class SampleBuffer
         Channels = channels;
         SampleRate = sampleRate;
         Wraps = wraps;
-        _samples = new float[frameCount * channels];
+        currentSamples = new float[frameCount * channels];
     }
 
     public int FrameCount { get; }
@@ -43,12 +43,12 @@ public sealed class SampleBuffer
 
         if (Channels == 1)
         {
-            _samples[index] += (left + right) * 0.5f;
+            currentSamples[index] += (left + right) * 0.5f;
             return;
         }
 
-        _samples[index * 2] += left;
-        _samples[(index * 2) + 1] += right;
+        currentSamples[index * 2] += left;
+        currentSamples[(index * 2) + 1] += right;
     }
 
     /// <summary>
@@ -64,7 +64,7 @@ public sealed class SampleBuffer
             var keep = (float)(count - n - 1) / count;
             for (var channel = 0; channel < Channels; channel++)
             {
-                _samples[(frame * Channels) + channel] *= keep;
+                currentSamples[(frame * Channels) + channel] *= keep;
             }
         }
     }
@@ -73,7 +73,7 @@ public sealed class SampleBuffer
     public float Peak()
     {
         var peak = 0f;
-        foreach (var sample in _samples)
+        foreach (var sample in currentSamples)
         {
             peak = Math.Max(peak, Math.Abs(sample));
         }
@@ -89,10 +89,10 @@ public sealed class SampleBuffer
     {
         var current = Peak();
         var scale = current > 0 ? peak / current : 0f;
-        var samples = new float[_samples.Length];
+        var samples = new float[currentSamples.Length];
         for (var i = 0; i < samples.Length; i++)
         {
-            samples[i] = _samples[i] * scale;
+            samples[i] = currentSamples[i] * scale;
         }
 
         return new AudioClip(name, samples, SampleRate, Channels);

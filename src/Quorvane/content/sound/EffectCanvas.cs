@@ -10,10 +10,10 @@ namespace Quorvane;
 internal sealed class EffectCanvas
 {
     private const double EndFadeSeconds = 0.004;
-    private readonly SampleBuffer _buffer;
+    private readonly SampleBuffer buffer;
 
     public EffectCanvas(double seconds) =>
-        _buffer = new SampleBuffer((int)Math.Ceiling(seconds * GameSounds.SampleRate), 1, GameSounds.SampleRate, wraps: false);
+        buffer = new SampleBuffer((int)Math.Ceiling(seconds * GameSounds.SampleRate), 1, GameSounds.SampleRate, wraps: false);
 
     /// <summary>
     /// A tone whose pitch glides exponentially from <paramref name="fromHz"/> to
@@ -36,7 +36,7 @@ internal sealed class EffectCanvas
                 sample = filter.Process(sample);
             }
 
-            _buffer.Add(first + n, sample * envelope.LevelAt((double)n / GameSounds.SampleRate, held) * gain);
+            buffer.Add(first + n, sample * envelope.LevelAt((double)n / GameSounds.SampleRate, held) * gain);
         }
     }
 
@@ -53,7 +53,7 @@ internal sealed class EffectCanvas
             var progress = (double)n / length;
             filter.SetCutoff(fromCutoff * Math.Pow(toCutoff / fromCutoff, progress));
             var sample = filter.Process(noise.Next());
-            _buffer.Add(first + n, sample * envelope.LevelAt((double)n / GameSounds.SampleRate, held) * gain);
+            buffer.Add(first + n, sample * envelope.LevelAt((double)n / GameSounds.SampleRate, held) * gain);
         }
     }
 
@@ -69,18 +69,18 @@ internal sealed class EffectCanvas
         {
             var sample = noise.Next();
             sample -= lows.Process(sample);
-            _buffer.Add(first + n, sample * envelope.LevelAt((double)n / GameSounds.SampleRate, held) * gain);
+            buffer.Add(first + n, sample * envelope.LevelAt((double)n / GameSounds.SampleRate, held) * gain);
         }
     }
 
     public void Note(Instrument instrument, double start, double hold, string note, float velocity = 1f, double bendSemitones = 0) =>
-        instrument.Play(_buffer, Frames(start), hold, Pitch.MidiNumber(note), velocity, pan: 0, bendSemitones);
+        instrument.Play(buffer, Frames(start), hold, Pitch.MidiNumber(note), velocity, pan: 0, bendSemitones);
 
     /// <summary>The clip, scaled so its loudest sample is <paramref name="peak"/>, with a few ms of fade at the end.</summary>
     public AudioClip Finish(string name, float peak)
     {
-        _buffer.FadeOutEnd(Frames(EndFadeSeconds));
-        return _buffer.ToClip(name, peak);
+        buffer.FadeOutEnd(Frames(EndFadeSeconds));
+        return buffer.ToClip(name, peak);
     }
 
     private static int Frames(double seconds) => (int)Math.Round(seconds * GameSounds.SampleRate);

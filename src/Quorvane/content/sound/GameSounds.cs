@@ -30,13 +30,13 @@ public sealed class GameSounds
     public const string MusicIngameA = "musicIngameA";
     public const string MusicIngameB = "musicIngameB";
 
-    private readonly Dictionary<string, AudioClip> _byName;
+    private readonly Dictionary<string, AudioClip> byName;
 
     private GameSounds(IReadOnlyList<AudioClip> effects, IReadOnlyList<AudioClip> musicLoops)
     {
         Effects = effects;
         MusicLoops = musicLoops;
-        _byName = effects.Concat(musicLoops).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
+        byName = effects.Concat(musicLoops).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
     }
 
     /// <summary>The twelve effect names, in the order of <see cref="Effects"/>.</summary>
@@ -73,13 +73,13 @@ public sealed class GameSounds
         return new GameSounds(effects, music);
     }
 
-    public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip) => _byName.TryGetValue(name, out clip);
+    public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip) => byName.TryGetValue(name, out clip);
 
     /// <summary>The clip called <paramref name="name"/>; an unknown name throws a message listing the known ones.</summary>
     public AudioClip Get(string name) =>
         TryGet(name, out var clip)
             ? clip
-            : throw new KeyNotFoundException($"There is no sound called \"{name}\". Known sounds: {string.Join(", ", _byName.Keys)}.");
+            : throw new KeyNotFoundException($"There is no sound called \"{name}\". Known sounds: {string.Join(", ", byName.Keys)}.");
 
     /// <summary>
     /// Writes every clip as "name.wav" into <paramref name="directory"/>, creating it if needed,

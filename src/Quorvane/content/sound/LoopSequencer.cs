@@ -13,8 +13,8 @@ internal sealed class LoopSequencer
     public const int StepsPerBeat = 4;
     private const float LoopPeak = 0.9f;
     private const float EchoPanSwing = 0.6f;
-    private readonly SampleBuffer _buffer;
-    private readonly double _framesPerStep;
+    private readonly SampleBuffer currentBuffer;
+    private readonly double framesPerStep;
 
     public LoopSequencer(double beatsPerMinute, int bars, int beatsPerBar = 4)
     {
@@ -22,8 +22,8 @@ internal sealed class LoopSequencer
         Steps = bars * StepsPerBar;
         StepSeconds = 60 / beatsPerMinute / StepsPerBeat;
         var frames = (int)Math.Round(Steps * StepSeconds * GameSounds.SampleRate);
-        _framesPerStep = (double)frames / Steps;
-        _buffer = new SampleBuffer(frames, 2, GameSounds.SampleRate, wraps: true);
+        framesPerStep = (double)frames / Steps;
+        currentBuffer = new SampleBuffer(frames, 2, GameSounds.SampleRate, wraps: true);
     }
 
     public int StepsPerBar { get; }
@@ -85,11 +85,11 @@ internal sealed class LoopSequencer
                 var step = offset + note.Step;
                 var midi = note.IsRelative ? barRoots[step / StepsPerBar % barRoots.Length] + note.Note : note.Note;
                 var hold = (note.Length - 0.25) * StepSeconds;
-                instrument.Play(_buffer, FrameOf(step), hold, midi);
+                instrument.Play(currentBuffer, FrameOf(step), hold, midi);
                 for (var repeat = 1; echoSteps > 0 && repeat <= 2; repeat++)
                 {
                     var pan = repeat % 2 == 1 ? -EchoPanSwing : EchoPanSwing;
-                    instrument.Play(_buffer, FrameOf(step + (echoSteps * repeat)), hold, midi, MathF.Pow(echoLevel, repeat), pan);
+                    instrument.Play(currentBuffer, FrameOf(step + (echoSteps * repeat)), hold, midi, MathF.Pow(echoLevel, repeat), pan);
                 }
             }
         }
@@ -106,20 +106,20 @@ internal sealed class LoopSequencer
             for (var voice = 0; voice < chord.Length; voice++)
             {
                 var pan = chord.Length == 1 ? 0f : -0.5f + (voice / (chord.Length - 1f));
-                instrument.Play(_buffer, FrameOf(bar * StepsPerBar), hold, Pitch.MidiNumber(chord[voice]), pan: pan);
+                instrument.Play(currentBuffer, FrameOf(bar * StepsPerBar), hold, Pitch.MidiNumber(chord[voice]), pan: pan);
             }
         }
     }
 
-    public AudioClip ToClip(string name) => _buffer.ToClip(name, LoopPeak);
+    public AudioClip ToClip(string name) => currentBuffer.ToClip(name, LoopPeak);
 
-    private long FrameOf(int step) => (long)Math.Round(step * _framesPerStep);
+    private long FrameOf(int step) => (long)Math.Round(step * framesPerStep);
 
     private void Stamp(float[] hit, long frame, float left, float right)
     {
         for (var n = 0; n < hit.Length; n++)
         {
-            _buffer.Add(frame + n, hit[n] * left, hit[n] * right);
+            currentBuffer.Add(frame + n, hit[n] * left, hit[n] * right);
         }
     }
 }
