@@ -1,3 +1,4 @@
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 
@@ -5,7 +6,8 @@ namespace Quorvane.Engine.Rendering;
 
 /// <summary>
 /// A line of text in the world, centred on its object and turned and scaled with it (for example
-/// the number printed on a ball). <see cref="Height"/> is the height of the line in world units at scale 1.
+/// the number printed on a ball). <see cref="Height"/> is the height of the line in world units at
+/// scale 1. It sorts with sprites and particles; the rotation is not applied to the glyphs.
 /// </summary>
 public sealed class TextRenderer : Component
 {
@@ -20,4 +22,17 @@ public sealed class TextRenderer : Component
 
     /// <summary>Higher orders draw in front, as for sprites.</summary>
     public int SortingOrder { get; set; }
+
+    /// <summary>Outline thickness as a share of the line height.</summary>
+    public float OutlineRatio { get; set; } = 0.08f;
+
+    internal uint DrawEntry { get; private set; }
+
+    private protected override void EnteringScene()
+    {
+        DrawEntry = DrawRegistry.NextEntry();
+        EngineContext.Current.Texts.Add(this);
+    }
+
+    private protected override void LeavingScene() => EngineContext.Current.Texts.Remove(this);
 }

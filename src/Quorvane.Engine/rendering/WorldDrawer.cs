@@ -5,7 +5,7 @@ using Quorvane.Engine.Rendering.Drawing;
 namespace Quorvane.Engine.Rendering;
 
 /// <summary>
-/// Draws the world's sprites and particles through the main camera: all of them by sorting
+/// Draws the world's sprites, particles and texts through the main camera: all of them by sorting
 /// order, equal orders in the order they entered the scene, whatever their kind. The sort runs
 /// over reused key buffers (sorting order, then entry stamp: unique keys, so the order is stable),
 /// which grow with the scene and are never reallocated by a steady one.
@@ -25,26 +25,33 @@ internal sealed class WorldDrawer
 
         var count = Sort(context);
         var pixelsPerUnit = context.Screen.Height / (2f * camera.OrthographicSize);
+        var emittersStart = context.Renderers.Count;
+        var textsStart = emittersStart + context.Emitters.Count;
         for (var i = 0; i < count; i++)
         {
             var item = items[i];
-            if (item >= 0)
+            if (item < emittersStart)
             {
                 DrawSprite(list, camera, context.Renderers[item], pixelsPerUnit);
             }
+            else if (item < textsStart)
+            {
+                DrawParticles(list, camera, context.Emitters[item - emittersStart], pixelsPerUnit);
+            }
             else
             {
-                DrawParticles(list, camera, context.Emitters[~item], pixelsPerUnit);
+                DrawText(list, camera, context.Texts[item - textsStart], pixelsPerUnit);
             }
         }
     }
 
-    /// <summary>Fills the buffers with every renderer (its index) and emitter (the complement of its index), sorted.</summary>
+    /// <summary>Fills the buffers with every renderer, emitter and text (by their index in one numbering: renderers, then emitters, then texts), sorted.</summary>
     private int Sort(EngineContext context)
     {
         var renderers = context.Renderers;
         var emitters = context.Emitters;
-        var count = renderers.Count + emitters.Count;
+        var texts = context.Texts;
+        var count = renderers.Count + emitters.Count + texts.Count;
         if (keys.Length < count)
         {
             keys = new long[count * 2];
@@ -60,7 +67,14 @@ internal sealed class WorldDrawer
         for (var i = 0; i < emitters.Count; i++)
         {
             keys[renderers.Count + i] = DrawRegistry.SortKey(emitters[i].SortingOrder, emitters[i].DrawEntry);
-            items[renderers.Count + i] = ~i;
+            items[renderers.Count + i] = renderers.Count + i;
+        }
+
+        var textsStart = renderers.Count + emitters.Count;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            keys[textsStart + i] = DrawRegistry.SortKey(texts[i].SortingOrder, texts[i].DrawEntry);
+            items[textsStart + i] = textsStart + i;
         }
 
         Array.Sort(keys, items, 0, count);
@@ -103,6 +117,31 @@ internal sealed class WorldDrawer
             Rotation = transform.Rotation,
             Color = renderer.Color,
             Uv = uv,
+        });
+    }
+
+    private static void DrawText(DrawList list, Camera camera, TextRenderer text, float pixelsPerUnit)
+    {
+        if (text.Text.Length == 0 || text.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var height = text.Height * MathF.Abs(text.Transform.LossyScale.Y) * pixelsPerUnit;
+        var center = camera.WorldToScreenPoint(text.Transform.Position);
+
+        // Centred in a box wide enough for any number the game prints; the backend centres the glyphs.
+        var width = height * Math.Max(2, text.Text.Length);
+        list.Add(new DrawCommand
+        {
+            Kind = DrawCommandKind.Text,
+            Rect = new PixelRect(center.X - width / 2f, center.Y - height / 2f, width, height),
+            Text = text.Text,
+            FontSize = height,
+            Color = text.Color,
+            SecondColor = text.OutlineColor,
+            OutlineWidth = text.OutlineColor.A > 0f ? height * text.OutlineRatio : 0f,
+            Alignment = TextAlignment.Center,
         });
     }
 

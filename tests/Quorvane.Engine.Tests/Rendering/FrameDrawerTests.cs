@@ -65,6 +65,31 @@ public sealed class FrameDrawerTests : IDisposable
         Assert.Equal([0.5f, 0.2f, 0.3f, 0.7f, 0.6f, 0.1f, 0.4f], ids);
     }
 
+    [Fact]
+    public void Render_WorldTextSortsWithSpritesAndIsCentredOnItsObjectAtItsHeight()
+    {
+        AddRenderer(order: 0, id: 0.1f);
+        var number = new GameObject("number").AddComponent<TextRenderer>();
+        number.Text = "42";
+        number.Height = 2f;
+        number.Color = new Color(0.2f, 1, 1);
+        number.OutlineColor = Color.Black;
+        number.Transform.Position = new(0, 12.5f);
+        number.Transform.LocalScale = new(1.5f, 1.5f);
+        AddRenderer(order: 1, id: 0.3f);
+
+        host.Step();
+
+        var commands = drawer.DrawList.Commands.ToArray();
+        Assert.Equal([0.1f, 0.2f, 0.3f], commands.Select(command => MathF.Round(command.Color.R, 2)));
+        var text = commands[1];
+        var pixelsPerUnit = 960f / 50f;
+        Assert.Equal((DrawCommandKind.Text, "42"), (text.Kind, text.Text));
+        Assert.Equal(2f * 1.5f * pixelsPerUnit, text.FontSize, 3);
+        Assert.Equal(new Vector2(270, 480 + 12.5f * pixelsPerUnit), text.Rect.Center);
+        Assert.True(text.OutlineWidth > 0f);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 540, 960)]
     [InlineData(3f, -4f, 540, 960)]
