@@ -1,0 +1,14 @@
+using Quorvane.Engine.Objects;
+
+namespace Quorvane;
+
+/// <summary>The adapter of the placement-based ad network: what it has loaded and not yet shown.</summary>
+public sealed class PlacementAdController : Behaviour
+{
+    internal bool isInterstitialAdReady;
+    internal bool isRewardedVideoAdReady;
+
+    public bool IsInterstitialAdReady() => isInterstitialAdReady;
+
+    public bool IsRewardedAdReady() => isRewardedVideoAdReady;
+}
