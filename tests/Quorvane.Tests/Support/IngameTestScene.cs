@@ -93,9 +93,15 @@ internal sealed class IngameTestScene : ISceneBuilder
 
     public void Build()
     {
+        BuildPersistent();
+        BuildLevel();
+    }
+
+    /// <summary>Only what outlives scenes: the hub with its managers, and the view manager.</summary>
+    public void BuildPersistent()
+    {
         BuildServices();
         BuildViews();
-        BuildLevel();
     }
 
     /// <summary>Runs frames until the level is being played (0.15 s after its first frame).</summary>
@@ -231,7 +237,8 @@ internal sealed class IngameTestScene : ISceneBuilder
         PlayingView = Views.IngameViewController.PlayingViewController;
     }
 
-    private void BuildLevel()
+    /// <summary>The scene's own part: camera, background, the level's managers with their pools and templates, and the player.</summary>
+    public void BuildLevel()
     {
         Camera = Add<Camera>(new GameObject("Main camera"));
         var managers = new GameObject("Level managers");
