@@ -34,7 +34,8 @@ internal sealed class IngameScene(SceneSupplies supplies) : ISceneBuilder
         catch (LevelDataException problem)
         {
             EngineContext.Current.Logger.LogLevelDataRefused(problem.FilePath, problem.Message);
-            ErrorPanel.Show(supplies.Content, "The levels cannot be played", problem.Message);
+            var problems = string.Join("\n\n", problem.Problems);
+            ErrorPanel.Show(supplies.Content, "The levels cannot be played", problems + "\n\nCorrect the file and start the game again.");
             return null;
         }
     }

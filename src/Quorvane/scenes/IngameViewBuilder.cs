@@ -11,9 +11,6 @@ namespace Quorvane;
 /// </summary>
 internal static class IngameViewBuilder
 {
-    /// <summary>The continue button's shown and resting place is 100 above this anchor.</summary>
-    private static readonly Vector2 ReviveButtonsAnchor = new(0.5f, 0.4f);
-
     public static IngameViewController Build(RectTransform canvas, GameContent content)
     {
         var view = ViewsBuilder.Panel<IngameViewController>(canvas, "Ingame view");
@@ -24,14 +21,19 @@ internal static class IngameViewBuilder
         return view;
     }
 
+    /// <summary>
+    /// A dialog with the title in its header band, the dial, and the continue button near its
+    /// foot (its resting place 100 above the dialog's bottom edge); the skip button comes up below the dialog.
+    /// </summary>
     private static ReviveViewController BuildReviveView(RectTransform parent, GameContent content)
     {
         var view = ViewsBuilder.Panel<ReviveViewController>(parent, "Revive view");
         var panel = view.GetComponent<RectTransform>()!;
         Backdrop(panel);
-        UiParts.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(0f, 440f), new Vector2(660f, 100f)), "Continue?", 76f, outline: 5f);
+        var dialog = UiParts.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 110f), new Vector2(600f, 660f), content.Sliced(SpriteNames.PanelDialog));
+        UiParts.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), "Continue?", 58f, outline: 4f);
 
-        view.countDownImageTrans = UiParts.Shadowed("Count-down dial", panel, UiParts.Center, new Vector2(0f, 210f), new Vector2(240f), content.Sliced(SpriteNames.CountdownTrack));
+        view.countDownImageTrans = UiParts.Shadowed("Count-down dial", dialog, UiParts.Center, new Vector2(0f, 20f), new Vector2(240f), content.Sliced(SpriteNames.CountdownTrack));
         view.countDownImageTrans.LocalScale = Vector2.Zero;
         var ring = UiParts.AddImage(UiParts.Placed("Ring", view.countDownImageTrans, UiParts.Center, Vector2.Zero, new Vector2(204f)), null, ArtPalette.Orange);
         ring.FillMethod = FillMethod.Radial;
@@ -41,12 +43,12 @@ internal static class IngameViewBuilder
         view.countDownImg = ring;
         view.countDownTxt = UiParts.Text("Seconds", view.countDownImageTrans, "", 104f, UiParts.Ink, outline: 0f);
 
-        view.continueImageTrans = UiParts.Shadowed("Continue button", panel, ReviveButtonsAnchor, new Vector2(0f, 100f), new Vector2(440f, 124f), content.Sliced(SpriteNames.ButtonGreen));
+        view.continueImageTrans = UiParts.Shadowed("Continue button", dialog, UiParts.BottomCenter, new Vector2(0f, 100f), new Vector2(440f, 124f), content.Sliced(SpriteNames.ButtonGreen));
         UiParts.AddButton(view.continueImageTrans, view.ReviveBtn);
         UiParts.AddImage(UiParts.Placed("Video icon", view.continueImageTrans, UiParts.Center, new Vector2(-138f, 6f), new Vector2(84f)), content.Art.Get(SpriteNames.IconVideo));
         UiParts.AddLabel(UiParts.Placed("Label", view.continueImageTrans, UiParts.Center, new Vector2(42f, 6f), new Vector2(280f, 80f)), "Continue", 54f, outline: 4f);
 
-        view.skipBtnTrans = UiParts.Shadowed("Skip button", panel, ReviveButtonsAnchor, new Vector2(0f, -96f), new Vector2(270f, 92f), content.Sliced(SpriteNames.ButtonGrey));
+        view.skipBtnTrans = UiParts.Shadowed("Skip button", panel, UiParts.Center, new Vector2(0f, -330f), new Vector2(270f, 92f), content.Sliced(SpriteNames.ButtonGrey));
         UiParts.AddButton(view.skipBtnTrans, view.SkipBtn);
         UiParts.AddLabel(UiParts.Placed("Label", view.skipBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(240f, 70f)), "No thanks", 38f, outline: 3f);
         view.skipBtnTrans.LocalScale = Vector2.Zero;

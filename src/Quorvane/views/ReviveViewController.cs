@@ -94,11 +94,12 @@ public sealed class ReviveViewController : Behaviour
         }
     }
 
-    /// <summary>Puts the dial, the skip button and the continue button back for the next offer.</summary>
+    /// <summary>Puts the dial (with a full ring), the skip button and the continue button back for the next offer.</summary>
     protected override void OnDisable()
     {
         continueImageTrans.AnchoredPosition = new Vector2(continueImageTrans.AnchoredPosition.X, ContinueButtonRestY);
         countDownImageTrans.LocalScale = Vector2.Zero;
+        countDownImg.FillAmount = 1f;
         skipBtnTrans.LocalScale = Vector2.Zero;
     }
 
