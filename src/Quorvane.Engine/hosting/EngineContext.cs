@@ -94,7 +94,7 @@ public sealed class EngineContext : IDisposable
     /// <summary>Particle emitters in the scene, in the order they entered it.</summary>
     internal List<ParticleEmitter> Emitters { get; } = [];
 
-    /// <summary>World text renderers in the scene, in the order they entered it.</summary>
+    /// <summary>World text in the scene, in the order it entered it.</summary>
     internal List<TextRenderer> Texts { get; } = [];
 
     /// <summary>Backgrounds and canvases in the scene.</summary>

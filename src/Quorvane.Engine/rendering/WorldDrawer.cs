@@ -5,13 +5,22 @@ using Quorvane.Engine.Rendering.Drawing;
 namespace Quorvane.Engine.Rendering;
 
 /// <summary>
-/// Draws the world's sprites, particles and texts through the main camera: all of them by sorting
+/// Draws the world's sprites, particles and text through the main camera: all of them by sorting
 /// order, equal orders in the order they entered the scene, whatever their kind. The sort runs
 /// over reused key buffers (sorting order, then entry stamp: unique keys, so the order is stable),
 /// which grow with the scene and are never reallocated by a steady one.
 /// </summary>
 internal sealed class WorldDrawer
 {
+    /// <summary>An item of the sort is a drawable's index times this, plus its kind.</summary>
+    private const int KindCount = 3;
+    private const int SpriteKind = 0;
+    private const int ParticleKind = 1;
+    private const int TextKind = 2;
+
+    /// <summary>How wide a text command's rectangle is, in line heights; text is centred in it and not cut by it.</summary>
+    private const float TextBoxWidth = 4f;
+
     private long[] keys = new long[256];
     private int[] items = new int[256];
 
@@ -25,27 +34,25 @@ internal sealed class WorldDrawer
 
         var count = Sort(context);
         var pixelsPerUnit = context.Screen.Height / (2f * camera.OrthographicSize);
-        var emittersStart = context.Renderers.Count;
-        var textsStart = emittersStart + context.Emitters.Count;
         for (var i = 0; i < count; i++)
         {
-            var item = items[i];
-            if (item < emittersStart)
+            var index = Math.DivRem(items[i], KindCount, out var kind);
+            switch (kind)
             {
-                DrawSprite(list, camera, context.Renderers[item], pixelsPerUnit);
-            }
-            else if (item < textsStart)
-            {
-                DrawParticles(list, camera, context.Emitters[item - emittersStart], pixelsPerUnit);
-            }
-            else
-            {
-                DrawText(list, camera, context.Texts[item - textsStart], pixelsPerUnit);
+                case SpriteKind:
+                    DrawSprite(list, camera, context.Renderers[index], pixelsPerUnit);
+                    break;
+                case ParticleKind:
+                    DrawParticles(list, camera, context.Emitters[index], pixelsPerUnit);
+                    break;
+                default:
+                    DrawText(list, camera, context.Texts[index], pixelsPerUnit);
+                    break;
             }
         }
     }
 
-    /// <summary>Fills the buffers with every renderer, emitter and text (by their index in one numbering: renderers, then emitters, then texts), sorted.</summary>
+    /// <summary>Fills the buffers with every renderer, emitter and text (index and kind), sorted.</summary>
     private int Sort(EngineContext context)
     {
         var renderers = context.Renderers;
@@ -58,27 +65,51 @@ internal sealed class WorldDrawer
             items = new int[count * 2];
         }
 
-        for (var i = 0; i < renderers.Count; i++)
+        var next = 0;
+        for (var i = 0; i < renderers.Count; i++, next++)
         {
-            keys[i] = DrawRegistry.SortKey(renderers[i].SortingOrder, renderers[i].DrawEntry);
-            items[i] = i;
+            keys[next] = DrawRegistry.SortKey(renderers[i].SortingOrder, renderers[i].DrawEntry);
+            items[next] = i * KindCount + SpriteKind;
         }
 
-        for (var i = 0; i < emitters.Count; i++)
+        for (var i = 0; i < emitters.Count; i++, next++)
         {
-            keys[renderers.Count + i] = DrawRegistry.SortKey(emitters[i].SortingOrder, emitters[i].DrawEntry);
-            items[renderers.Count + i] = renderers.Count + i;
+            keys[next] = DrawRegistry.SortKey(emitters[i].SortingOrder, emitters[i].DrawEntry);
+            items[next] = i * KindCount + ParticleKind;
         }
 
-        var textsStart = renderers.Count + emitters.Count;
-        for (var i = 0; i < texts.Count; i++)
+        for (var i = 0; i < texts.Count; i++, next++)
         {
-            keys[textsStart + i] = DrawRegistry.SortKey(texts[i].SortingOrder, texts[i].DrawEntry);
-            items[textsStart + i] = textsStart + i;
+            keys[next] = DrawRegistry.SortKey(texts[i].SortingOrder, texts[i].DrawEntry);
+            items[next] = i * KindCount + TextKind;
         }
 
         Array.Sort(keys, items, 0, count);
         return count;
+    }
+
+    private static void DrawText(DrawList list, Camera camera, TextRenderer text, float pixelsPerUnit)
+    {
+        var scale = MathF.Abs(text.Transform.LossyScale.Y) * pixelsPerUnit;
+        var fontSize = text.Height * scale;
+        if (text.Text.Length == 0 || text.Color.A <= 0f || fontSize <= 0f)
+        {
+            return;
+        }
+
+        var center = camera.WorldToScreenPoint(text.Transform.Position);
+        var width = fontSize * TextBoxWidth;
+        list.Add(new DrawCommand
+        {
+            Kind = DrawCommandKind.Text,
+            Rect = new PixelRect(center.X - width / 2f, center.Y - fontSize / 2f, width, fontSize),
+            Text = text.Text,
+            FontSize = fontSize,
+            Color = text.Color,
+            Alignment = TextAlignment.Center,
+            OutlineWidth = text.OutlineWidth * scale,
+            SecondColor = text.OutlineColor,
+        });
     }
 
     private static void DrawSprite(DrawList list, Camera camera, SpriteRenderer renderer, float pixelsPerUnit)
@@ -117,31 +148,6 @@ internal sealed class WorldDrawer
             Rotation = transform.Rotation,
             Color = renderer.Color,
             Uv = uv,
-        });
-    }
-
-    private static void DrawText(DrawList list, Camera camera, TextRenderer text, float pixelsPerUnit)
-    {
-        if (text.Text.Length == 0 || text.Color.A <= 0f)
-        {
-            return;
-        }
-
-        var height = text.Height * MathF.Abs(text.Transform.LossyScale.Y) * pixelsPerUnit;
-        var center = camera.WorldToScreenPoint(text.Transform.Position);
-
-        // Centred in a box wide enough for any number the game prints; the backend centres the glyphs.
-        var width = height * Math.Max(2, text.Text.Length);
-        list.Add(new DrawCommand
-        {
-            Kind = DrawCommandKind.Text,
-            Rect = new PixelRect(center.X - width / 2f, center.Y - height / 2f, width, height),
-            Text = text.Text,
-            FontSize = height,
-            Color = text.Color,
-            SecondColor = text.OutlineColor,
-            OutlineWidth = text.OutlineColor.A > 0f ? height * text.OutlineRatio : 0f,
-            Alignment = TextAlignment.Center,
         });
     }
 

@@ -30,6 +30,15 @@ public sealed class AdManager : Behaviour
 
     internal RewardedAdType ReadyAdType => readyAdType;
 
+    /// <summary>Shows the video of the network that the last readiness check found ready; the network reports the outcome.</summary>
+    public void ShowRewardedVideoAd()
+    {
+        if (readyAdType == RewardedAdType.PLACEMENT && placementAdController.IsAlive())
+        {
+            placementAdController.ShowRewardedAd();
+        }
+    }
+
     private bool HasRewardedVideo(RewardedAdType adType) => adType switch
     {
         RewardedAdType.PLACEMENT => placementAdController.IsAlive() && placementAdController.isRewardedVideoAdReady,

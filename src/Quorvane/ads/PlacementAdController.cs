@@ -11,4 +11,7 @@ public sealed class PlacementAdController : Behaviour
     public bool IsInterstitialAdReady() => isInterstitialAdReady;
 
     public bool IsRewardedAdReady() => isRewardedVideoAdReady;
+
+    /// <summary>Uses up the loaded video; the network's overlay and its outcome are not simulated yet.</summary>
+    public void ShowRewardedAd() => isRewardedVideoAdReady = false;
 }

@@ -10,4 +10,7 @@ internal static partial class GameLog
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "No level record covers level {Level}; it is played with the record for levels {MinLevel} to {LastLevel}")]
     public static partial void LogLevelNotCovered(this ILogger logger, int level, int minLevel, int lastLevel);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The level data in {FilePath} cannot be used; no level is started:\n{Problems}")]
+    public static partial void LogLevelDataRefused(this ILogger logger, string filePath, string problems);
 }

@@ -74,6 +74,7 @@ public sealed class FrameDrawerTests : IDisposable
         number.Height = 2f;
         number.Color = new Color(0.2f, 1, 1);
         number.OutlineColor = Color.Black;
+        number.OutlineWidth = 0.1f;
         number.Transform.Position = new(0, 12.5f);
         number.Transform.LocalScale = new(1.5f, 1.5f);
         AddRenderer(order: 1, id: 0.3f);
@@ -142,6 +143,47 @@ public sealed class FrameDrawerTests : IDisposable
         var discs = drawer.DrawList.Commands.ToArray();
         Assert.Equal(4, discs.Length);
         Assert.All(discs, disc => Assert.Equal((DrawCommandKind.Circle, 0.25f * 960 / 50f), (disc.Kind, disc.Radius)));
+    }
+
+    [Fact]
+    public void Render_WorldTextIsCentredOnItsObjectAtItsScaledHeight_AmongSpritesByOrder()
+    {
+        AddRenderer(order: 1, id: 0.1f);
+        var text = new GameObject("number").AddComponent<TextRenderer>();
+        text.Text = "12";
+        text.Height = 2f;
+        text.OutlineWidth = 0.25f;
+        text.OutlineColor = Color.Black;
+        text.SortingOrder = 2;
+        text.Transform.Position = new(5, -10);
+        text.Transform.LocalScale = new(0.5f, 0.5f);
+        text.Transform.LocalRotation = 45;
+        AddRenderer(order: 3, id: 0.3f);
+
+        host.Step();
+
+        var commands = drawer.DrawList.Commands.ToArray();
+        Assert.Equal([DrawCommandKind.Sprite, DrawCommandKind.Text, DrawCommandKind.Sprite], commands.Select(command => command.Kind));
+        var pixelsPerUnit = 960 / 50f;
+        var drawn = commands[1];
+        Assert.Equal(("12", TextAlignment.Center, Color.Black), (drawn.Text, drawn.Alignment, drawn.SecondColor));
+        Assert.Equal(1f * pixelsPerUnit, drawn.FontSize, 3);
+        Assert.Equal(0.125f * pixelsPerUnit, drawn.OutlineWidth, 3);
+        Assert.True(Vector2.Distance(new Vector2(270 + 5 * pixelsPerUnit, 480 - 10 * pixelsPerUnit), drawn.Rect.Center) < 1e-3f, $"{drawn.Rect}");
+    }
+
+    [Fact]
+    public void Render_EmptyOrHiddenWorldText_DrawsNothing()
+    {
+        var empty = new GameObject("empty").AddComponent<TextRenderer>();
+        empty.Text = "";
+        var disabled = new GameObject("disabled").AddComponent<TextRenderer>();
+        disabled.Text = "3";
+        disabled.Enabled = false;
+
+        host.Step();
+
+        Assert.Empty(drawer.DrawList.Commands.ToArray());
     }
 
     [Fact]

@@ -220,19 +220,10 @@ internal sealed class IngameTestScene : ISceneBuilder
         return renderer;
     }
 
+    /// <summary>The game's own UI tree; its copy removes itself when a view manager already lives.</summary>
     private void BuildViews()
     {
-        var root = new GameObject("Views");
-        root.SetActive(false);
-        Views = Add<ViewManager>(root);
-        var ingameView = new GameObject("Ingame view", root.Transform);
-        ingameView.SetActive(false);
-        Views.ingameViewController = Add<IngameViewController>(ingameView);
-        var playingView = new GameObject("Playing view", ingameView.Transform);
-        PlayingView = Add<PlayingViewController>(playingView);
-        Views.ingameViewController.playingViewController = PlayingView;
-        root.SetActive(true);
-
+        ViewsBuilder.Build(TestContent.Shared);
         Views = ViewManager.Instance;
         PlayingView = Views.IngameViewController.PlayingViewController;
     }
