@@ -30,7 +30,6 @@ public sealed class AdOverlay : Behaviour
     private GameObject countDown = null!;
     private Image countDownRing = null!;
     private Label titleLabel = null!;
-    private Label badgeLabel = null!;
     private Label taglineLabel = null!;
     private Image picture = null!;
     private Image bannerPicture = null!;
@@ -40,6 +39,9 @@ public sealed class AdOverlay : Behaviour
     private double endTime;
     private float countDownSeconds;
     private object? bannerOwner;
+
+    /// <summary>Marks the ad as an ad, or as a test ad when the network runs in test mode.</summary>
+    public Label BadgeLabel { get; private set; } = null!;
 
     public Button SkipButton { get; private set; } = null!;
 
@@ -75,7 +77,7 @@ public sealed class AdOverlay : Behaviour
     /// </summary>
     internal void ShowFullScreen(string badge, float seconds, bool skippable, Action<AdOverlayResult> ended, Action? clicked)
     {
-        badgeLabel.Text = badge;
+        BadgeLabel.Text = badge;
         onEnd = ended;
         onClick = clicked;
         countDownSeconds = seconds;
@@ -190,8 +192,8 @@ public sealed class AdOverlay : Behaviour
         titleLabel = Text(header, "Title", Vector2.Zero, new Vector2(560f, 100f), 56f, Color.White);
         titleLabel.OutlineWidth = 3f;
         titleLabel.OutlineColor = Ink;
-        badgeLabel = Text(header, "Badge", new Vector2(-220f, 40f), new Vector2(140f, 32f), 24f, new Color(1f, 1f, 1f, 0.85f));
-        badgeLabel.Alignment = TextAlignment.Left;
+        BadgeLabel = Text(header, "Badge", new Vector2(-220f, 40f), new Vector2(140f, 32f), 24f, new Color(1f, 1f, 1f, 0.85f));
+        BadgeLabel.Alignment = TextAlignment.Left;
 
         SkipButton = Pressable(card, "Skip", new Vector2(1f, 1f), new Vector2(-95f, -175f), new Vector2(150f, 64f), SkipColor, 32f, "Skip", Color.White);
         SkipButton.OnClick += () => End(AdOverlayResult.Skipped);
