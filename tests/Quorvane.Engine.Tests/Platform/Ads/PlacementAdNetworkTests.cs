@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform.Ads;
 using Quorvane.Engine.Tests.Support;
@@ -110,6 +111,27 @@ public sealed class PlacementAdNetworkTests : IDisposable
         Assert.False(network.IsLoading(placementId));
         Assert.Equal(answer, listener.Journal[^1]);
         Assert.Equal(answer.StartsWith("loaded", StringComparison.Ordinal), network.IsReady(placementId));
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.29f, true)]
+    [InlineData(0.3f, 0.3f, false)]
+    [InlineData(1f, 1f, true)]
+    [InlineData(0f, 0f, false)]
+    [InlineData(1.7f, 1f, true)]
+    [InlineData(-0.5f, 0f, false)]
+    [InlineData(float.NaN, 0f, false)]
+    public void Load_FillsWhenTheDrawFallsBelowTheFillRateKeptWithinZeroAndOne(float fillRate, float draw, bool fills)
+    {
+        Initialise();
+        network.Settings.FillRate = fillRate;
+        host.Context.Random = new FixedDraw(draw);
+
+        network.Load(Video, listener);
+        host.StepSeconds(1.05);
+
+        Assert.InRange(network.Settings.FillRate, 0f, 1f);
+        Assert.Equal(fills, network.IsReady(Video));
     }
 
     [Fact]
@@ -241,6 +263,15 @@ public sealed class PlacementAdNetworkTests : IDisposable
         network.Load(Interstitial, listener);
         network.Load(Video, listener);
         host.StepSeconds(1.05);
+    }
+
+    private sealed class FixedDraw(float value) : IRandomSource
+    {
+        public int Range(int min, int max) => min;
+
+        public float Range(float min, float max) => min + (max - min) * value;
+
+        public float Value() => value;
     }
 
     private sealed class Listener : IPlacementInitializationListener, IPlacementLoadListener, IPlacementShowListener
