@@ -54,10 +54,13 @@ public sealed class AdUnitAdNetwork : Behaviour
         schedule.After(Settings.LoadDelaySeconds, () => AnswerInitialization(onInitialized));
     }
 
+    /// <summary>A new, unloaded interstitial for the ad unit; it loads nothing until asked.</summary>
     public InterstitialAd CreateInterstitialAd(string adUnitId) => new(this, adUnitId);
 
+    /// <summary>A new, unloaded rewarded video for the ad unit; it loads nothing until asked.</summary>
     public RewardedAd CreateRewardedAd(string adUnitId) => new(this, adUnitId);
 
+    /// <summary>A new banner for the ad unit, placed at <paramref name="position"/> once it has loaded.</summary>
     public BannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new(this, adUnitId, size, position);
 
     /// <summary>Runs <paramref name="action"/> on the main thread during the network's next Update; safe from any thread.</summary>
