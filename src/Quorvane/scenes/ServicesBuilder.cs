@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
+using Quorvane.Engine.Platform.Ads;
 using Quorvane.Engine.Rendering;
 
 namespace Quorvane;
@@ -63,12 +64,44 @@ internal static class ServicesBuilder
         return coins;
     }
 
-    /// <summary>The placement network is the one rewarded videos come from; it has nothing loaded until the ad networks are connected.</summary>
+    /// <summary>
+    /// Both simulated ad networks with their adapters, and the ad manager's rules: rewarded videos
+    /// from the placement network first and the ad-unit network second, an interstitial every third
+    /// completed level, the banner from the placement network. The hub is still inactive here, so
+    /// every network is in place before an adapter wakes and starts to initialise it.
+    /// </summary>
     private static AdManager BuildAdManager(GameObject root)
     {
+        var placementNetwork = root.AddComponent<PlacementAdNetwork>();
+        var placementAds = root.AddComponent<PlacementAdController>();
+        placementAds.placementAdNetwork = placementNetwork;
+        placementNetwork.DefinePlacement(placementAds.interstitialAdID, PlacementFormat.Interstitial);
+        placementNetwork.DefinePlacement(placementAds.rewardedVideoAdID, PlacementFormat.RewardedVideo);
+        placementNetwork.DefinePlacement(placementAds.bannerAdID, PlacementFormat.Banner);
+
+        var adUnitNetwork = root.AddComponent<AdUnitAdNetwork>();
+        var adUnitAds = root.AddComponent<AdUnitAdController>();
+        adUnitAds.adUnitAdNetwork = adUnitNetwork;
+        foreach (var settings in new[] { placementNetwork.Settings, adUnitNetwork.Settings })
+        {
+            settings.HouseAdTitle = "Quorvane";
+            settings.HouseAdTagline = "Pop every number. One finger.";
+        }
+
         var ads = root.AddComponent<AdManager>();
-        ads.placementAdController = root.AddComponent<PlacementAdController>();
-        ads.listRewardedAdType = [RewardedAdType.PLACEMENT];
+        ads.placementAdController = placementAds;
+        ads.adUnitAdController = adUnitAds;
+        ads.bannerAdType = BannerAdType.PLACEMENT;
+        ads.listRewardedAdType = [RewardedAdType.PLACEMENT, RewardedAdType.AD_UNIT];
+        ads.listInterstitialAdConfiguration =
+        [
+            new InterstitialAdConfiguration
+            {
+                ingameStateForShowingAd = IngameState.CompleteLevel,
+                ingameStateCountForShowingAd = 3,
+                listInterstitialAdType = [InterstitialAdType.PLACEMENT, InterstitialAdType.AD_UNIT],
+            },
+        ];
         return ads;
     }
 

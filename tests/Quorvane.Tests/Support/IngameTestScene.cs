@@ -4,6 +4,7 @@ using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
+using Quorvane.Engine.Platform.Ads;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
 
@@ -54,6 +55,12 @@ internal sealed class IngameTestScene : ISceneBuilder
     public AdManager Ads { get; private set; } = null!;
 
     public PlacementAdController PlacementAds { get; private set; } = null!;
+
+    public AdUnitAdController AdUnitAds { get; private set; } = null!;
+
+    public PlacementAdNetwork PlacementNetwork { get; private set; } = null!;
+
+    public AdUnitAdNetwork AdUnitNetwork { get; private set; } = null!;
 
     public CharacterContainer Characters { get; private set; } = null!;
 
@@ -111,11 +118,14 @@ internal sealed class IngameTestScene : ISceneBuilder
     /// <summary>Makes every bullet fired from now on pass through balls, so that only a test destroys them.</summary>
     public void DisarmBullets() => Pools.bulletControllerTemplate.ballLayerMask = 0;
 
-    /// <summary>Makes a rewarded video ready on the placement network.</summary>
+    /// <summary>
+    /// Offers rewarded videos from the placement network, which answers at once (in the next
+    /// frame), so that a video is ready from the third frame on.
+    /// </summary>
     public void MakeRewardedVideoReady()
     {
         Ads.listRewardedAdType = [RewardedAdType.PLACEMENT];
-        PlacementAds.isRewardedVideoAdReady = true;
+        PlacementNetwork.Settings.LoadDelaySeconds = 0f;
     }
 
     /// <summary>
@@ -169,9 +179,16 @@ internal sealed class IngameTestScene : ISceneBuilder
         Coins = Add<CoinManager>(root);
         Share = Add<ShareManager>(root);
         Share.screenCapture = Capture;
+        PlacementNetwork = Add<PlacementAdNetwork>(root);
         PlacementAds = Add<PlacementAdController>(root);
+        PlacementAds.placementAdNetwork = PlacementNetwork;
+        DefinePlacements(PlacementNetwork, PlacementAds);
+        AdUnitNetwork = Add<AdUnitAdNetwork>(root);
+        AdUnitAds = Add<AdUnitAdController>(root);
+        AdUnitAds.adUnitAdNetwork = AdUnitNetwork;
         Ads = Add<AdManager>(root);
         Ads.placementAdController = PlacementAds;
+        Ads.adUnitAdController = AdUnitAds;
         Characters = Add<CharacterContainer>(root);
         CharacterTemplate = BuildCharacterTemplate(root.Transform);
         Characters.characterInforControllers = [CharacterTemplate];
@@ -190,8 +207,19 @@ internal sealed class IngameTestScene : ISceneBuilder
         Share = Services.ShareManager;
         Ads = Services.AdManager;
         PlacementAds = Ads.placementAdController!;
+        AdUnitAds = Ads.adUnitAdController!;
+        PlacementNetwork = PlacementAds.placementAdNetwork;
+        AdUnitNetwork = AdUnitAds.adUnitAdNetwork;
         Characters = Services.CharacterContainer;
         CharacterTemplate = Characters.characterInforControllers[0];
+    }
+
+    /// <summary>The placement network's account knows the adapter's three placements.</summary>
+    private static void DefinePlacements(PlacementAdNetwork network, PlacementAdController adapter)
+    {
+        network.DefinePlacement(adapter.interstitialAdID, PlacementFormat.Interstitial);
+        network.DefinePlacement(adapter.rewardedVideoAdID, PlacementFormat.RewardedVideo);
+        network.DefinePlacement(adapter.bannerAdID, PlacementFormat.Banner);
     }
 
     /// <summary>A free character whose body is a 3 by 3 square with a gun on top and one at each upper corner.</summary>

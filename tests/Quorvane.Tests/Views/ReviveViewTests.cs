@@ -117,13 +117,15 @@ public sealed class ReviveViewTests : IDisposable
         Press(Revive.continueImageTrans);
         var textWhenPressed = Revive.countDownTxt.Text;
         var skipSeen = false;
+        var videoSeen = false;
         for (var frame = 0; frame < 600; frame++)
         {
             host.Step();
             skipSeen |= Revive.skipBtnTrans.GameObject.ActiveInHierarchy;
+            videoSeen |= scene.PlacementNetwork.Overlay.IsShowingFullScreen;
         }
 
-        Assert.False(scene.PlacementAds.IsRewardedAdReady(), "the rewarded video was shown");
+        Assert.True(videoSeen, "the rewarded video was shown");
         Assert.False(skipSeen);
         Assert.Equal(IngameState.Revive, scene.Flow.IngameState);
         Assert.Equal(textWhenPressed, Revive.countDownTxt.Text);

@@ -1,0 +1,79 @@
+namespace Quorvane.Engine.Platform.Ads;
+
+/// <summary>
+/// One full-screen ad of the ad-unit-based network, made for one ad unit id: loaded with a
+/// request (answered after the load delay), shown once, then spent. Its events are raised on the
+/// main thread; a handler that needs a later frame hands itself to
+/// <see cref="AdUnitAdNetwork.RunOnMainThread"/>. A destroyed ad loads and shows nothing more.
+/// </summary>
+public abstract class FullScreenAd
+{
+    private int loadsUnderWay;
+    private bool loaded;
+
+    private protected FullScreenAd(AdUnitAdNetwork network, string adUnitId)
+    {
+        Network = network;
+        AdUnitId = adUnitId;
+    }
+
+    /// <summary>The ad left the screen, however the player left it.</summary>
+    public event Action? Closed;
+
+    /// <summary>A show could not start (nothing loaded, another ad on screen, or the network failed); the text says why.</summary>
+    public event Action<string>? ShowFailed;
+
+    public string AdUnitId { get; }
+
+    /// <summary>A load has been asked for and not answered yet.</summary>
+    public bool IsLoading => loadsUnderWay > 0 && !IsDestroyed;
+
+    public bool IsDestroyed { get; private set; }
+
+    private protected AdUnitAdNetwork Network { get; }
+
+    /// <summary>Whether the ad has loaded and has not been shown.</summary>
+    public bool IsLoaded() => loaded && !IsDestroyed;
+
+    public void LoadAd(AdRequest request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        loadsUnderWay++;
+        Network.Load(this);
+    }
+
+    /// <summary>Shows the loaded ad, or raises <see cref="ShowFailed"/> inside this call.</summary>
+    public void Show()
+    {
+        if (!IsDestroyed)
+        {
+            Network.Show(this);
+        }
+    }
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        loaded = false;
+    }
+
+    /// <summary>The way the ad runs on the overlay: its count-down and whether it can be skipped.</summary>
+    internal abstract (float Seconds, bool Skippable) Run(SimulatedAdSettings settings);
+
+    internal void AnswerLoad(bool filled)
+    {
+        loadsUnderWay--;
+        loaded = filled && !IsDestroyed;
+    }
+
+    internal void Spend() => loaded = false;
+
+    internal void RaiseClosed() => Closed?.Invoke();
+
+    internal void RaiseShowFailed(string reason) => ShowFailed?.Invoke(reason);
+}
