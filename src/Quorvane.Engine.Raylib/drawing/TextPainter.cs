@@ -1,0 +1,102 @@
+using System.Numerics;
+using Quorvane.Engine.Raylib.Fonts;
+using Quorvane.Engine.Rendering.Drawing;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Quorvane.Engine.Raylib.Drawing;
+
+/// <summary>
+/// Draws text commands with the font's atlas: lines laid out inside the command's rectangle by
+/// its alignment (the block of lines centred, or against the named edges), each line's start and
+/// baseline on whole pixels so glyphs stay sharp, and an outline made of copies shifted around
+/// the text in the outline colour under the fill.
+/// </summary>
+internal sealed class TextPainter(GlyphFont font)
+{
+    private static readonly Vector2[] EightDirections = Directions(8);
+    private static readonly Vector2[] SixteenDirections = Directions(16);
+
+    public void Draw(in DrawCommand command)
+    {
+        var text = command.Text.AsSpan();
+        var size = command.FontSize;
+        if (text.IsEmpty || size <= 0f || command.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var blockHeight = GlyphFont.LineCount(text) * size;
+        var rect = command.Rect;
+        var top = command.Alignment switch
+        {
+            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => rect.Top,
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Y + blockHeight,
+            _ => rect.Y + (rect.Height + blockHeight) / 2f,
+        };
+        var across = command.Alignment switch
+        {
+            TextAlignment.Left or TextAlignment.TopLeft or TextAlignment.BottomLeft => 0f,
+            TextAlignment.Right or TextAlignment.TopRight or TextAlignment.BottomRight => 1f,
+            _ => 0.5f,
+        };
+        var origin = new Vector2(rect.X, MathF.Round(top));
+
+        var outline = command.OutlineWidth;
+        if (outline > 0f && command.SecondColor.A > 0f)
+        {
+            var outlineColor = PremultipliedColor.From(command.SecondColor);
+            foreach (var direction in outline > 2f ? SixteenDirections : EightDirections)
+            {
+                DrawLines(text, origin + direction * outline, rect.Width, across, size, outlineColor);
+            }
+        }
+
+        DrawLines(text, origin, rect.Width, across, size, PremultipliedColor.From(command.Color));
+    }
+
+    private void DrawLines(ReadOnlySpan<char> text, Vector2 origin, float width, float across, float size, RaylibColor color)
+    {
+        var lineTop = origin.Y;
+        foreach (var range in text.Split('\n'))
+        {
+            var line = text[range];
+            var left = MathF.Round(origin.X + (width - font.LineWidth(line, size)) * across);
+            DrawLine(line, left, lineTop, size, color);
+            lineTop -= size;
+        }
+    }
+
+    private void DrawLine(ReadOnlySpan<char> line, float penX, float lineTop, float size, RaylibColor color)
+    {
+        var scale = size / font.BaseSize;
+        var padding = font.Padding;
+        var (texture, textureWidth, textureHeight) = font.Texture;
+        for (var i = 0; i < line.Length;)
+        {
+            ref readonly var glyph = ref font.GlyphFor(GlyphFont.NextCodepoint(line, ref i));
+            if (glyph.AtlasWidth > 0f && glyph.AtlasHeight > 0f)
+            {
+                var left = penX + (glyph.OffsetX - padding) * scale;
+                var top = lineTop - (glyph.OffsetY - padding) * scale;
+                var right = left + (glyph.AtlasWidth + 2 * padding) * scale;
+                var bottom = top - (glyph.AtlasHeight + 2 * padding) * scale;
+                QuadWriter.Textured(
+                    texture,
+                    new Vector2(left, bottom),
+                    new Vector2(right, bottom),
+                    new Vector2(right, top),
+                    new Vector2(left, top),
+                    (glyph.AtlasX - padding) / textureWidth,
+                    (glyph.AtlasY + glyph.AtlasHeight + padding) / textureHeight,
+                    (glyph.AtlasX + glyph.AtlasWidth + padding) / textureWidth,
+                    (glyph.AtlasY - padding) / textureHeight,
+                    color);
+            }
+
+            penX += (glyph.PenAdvance + font.Spacing) * scale;
+        }
+    }
+
+    private static Vector2[] Directions(int count) =>
+        [.. Enumerable.Range(0, count).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / count), MathF.Sin(i * MathF.Tau / count)))];
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using System.Text;
+using Quorvane.Engine.Input;
+using Quorvane.Engine.Raylib.Window;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quorvane.Engine.Raylib.Input;
+
+/// <summary>
+/// Turns raylib's input of the last poll into the engine's frame input: the left mouse button or
+/// the first touch as the primary pointer, mapped through the letterbox into picture pixels; the
+/// keys the engine knows; typed characters; the wheel. raylib keeps only the level of a mouse
+/// button at each poll (once per frame), so a press released before the next poll is not seen;
+/// keys and characters are queued by raylib and are not lost that way.
+/// </summary>
+internal sealed class RaylibInput
+{
+    private static readonly (KeyboardKey Raylib, Key Engine)[] KeyMap =
+    [
+        (KeyboardKey.Escape, Key.Escape),
+        (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Left, Key.Left),
+        (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up),
+        (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Home, Key.Home),
+        (KeyboardKey.End, Key.End),
+        (KeyboardKey.F11, Key.F11),
+        (KeyboardKey.LeftAlt, Key.LeftAlt),
+        (KeyboardKey.RightAlt, Key.RightAlt),
+    ];
+
+    private readonly Key[] keysDown = new Key[KeyMap.Length];
+    private readonly StringBuilder typed = new();
+    private Vector2 lastPosition;
+    private bool holdBackEnter;
+
+    /// <summary>Keeps Enter from the game until it is released (it was part of a window shortcut).</summary>
+    public void HoldBackEnter() => holdBackEnter = true;
+
+    /// <summary>Writes this frame's input into <paramref name="input"/>; <paramref name="windowToFramebuffer"/> scales window points to framebuffer pixels (high-DPI).</summary>
+    public void Read(InputState input, in PictureViewport viewport, Vector2 windowToFramebuffer)
+    {
+        var touching = GetTouchPointCount() > 0;
+        var pointerDown = touching || IsMouseButtonDown(MouseButton.Left);
+        var window = touching ? GetTouchPosition(0) : GetMousePosition();
+        lastPosition = viewport.ToPicture(window * windowToFramebuffer);
+        input.BeginFrame(pointerDown, lastPosition, ReadKeys(), ReadTypedText(), GetMouseWheelMove());
+    }
+
+    /// <summary>The input of a paused game: nothing held, nothing typed (queued characters are dropped).</summary>
+    public void ReadNothing(InputState input)
+    {
+        ReadTypedText();
+        input.BeginFrame(false, lastPosition, [], "");
+    }
+
+    private ReadOnlySpan<Key> ReadKeys()
+    {
+        var enterDown = IsKeyDown(KeyboardKey.Enter) || IsKeyDown(KeyboardKey.KpEnter);
+        holdBackEnter &= enterDown;
+        var count = 0;
+        foreach (var (raylibKey, engineKey) in KeyMap)
+        {
+            if (IsKeyDown(raylibKey) && !(holdBackEnter && engineKey == Key.Enter) && Array.IndexOf(keysDown, engineKey, 0, count) < 0)
+            {
+                keysDown[count++] = engineKey;
+            }
+        }
+
+        return keysDown.AsSpan(0, count);
+    }
+
+    private string ReadTypedText()
+    {
+        typed.Clear();
+        Span<char> units = stackalloc char[2];
+        for (var codepoint = GetCharPressed(); codepoint > 0; codepoint = GetCharPressed())
+        {
+            if (Rune.IsValid(codepoint) && !Rune.IsControl(new Rune(codepoint)))
+            {
+                typed.Append(units[..new Rune(codepoint).EncodeToUtf16(units)]);
+            }
+        }
+
+        return typed.Length == 0 ? "" : typed.ToString();
+    }
+}
