@@ -6,6 +6,7 @@ using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
 using Quorvane.Engine.Platform;
 using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Scenes;
 using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
@@ -38,6 +39,7 @@ public sealed class EngineContext : IDisposable
         Random = options.Random ?? new SeededRandomSource(options.Seed ?? Environment.TickCount);
         LocalClock = options.LocalClock ?? new SystemLocalClock();
         Screen = options.ScreenSize;
+        TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         World = new ObjectWorld();
         Tasks = new FrameTaskScheduler(this);
         Collisions = new CollisionWorld();
@@ -68,6 +70,9 @@ public sealed class EngineContext : IDisposable
     public InputState Input { get; } = new();
 
     public ScreenSize Screen { get; set; }
+
+    /// <summary>Measures text for layout; the backend replaces the headless approximation once its font is loaded.</summary>
+    public ITextMeasurer TextMeasurer { get; set; }
 
     public int TargetFrameRate { get; set; }
 

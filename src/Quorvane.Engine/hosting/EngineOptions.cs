@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Platform;
 using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Storage;
 
 namespace Quorvane.Engine.Hosting;
@@ -22,6 +23,9 @@ public sealed record EngineOptions
     public ILocalClock? LocalClock { get; init; }
 
     public ScreenSize ScreenSize { get; init; } = new(540, 960);
+
+    /// <summary>How text is measured for layout; an approximation of a typical sans-serif font when not given.</summary>
+    public ITextMeasurer? TextMeasurer { get; init; }
 
     /// <summary>Let exceptions from game callbacks propagate instead of logging them (tests).</summary>
     public bool PropagateErrors { get; init; }

@@ -47,6 +47,9 @@ public sealed class ParticleEmitter : Behaviour
 
     public int AliveCount { get; private set; }
 
+    /// <summary>When it last entered the scene, for the draw order among equal sorting orders.</summary>
+    internal uint DrawEntry { get; private set; }
+
     public bool IsPlaying => AliveCount > 0;
 
     internal ReadOnlySpan<Particle> Particles => particles.AsSpan(0, AliveCount);
@@ -105,6 +108,7 @@ public sealed class ParticleEmitter : Behaviour
     private protected override void EnteringScene()
     {
         base.EnteringScene();
+        DrawEntry = DrawRegistry.NextEntry();
         EngineContext.Current.Emitters.Add(this);
     }
 

@@ -26,6 +26,12 @@ public sealed class Sprite
 
     public Vector2 Pivot { get; }
 
+    /// <summary>
+    /// Nine-slice border in the image's own pixels (left, bottom, right, top): a UI image stretches
+    /// only the middle and keeps the corners. Zero (the default) stretches the whole image.
+    /// </summary>
+    public Vector4 Border { get; init; }
+
     /// <summary>The sprite's size in world units at scale 1.</summary>
     public Vector2 WorldSize => new(Image.Width / PixelsPerUnit, Image.Height / PixelsPerUnit);
 }

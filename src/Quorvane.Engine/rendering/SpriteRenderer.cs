@@ -19,6 +19,9 @@ public sealed class SpriteRenderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>When it last entered the scene, for the draw order among equal sorting orders.</summary>
+    internal uint DrawEntry { get; private set; }
+
     /// <summary>The world-space box around the drawn sprite (rotation and scale applied); empty without a sprite.</summary>
     public Bounds2D Bounds
     {
@@ -41,7 +44,11 @@ public sealed class SpriteRenderer : Component
         }
     }
 
-    private protected override void EnteringScene() => EngineContext.Current.Renderers.Add(this);
+    private protected override void EnteringScene()
+    {
+        DrawEntry = DrawRegistry.NextEntry();
+        EngineContext.Current.Renderers.Add(this);
+    }
 
     private protected override void LeavingScene() => EngineContext.Current.Renderers.Remove(this);
 }
