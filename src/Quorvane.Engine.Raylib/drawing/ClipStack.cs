@@ -1,4 +1,4 @@
-using Quorvane.Engine.Raylib.Window;
+using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Rendering.Drawing;
 using Raylib_cs;
 
@@ -16,7 +16,7 @@ internal sealed class ClipStack
 
     public int Depth => depth;
 
-    public void Push(PixelRect rect, in PictureViewport viewport)
+    public void Push(PixelRect rect, in Letterbox viewport)
     {
         if (depth == clips.Length)
         {
@@ -29,7 +29,7 @@ internal sealed class ClipStack
     }
 
     /// <summary>Ends the innermost clip; a pop without a push is ignored.</summary>
-    public void Pop(in PictureViewport viewport)
+    public void Pop(in Letterbox viewport)
     {
         if (depth == 0)
         {
@@ -41,7 +41,7 @@ internal sealed class ClipStack
     }
 
     /// <summary>Ends every clip still open at the end of a frame.</summary>
-    public void Reset(in PictureViewport viewport)
+    public void Reset(in Letterbox viewport)
     {
         if (depth == 0)
         {
@@ -52,7 +52,7 @@ internal sealed class ClipStack
         Apply(viewport);
     }
 
-    private void Apply(in PictureViewport viewport)
+    private void Apply(in Letterbox viewport)
     {
         Rlgl.DrawRenderBatchActive();
         if (depth == 0)
@@ -67,6 +67,6 @@ internal sealed class ClipStack
         var width = Math.Max(0, (int)MathF.Ceiling(clip.Right) - left);
         var height = Math.Max(0, (int)MathF.Ceiling(clip.Top) - bottom);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(viewport.X + left, viewport.Bottom + bottom, width, height);
+        Rlgl.Scissor(viewport.X + left, viewport.GlBottom() + bottom, width, height);
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quorvane.Engine.Raylib.Fonts;
-using Quorvane.Engine.Raylib.Window;
+using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Rendering.Drawing;
+using Quorvane.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -11,7 +12,9 @@ namespace Quorvane.Engine.Raylib.Drawing;
 /// Executes a frame's draw list into the window: the picture's viewport and a projection in
 /// picture pixels with y up (so commands need no conversion), premultiplied blending, then each
 /// command in order. The bars around the picture are cleared to black and never drawn into.
-/// Allocates nothing per frame once every image has been uploaded.
+/// Nine-slice borders are drawn at one canvas unit per image pixel, so a panel's corners keep
+/// their share of the canvas at every window size. Allocates nothing per frame once every image
+/// has been uploaded.
 /// </summary>
 internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
 {
@@ -19,13 +22,15 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
     private readonly ClipStack clips = new();
     private readonly TextPainter text = new(font);
     private readonly SlicePiece[] pieces = new SlicePiece[NineSlice.MaxPieces];
-    private PictureViewport viewport;
+    private Letterbox viewport;
+    private float borderScale;
 
     public int TextureCount => textures.Count;
 
-    public void Render(DrawList list, PictureViewport picture)
+    public void Render(DrawList list, Letterbox picture)
     {
         viewport = picture;
+        borderScale = Canvas.ScaleFor(picture.PictureSize);
         Begin();
         foreach (ref readonly var command in list.Commands)
         {
@@ -41,7 +46,7 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
     {
         ClearBackground(Color.Black);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(viewport.X, viewport.Bottom, viewport.Width, viewport.Height);
+        Rlgl.Viewport(viewport.X, viewport.GlBottom(), viewport.Width, viewport.Height);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, viewport.Width, 0, viewport.Height, -1, 1);
@@ -130,7 +135,7 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
         else
         {
             var imageSize = new Vector4(image.Width, image.Height, image.Width, image.Height);
-            count = NineSlice.Slice(size, command.Border, command.Border / imageSize, uv, pieces);
+            count = NineSlice.Slice(size, command.Border * borderScale, command.Border / imageSize, uv, pieces);
         }
 
         var radians = command.Rotation * (MathF.PI / 180f);

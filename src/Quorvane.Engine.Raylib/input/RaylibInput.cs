@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Quorvane.Engine.Input;
-using Quorvane.Engine.Raylib.Window;
+using Quorvane.Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -45,12 +45,12 @@ internal sealed class RaylibInput
     public void HoldBackEnter() => holdBackEnter = true;
 
     /// <summary>Writes this frame's input into <paramref name="input"/>; <paramref name="windowToFramebuffer"/> scales window points to framebuffer pixels (high-DPI).</summary>
-    public void Read(InputState input, in PictureViewport viewport, Vector2 windowToFramebuffer)
+    public void Read(InputState input, in Letterbox viewport, Vector2 windowToFramebuffer)
     {
         var touching = GetTouchPointCount() > 0;
         var pointerDown = touching || IsMouseButtonDown(MouseButton.Left);
         var window = touching ? GetTouchPosition(0) : GetMousePosition();
-        lastPosition = viewport.ToPicture(window * windowToFramebuffer);
+        lastPosition = viewport.WindowToPicture(window * windowToFramebuffer);
         input.BeginFrame(pointerDown, lastPosition, ReadKeys(), ReadTypedText(), GetMouseWheelMove());
     }
 

@@ -19,13 +19,13 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
 
     public bool IsOpen { get; private set; }
 
-    public bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Minimised, or (when asked) not the window in front.</summary>
     public bool IsAway => IsWindowMinimized() || (options.PauseWhenUnfocused && !IsWindowFocused());
 
     /// <summary>How many framebuffer pixels one window coordinate spans (above 1 on high-DPI screens).</summary>
-    public Vector2 WindowToFramebuffer
+    public static Vector2 WindowToFramebuffer
     {
         get
         {
@@ -64,7 +64,8 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
     {
         Track();
         ToggleBorderlessWindowed();
-        logger.FullscreenChanged(IsFullscreen ? "on" : "off");
+        var state = IsFullscreen ? "on" : "off";
+        logger.FullscreenChanged(state);
     }
 
     /// <summary>Notes the window's placement while it is a normal window on screen; called every frame.</summary>
@@ -110,6 +111,7 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
             }
         }
 
-        logger.WindowPlacementIgnored(placementFile!.FilePath, $"position {placement.X}, {placement.Y} is on no connected screen; the size is kept");
+        var reason = $"position {placement.X}, {placement.Y} is on no connected screen; the size is kept";
+        logger.WindowPlacementIgnored(placementFile!.FilePath, reason);
     }
 }
