@@ -1,0 +1,28 @@
+using StbImageWriteSharp;
+
+namespace Quorvane.Engine.Rendering.Imaging;
+
+/// <summary>Writes a <see cref="PixelImage"/> as a PNG file with an alpha channel.</summary>
+public static class PngEncoder
+{
+    public static void Write(PixelImage image, Stream destination)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        ArgumentNullException.ThrowIfNull(destination);
+        new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, destination);
+    }
+
+    public static byte[] Encode(PixelImage image)
+    {
+        using var stream = new MemoryStream();
+        Write(image, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>Writes the PNG to <paramref name="path"/>, replacing any file there; the folder must exist.</summary>
+    public static void Save(PixelImage image, string path)
+    {
+        using var stream = File.Create(path);
+        Write(image, stream);
+    }
+}
