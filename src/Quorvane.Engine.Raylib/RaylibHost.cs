@@ -1,6 +1,8 @@
 using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Platform;
+using Quorvane.Engine.Raylib.Audio;
 using Quorvane.Engine.Raylib.Diagnostics;
 using Quorvane.Engine.Raylib.Drawing;
 using Quorvane.Engine.Raylib.Fonts;
@@ -18,7 +20,7 @@ namespace Quorvane.Engine.Raylib;
 /// <summary>
 /// Runs the engine's frame loop in a desktop window: <see cref="Init"/> opens the window (the
 /// remembered size and position, resizable, high-DPI, the 9:16 picture letterboxed inside it) and
-/// loads the font; each <see cref="RunFrame"/> reads the input, runs one engine frame and presents
+/// loads the font and opens the sound card (which plays <see cref="Mixer"/>); each <see cref="RunFrame"/> reads the input, runs one engine frame and presents
 /// what it drew; <see cref="Unload"/> raises the application's quit, remembers the window and
 /// closes it. The frame rate follows <see cref="Application.TargetFrameRate"/> (60 when unset)
 /// with vertical sync. While the window is minimised or in the background the game is paused
@@ -41,6 +43,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibInput input = new();
     private readonly FrameDrawer drawer = new();
     private readonly UiEventSystem ui = new();
+    private readonly AudioOutput audio;
     private GlyphFont? font;
     private DrawListRenderer? renderer;
     private Letterbox letterbox = Letterbox.Fit(1, 1);
@@ -57,6 +60,8 @@ public sealed class RaylibHost : IDisposable
         Context = new EngineContext(engineOptions with { ScreenSize = new ScreenSize(options.Width, options.Height) });
         logger = Context.LoggerFactory.CreateLogger("Quorvane.Window");
         window = new DesktopWindow(options, logger);
+        audio = new AudioOutput(logger);
+        Mixer = options.Mixer ?? new AudioMixer();
         Loop = new FrameLoop(Context) { Renderer = new Frame(this) };
         Loop.AddInputHandler(ui);
         Capture = new RaylibScreenCapture(() => letterbox);
@@ -66,6 +71,9 @@ public sealed class RaylibHost : IDisposable
     public EngineContext Context { get; }
 
     public FrameLoop Loop { get; }
+
+    /// <summary>What the sound card plays; the game creates its audio sources here.</summary>
+    public AudioMixer Mixer { get; }
 
     /// <summary>The UI's input handler, already added to the loop (the game asks it whether a field is being edited).</summary>
     public UiEventSystem Ui => ui;
@@ -98,6 +106,7 @@ public sealed class RaylibHost : IDisposable
         font = FontLoader.Load(logger);
         renderer = new DrawListRenderer(font);
         Context.TextMeasurer = font;
+        audio.Open(Mixer);
         letterbox = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
         Context.Screen = letterbox.PictureSize;
         startTime = GetTime();
@@ -120,6 +129,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         Loop.Quit();
+        audio.Dispose();
         renderer?.Dispose();
         font?.Dispose();
         renderer = null;
@@ -192,10 +202,12 @@ public sealed class RaylibHost : IDisposable
         {
             logger.Paused(IsWindowMinimized() ? "minimised" : "in the background");
             Loop.Pause();
+            audio.Pause();
         }
         else
         {
             logger.Resumed();
+            audio.Resume();
             Loop.Resume();
         }
     }

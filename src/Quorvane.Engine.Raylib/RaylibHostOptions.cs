@@ -1,3 +1,5 @@
+using Quorvane.Engine.Audio;
+
 namespace Quorvane.Engine.Raylib;
 
 /// <summary>How <see cref="RaylibHost"/> opens and runs its window; every value has a working default.</summary>
@@ -21,6 +23,9 @@ public sealed record RaylibHostOptions
 
     /// <summary>Wait for the display and hold the game's frame rate; off runs frames as fast as they go (benchmarks).</summary>
     public bool PaceFrames { get; init; } = true;
+
+    /// <summary>The mixer the sound card plays; the host makes its own when none is given.</summary>
+    public AudioMixer? Mixer { get; init; }
 
     /// <summary>Pause the game while the window is in the background as well as while it is minimised.</summary>
     public bool PauseWhenUnfocused { get; init; } = true;

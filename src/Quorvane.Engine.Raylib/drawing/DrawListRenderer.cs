@@ -12,8 +12,9 @@ namespace Quorvane.Engine.Raylib.Drawing;
 /// Executes a frame's draw list into the window: the picture's viewport and a projection in
 /// picture pixels with y up (so commands need no conversion), premultiplied blending, then each
 /// command in order. The bars around the picture are cleared to black and never drawn into.
-/// Nine-slice borders are drawn at one canvas unit per image pixel, so a panel's corners keep
-/// their share of the canvas at every window size. Allocates nothing per frame once every image
+/// A nine-slice border is drawn at the sprite's pixels per unit read as pixels per canvas unit
+/// (as UI sprites are made), so a panel's corners keep their share of the canvas at every window
+/// size. Allocates nothing per frame once every image
 /// has been uploaded.
 /// </summary>
 internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
@@ -23,14 +24,14 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
     private readonly TextPainter text = new(font);
     private readonly SlicePiece[] pieces = new SlicePiece[NineSlice.MaxPieces];
     private Letterbox viewport;
-    private float borderScale;
+    private float canvasScale;
 
     public int TextureCount => textures.Count;
 
     public void Render(DrawList list, Letterbox picture)
     {
         viewport = picture;
-        borderScale = Canvas.ScaleFor(picture.PictureSize);
+        canvasScale = Canvas.ScaleFor(picture.PictureSize);
         Begin();
         foreach (ref readonly var command in list.Commands)
         {
@@ -79,14 +80,14 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
                 DrawSprite(in command);
                 break;
             case DrawCommandKind.RoundedRect:
-                DrawRoundedRect(in command);
+                var box = command.Rect;
+                ShapeWriter.RoundedRect(box.X, box.Y, box.Width, box.Height, command.Radius, PremultipliedColor.From(command.Color));
                 break;
             case DrawCommandKind.Circle:
-                DrawCircleSector(command.Position, command.Radius, 0f, 360f, 0, PremultipliedColor.From(command.Color));
+                ShapeWriter.RingSector(command.Position, 0f, command.Radius, 0f, 360f, PremultipliedColor.From(command.Color));
                 break;
             case DrawCommandKind.Sector:
-                // y up makes raylib's angles run counter-clockwise, as the command's do.
-                DrawRing(command.Position, command.InnerRadius, command.Radius, command.StartAngle, command.EndAngle, 0, PremultipliedColor.From(command.Color));
+                ShapeWriter.RingSector(command.Position, command.InnerRadius, command.Radius, command.StartAngle, command.EndAngle, PremultipliedColor.From(command.Color));
                 break;
             case DrawCommandKind.Text:
                 text.Draw(in command);
@@ -100,21 +101,6 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
         }
     }
 
-    private static void DrawRoundedRect(in DrawCommand command)
-    {
-        var rect = command.Rect;
-        var bounds = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
-        var color = PremultipliedColor.From(command.Color);
-        var shorter = MathF.Min(rect.Width, rect.Height);
-        if (command.Radius <= 0f || shorter <= 0f)
-        {
-            DrawRectangleRec(bounds, color);
-            return;
-        }
-
-        DrawRectangleRounded(bounds, MathF.Min(1f, 2f * command.Radius / shorter), 0, color);
-    }
-
     private void DrawSprite(in DrawCommand command)
     {
         var sprite = command.Sprite;
@@ -124,18 +110,19 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
         }
 
         var image = sprite.Image;
-        var texture = textures.Get(image);
+        var sliced = command.Border != Vector4.Zero;
+        var texture = textures.Get(image, mipmapped: !sliced);
         var uv = command.Uv.IsDefault ? UvRect.Full : command.Uv;
         var size = command.Size;
         var count = 1;
-        if (command.Border == Vector4.Zero)
+        if (!sliced)
         {
             pieces[0] = new SlicePiece(0f, 0f, size.X, size.Y, uv.MinU, uv.MinV, uv.MaxU, uv.MaxV);
         }
         else
         {
             var imageSize = new Vector4(image.Width, image.Height, image.Width, image.Height);
-            count = NineSlice.Slice(size, command.Border * borderScale, command.Border / imageSize, uv, pieces);
+            count = NineSlice.Slice(size, command.Border * (canvasScale / sprite.PixelsPerUnit), command.Border / imageSize, uv, pieces);
         }
 
         var radians = command.Rotation * (MathF.PI / 180f);

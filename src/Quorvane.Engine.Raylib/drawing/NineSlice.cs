@@ -25,8 +25,8 @@ internal static class NineSlice
         Span<float> vs = stackalloc float[4];
         Cuts(size.X, border.X, border.Z, xs);
         Cuts(size.Y, border.Y, border.W, ys);
-        Cuts(uv.MinU, uv.MaxU, borderUv.X, borderUv.Z, us);
-        Cuts(uv.MinV, uv.MaxV, borderUv.Y, borderUv.W, vs);
+        UvCuts(uv.MinU, uv.MaxU, borderUv.X, borderUv.Z, us);
+        UvCuts(uv.MinV, uv.MaxV, borderUv.Y, borderUv.W, vs);
 
         var count = 0;
         for (var row = 0; row < 3; row++)
@@ -62,12 +62,12 @@ internal static class NineSlice
         cuts[3] = extent;
     }
 
-    private static void Cuts(float min, float max, float low, float high, Span<float> cuts)
+    private static void UvCuts(float min, float max, float low, float high, Span<float> cuts)
     {
-        var span = max - min;
-        low = Math.Clamp(low, 0f, MathF.Abs(span));
-        high = Math.Clamp(high, 0f, MathF.Abs(span) - low);
-        var direction = MathF.Sign(span);
+        var span = MathF.Abs(max - min);
+        low = Math.Clamp(low, 0f, span);
+        high = Math.Clamp(high, 0f, span - low);
+        var direction = MathF.Sign(max - min);
         cuts[0] = min;
         cuts[1] = min + direction * low;
         cuts[2] = max - direction * high;

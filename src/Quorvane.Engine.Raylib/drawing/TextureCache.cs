@@ -8,8 +8,11 @@ namespace Quorvane.Engine.Raylib.Drawing;
 /// <summary>
 /// The GPU copies of the images that sprites draw, uploaded the first time an image is drawn
 /// (premultiplied, with mipmaps and trilinear filtering so sprites drawn smaller stay smooth) and
-/// found again by reference afterwards. An image's pixels are read once: art is generated before
-/// it is first drawn and not changed later. Textures of images not drawn for
+/// found again by reference afterwards. Nine-slice drawing gets a copy without mipmaps: its edges
+/// are squeezed one way and stretched the other, and a mipmap level chosen for the squeeze would
+/// blur them across; UI art is made near the size it is shown at, so plain bilinear filtering
+/// serves it. An image's pixels are read once: art is generated before it is first drawn and not
+/// changed later. Textures of images not drawn for
 /// <see cref="IdleFramesBeforeUnload"/> frames are unloaded, so images made and dropped at run time
 /// do not pile up on the GPU.
 /// </summary>
@@ -18,30 +21,32 @@ internal sealed class TextureCache : IDisposable
     public const int IdleFramesBeforeUnload = 1800;
     private const int SweepInterval = 600;
 
-    private readonly Dictionary<PixelImage, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<PixelImage> idle = [];
+    private readonly Dictionary<(PixelImage Image, bool Mipmapped), Entry> entries = new(new KeyComparer());
+    private readonly List<(PixelImage, bool)> idle = [];
     private PixelImage? lastImage;
+    private bool lastMipmapped;
     private uint lastId;
     private long frame;
 
     public int Count => entries.Count;
 
-    /// <summary>The texture id of <paramref name="image"/>, uploading it on first use.</summary>
-    public uint Get(PixelImage image)
+    /// <summary>The texture id of <paramref name="image"/> with or without mipmaps, uploading it on first use.</summary>
+    public uint Get(PixelImage image, bool mipmapped)
     {
-        if (ReferenceEquals(image, lastImage))
+        if (ReferenceEquals(image, lastImage) && mipmapped == lastMipmapped)
         {
             return lastId;
         }
 
-        if (!entries.TryGetValue(image, out var entry))
+        if (!entries.TryGetValue((image, mipmapped), out var entry))
         {
-            entry = new Entry(Upload(image));
-            entries.Add(image, entry);
+            entry = new Entry(Upload(image, mipmapped));
+            entries.Add((image, mipmapped), entry);
         }
 
         entry.LastUsedFrame = frame;
         lastImage = image;
+        lastMipmapped = mipmapped;
         lastId = entry.Texture.Id;
         return lastId;
     }
@@ -69,7 +74,7 @@ internal sealed class TextureCache : IDisposable
         lastImage = null;
     }
 
-    private static unsafe Texture2D Upload(PixelImage image)
+    private static unsafe Texture2D Upload(PixelImage image, bool mipmapped)
     {
         var length = image.Pixels.Length;
         var buffer = ArrayPool<byte>.Shared.Rent(length);
@@ -80,8 +85,12 @@ internal sealed class TextureCache : IDisposable
             {
                 var cpu = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 var texture = LoadTextureFromImage(cpu);
-                GenTextureMipmaps(ref texture);
-                SetTextureFilter(texture, TextureFilter.Trilinear);
+                if (mipmapped)
+                {
+                    GenTextureMipmaps(ref texture);
+                }
+
+                SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
                 SetTextureWrap(texture, TextureWrap.Clamp);
                 return texture;
             }
@@ -95,19 +104,29 @@ internal sealed class TextureCache : IDisposable
     private void UnloadIdle()
     {
         idle.Clear();
-        foreach (var (image, entry) in entries)
+        foreach (var (key, entry) in entries)
         {
             if (frame - entry.LastUsedFrame > IdleFramesBeforeUnload)
             {
-                idle.Add(image);
+                idle.Add(key);
             }
         }
 
-        foreach (var image in idle)
+        foreach (var key in idle)
         {
-            UnloadTexture(entries[image].Texture);
-            entries.Remove(image);
+            UnloadTexture(entries[key].Texture);
+            entries.Remove(key);
         }
+    }
+
+    /// <summary>Images are told apart by reference: two equal-looking images are two textures.</summary>
+    private sealed class KeyComparer : IEqualityComparer<(PixelImage Image, bool Mipmapped)>
+    {
+        public bool Equals((PixelImage Image, bool Mipmapped) x, (PixelImage Image, bool Mipmapped) y) =>
+            ReferenceEquals(x.Image, y.Image) && x.Mipmapped == y.Mipmapped;
+
+        public int GetHashCode((PixelImage Image, bool Mipmapped) key) =>
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Image) * 2 + (key.Mipmapped ? 1 : 0);
     }
 
     private sealed class Entry(Texture2D texture)

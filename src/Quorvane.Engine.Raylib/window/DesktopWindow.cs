@@ -38,7 +38,7 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
     public void Open()
     {
         var remembered = placementFile?.Load();
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint | ConfigFlags.AlwaysRunWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.PaceFrames ? flags | ConfigFlags.VSyncHint : flags);
         InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, options.Title);
         if (!IsWindowReady())

@@ -9,7 +9,7 @@ internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
     private const int MaxCoordinate = 65536;
 
     /// <summary>Why this placement cannot be used, or null when it can.</summary>
-    public string? Problem =>
+    public string? FindProblem() =>
         Width is < MinWidth or > MaxExtent || Height is < MinHeight or > MaxExtent
             ? $"size {Width} x {Height} is outside {MinWidth} x {MinHeight} .. {MaxExtent} x {MaxExtent}"
             : Math.Abs(X) > MaxCoordinate || Math.Abs(Y) > MaxCoordinate
