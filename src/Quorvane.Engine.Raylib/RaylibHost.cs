@@ -151,6 +151,7 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException("The window is not open; call Init first.");
         }
 
+        input.Collect();
         HandleWindowShortcuts();
         UpdatePause();
         UpdateFrameRate();
@@ -170,20 +171,21 @@ public sealed class RaylibHost : IDisposable
         Loop.RunFrame(delta, GetTime() - startTime);
         var picture = capture ? Capture.Capture() : null;
         EndDrawing();
+        RaylibTraceLog.EndFrame();
         window.Track();
         return picture;
     }
 
     private void HandleWindowShortcuts()
     {
-        var altEnter = (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt))
-            && (IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter));
+        var altEnter = (input.IsDownOrTapped(KeyboardKey.LeftAlt) || input.IsDownOrTapped(KeyboardKey.RightAlt))
+            && (input.WasPressed(KeyboardKey.Enter) || input.WasPressed(KeyboardKey.KpEnter));
         if (altEnter)
         {
             input.HoldBackEnter();
         }
 
-        if (altEnter || IsKeyPressed(KeyboardKey.F11))
+        if (altEnter || input.WasPressed(KeyboardKey.F11))
         {
             window.ToggleFullscreen();
         }

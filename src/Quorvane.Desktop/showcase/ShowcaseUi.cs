@@ -106,8 +106,8 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
         AddImage(rect, Sliced(art, SpriteNames.PanelInput));
         var field = rect.GameObject.AddComponent<InputField>();
         field.CharacterLimit = 24;
-        field.TextComponent = AddLabel(Filling("Text", rect, 24f), "", 36f, Ink, TextAlignment.Left);
-        field.Placeholder = AddLabel(Filling("Placeholder", rect, 24f), "Type your name…", 36f, Ink.WithAlpha(0.45f), TextAlignment.Left);
+        field.TextComponent = AddLabel(Filling("Text", rect, 40f), "", 36f, Ink, TextAlignment.Left);
+        field.Placeholder = AddLabel(Filling("Placeholder", rect, 40f), "Type your name…", 36f, Ink.WithAlpha(0.45f), TextAlignment.Left);
         field.OnSubmit += text => logger.InputSubmitted(text.Length);
     }
 
@@ -134,10 +134,10 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
             rect.SizeDelta = new Vector2(0f, ShowcaseLayout.RowHeight);
             AddImage(rect, i == 4 ? highlighted : row).RaycastTarget = false;
             var rank = Filling("Rank", rect, 0f);
-            rank.AnchoredPosition = new Vector2(24f, 0f);
+            rank.AnchoredPosition = new Vector2(30f, 0f);
             AddLabel(rank, $"{i}.  Row {i}", 30f, Ink, TextAlignment.Left);
             var score = Filling("Score", rect, 0f);
-            score.AnchoredPosition = new Vector2(-24f, 0f);
+            score.AnchoredPosition = new Vector2(-30f, 0f);
             AddLabel(score, (i * 137).ToString(CultureInfo.InvariantCulture), 30f, Ink, TextAlignment.Right);
         }
     }

@@ -18,6 +18,7 @@ internal static unsafe class RaylibTraceLog
 {
     private static ILogger logger = Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
     private static int quietDepth;
+    private static bool refusedThisFrame;
 
     public static void Install(ILogger target)
     {
@@ -35,6 +36,9 @@ internal static unsafe class RaylibTraceLog
         return default;
     }
 
+    /// <summary>Ends the frame in which a refused write's own complaints were kept at debug level.</summary>
+    public static void EndFrame() => refusedThisFrame = false;
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* arguments)
     {
@@ -43,7 +47,7 @@ internal static unsafe class RaylibTraceLog
             var text = Logging.GetLogMessage((nint)format, (nint)arguments).TrimEnd();
             switch ((TraceLogLevel)level)
             {
-                case TraceLogLevel.Warning when Volatile.Read(ref quietDepth) == 0:
+                case TraceLogLevel.Warning when Volatile.Read(ref quietDepth) == 0 && !refusedThisFrame:
                     logger.RaylibWarning(text);
                     break;
                 case TraceLogLevel.Error or TraceLogLevel.Fatal:
@@ -69,6 +73,8 @@ internal static unsafe class RaylibTraceLog
 
     private static CBool Refuse(sbyte* fileName)
     {
+        // raylib follows a refused write with warnings of its own; the line below says it all.
+        refusedThisFrame = true;
         if (logger.IsEnabled(LogLevel.Information))
         {
             logger.FileWriteRefused(Marshal.PtrToStringUTF8((nint)fileName) ?? "");

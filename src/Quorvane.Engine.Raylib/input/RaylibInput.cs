@@ -11,8 +11,9 @@ namespace Quorvane.Engine.Raylib.Input;
 /// Turns raylib's input of the last poll into the engine's frame input: the left mouse button or
 /// the first touch as the primary pointer, mapped through the letterbox into picture pixels; the
 /// keys the engine knows; typed characters; the wheel. raylib keeps only the level of a mouse
-/// button at each poll (once per frame), so a press released before the next poll is not seen;
-/// keys and characters are queued by raylib and are not lost that way.
+/// button at each poll (once per frame), so a click released before the next poll is not seen.
+/// Key presses are also queued by raylib: a key pressed and released between two polls still
+/// reaches the game, held for one frame.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -37,9 +38,26 @@ internal sealed class RaylibInput
     ];
 
     private readonly Key[] keysDown = new Key[KeyMap.Length];
+    private readonly List<KeyboardKey> tapped = new(capacity: 16);
     private readonly StringBuilder typed = new();
     private Vector2 lastPosition;
     private bool holdBackEnter;
+
+    /// <summary>Takes the keys raylib queued as pressed since the last frame; call once at the start of each frame.</summary>
+    public void Collect()
+    {
+        tapped.Clear();
+        for (var key = GetKeyPressed(); key != 0; key = GetKeyPressed())
+        {
+            tapped.Add((KeyboardKey)key);
+        }
+    }
+
+    /// <summary>Pressed since the last frame, even if already released again.</summary>
+    public bool WasPressed(KeyboardKey key) => IsKeyPressed(key) || tapped.Contains(key);
+
+    /// <summary>Held now, or pressed and released since the last frame.</summary>
+    public bool IsDownOrTapped(KeyboardKey key) => IsKeyDown(key) || tapped.Contains(key);
 
     /// <summary>Keeps Enter from the game until it is released (it was part of a window shortcut).</summary>
     public void HoldBackEnter() => holdBackEnter = true;
@@ -63,12 +81,11 @@ internal sealed class RaylibInput
 
     private ReadOnlySpan<Key> ReadKeys()
     {
-        var enterDown = IsKeyDown(KeyboardKey.Enter) || IsKeyDown(KeyboardKey.KpEnter);
-        holdBackEnter &= enterDown;
+        holdBackEnter &= IsDownOrTapped(KeyboardKey.Enter) || IsDownOrTapped(KeyboardKey.KpEnter);
         var count = 0;
         foreach (var (raylibKey, engineKey) in KeyMap)
         {
-            if (IsKeyDown(raylibKey) && !(holdBackEnter && engineKey == Key.Enter) && Array.IndexOf(keysDown, engineKey, 0, count) < 0)
+            if (IsDownOrTapped(raylibKey) && !(holdBackEnter && engineKey == Key.Enter) && Array.IndexOf(keysDown, engineKey, 0, count) < 0)
             {
                 keysDown[count++] = engineKey;
             }
