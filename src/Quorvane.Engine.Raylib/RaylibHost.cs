@@ -93,6 +93,7 @@ public sealed class RaylibHost : IDisposable
     public void RequestClose() => closeRequested = true;
 
     /// <summary>Opens the window and loads the font; the context's text measurer becomes the real font's.</summary>
+    /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
     public void Init()
     {
         if (window.IsOpen)

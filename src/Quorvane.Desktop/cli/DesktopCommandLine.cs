@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using System.CommandLine.Parsing;
 
 namespace Quorvane.Desktop.Cli;
@@ -42,15 +43,8 @@ internal static class DesktopCommandLine
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start with no saved progress; the old file is kept aside, not deleted" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", HelpName = "N" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in a borderless fullscreen window (F11 or Alt+Enter switches)" };
-        var frames = new Option<int?>("--frames") { Description = "Run N frames of 1/60 s each, then exit", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames of 1/60 s each, then exit", HelpName = "N", CustomParser = ParseFrameCount };
         var screenshot = new Option<FileInfo>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };
-        frames.Validators.Add(result =>
-        {
-            if (result.GetValueOrDefault<int?>() < 1)
-            {
-                result.AddError("--frames must be at least 1.");
-            }
-        });
         Option[] runOptions = [dataDirectory, resetProgress, seed, fullscreen, frames, screenshot];
 
         RunSettings ReadSettings(ParseResult result) => new()
@@ -85,6 +79,18 @@ internal static class DesktopCommandLine
         root.Add(ExportCommand("export-art", "Writes every generated sprite as PNG, and a contact sheet of them all, into DIR", actions.ExportArt));
         root.Add(ExportCommand("export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
         return root;
+    }
+
+    private static int? ParseFrameCount(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count) && count >= 1)
+        {
+            return count;
+        }
+
+        result.AddError($"--frames takes a whole number of at least 1, not '{token}'.");
+        return null;
     }
 
     private static Command ExportCommand(string name, string description, Func<string, int> action)

@@ -29,6 +29,9 @@ internal static partial class DesktopLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Wrote {Count} files into {Folder}")]
     public static partial void Exported(this ILogger logger, int count, string folder);
 
+    [LoggerMessage(Level = LogLevel.Error, Message = "{Reason}")]
+    public static partial void NoWindow(this ILogger logger, string reason);
+
     [LoggerMessage(Level = LogLevel.Critical, Message = "Quorvane stopped on an unexpected error: {Reason}")]
     public static partial void UnexpectedError(this ILogger logger, Exception error, string reason);
 }

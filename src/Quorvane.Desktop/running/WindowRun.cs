@@ -46,10 +46,15 @@ internal static class WindowRun
                     WindowStateFile = folder.WindowFile,
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
                 });
+            host.Init();
             SceneManager.Load(setUpScenes(host, loggers));
             using var signals = new CloseSignals(host, logger);
-            host.Init();
             return RunFrames(host, settings, logger);
+        }
+        catch (WindowUnavailableException e)
+        {
+            logger.NoWindow(e.Message);
+            return 1;
         }
 #pragma warning disable CA1031 // The top of a run reports whatever went wrong in one line and exits with 1.
         catch (Exception e)

@@ -1,12 +1,20 @@
+using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Tasks;
 using Quorvane.Engine.UI;
 
 namespace Quorvane.Desktop.Showcase;
 
-/// <summary>Keeps the showcase moving on game time: the radial fill goes round, the bar fills, the group fades in and out.</summary>
+/// <summary>
+/// Keeps the showcase moving on game time: the radial fill goes round, the bar fills, the group
+/// fades in and out. Says when the first frames (which upload every texture and are slow) are
+/// behind it, so whoever drives the window knows that presses from now on are seen.
+/// </summary>
 internal sealed class ShowcaseAnimator : Behaviour
 {
+    public ILogger? Logger { get; set; }
+
     public Image? RadialFill { get; set; }
 
     public Image? ProgressFill { get; set; }
@@ -14,6 +22,8 @@ internal sealed class ShowcaseAnimator : Behaviour
     public Label? ProgressLabel { get; set; }
 
     public CanvasGroup? FadingGroup { get; set; }
+
+    protected override void Start() => StartCoroutine(CRWaitAndReportRunning());
 
     protected override void Update()
     {
@@ -34,5 +44,11 @@ internal sealed class ShowcaseAnimator : Behaviour
         {
             FadingGroup.Alpha = 0.6f + 0.4f * MathF.Sin(time * 1.5f);
         }
+    }
+
+    private IEnumerator<Wait> CRWaitAndReportRunning()
+    {
+        yield return Wait.ForSeconds(0.5);
+        Logger?.Running();
     }
 }

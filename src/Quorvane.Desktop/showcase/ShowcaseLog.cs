@@ -4,6 +4,9 @@ namespace Quorvane.Desktop.Showcase;
 
 internal static partial class ShowcaseLog
 {
+    [LoggerMessage(Level = LogLevel.Information, Message = "Showcase running")]
+    public static partial void Running(this ILogger logger);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "Showcase button pressed")]
     public static partial void ButtonPressed(this ILogger logger);
 

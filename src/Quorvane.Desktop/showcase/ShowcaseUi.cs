@@ -22,6 +22,7 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
         AddLabel(title, "Quorvane showcase", 60f, Color.White, outline: 5f);
 
         var animator = canvas.GameObject.AddComponent<ShowcaseAnimator>();
+        animator.Logger = logger;
         AddPressButton(onPress);
         AddMusicToggle(onToggleMusic);
         animator.RadialFill = AddRadialFill();

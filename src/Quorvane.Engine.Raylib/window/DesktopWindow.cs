@@ -37,13 +37,18 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
 
     public void Open()
     {
+        if (DisplayProbe.FindProblem() is { } problem)
+        {
+            throw new WindowUnavailableException($"No window could be opened: {problem}.");
+        }
+
         var remembered = placementFile?.Load();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.PaceFrames ? flags | ConfigFlags.VSyncHint : flags);
         InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, options.Title);
         if (!IsWindowReady())
         {
-            throw new InvalidOperationException("No window could be opened: raylib found no display to open it on (is DISPLAY or WAYLAND_DISPLAY set?)");
+            throw new WindowUnavailableException("No window could be opened: raylib could not create it (see its messages above).");
         }
 
         IsOpen = true;
