@@ -13,6 +13,9 @@ namespace Quorvane.Engine.Raylib.Drawing;
 /// </summary>
 internal sealed class TextPainter(GlyphFont font)
 {
+    /// <summary>Up to this width eight shifted copies leave no visible gap between them (under a third of a pixel); wider outlines take sixteen.</summary>
+    private const float WideOutline = 4f;
+
     private static readonly Vector2[] EightDirections = Directions(8);
     private static readonly Vector2[] SixteenDirections = Directions(16);
 
@@ -45,7 +48,7 @@ internal sealed class TextPainter(GlyphFont font)
         if (outline > 0f && command.SecondColor.A > 0f)
         {
             var outlineColor = PremultipliedColor.From(command.SecondColor);
-            foreach (var direction in outline > 2f ? SixteenDirections : EightDirections)
+            foreach (var direction in outline > WideOutline ? SixteenDirections : EightDirections)
             {
                 DrawLines(text, origin + direction * outline, rect.Width, across, size, outlineColor);
             }
@@ -69,7 +72,10 @@ internal sealed class TextPainter(GlyphFont font)
     private void DrawLine(ReadOnlySpan<char> line, float penX, float lineTop, float size, RaylibColor color)
     {
         var scale = size / font.BaseSize;
-        var padding = font.Padding;
+
+        // Drawing the atlas's whole padding would shade many empty pixels; half a texel of the
+        // mipmap level in use (one screen pixel's worth, at least a texel) keeps the filtered edge.
+        var padding = Math.Clamp(0.5f / scale + 0.5f, 1f, font.Padding);
         var (texture, textureWidth, textureHeight) = font.Texture;
         for (var i = 0; i < line.Length;)
         {

@@ -52,9 +52,9 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         }
 
         IsOpen = true;
-        if (remembered is not null)
+        if (remembered is { } placement)
         {
-            PlaceOnScreen(remembered);
+            PlaceOnScreen(placement);
         }
 
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
@@ -93,9 +93,9 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         }
 
         Track();
-        if (normalPlacement is not null)
+        if (normalPlacement is { } placement)
         {
-            placementFile?.Save(normalPlacement);
+            placementFile?.Save(placement);
         }
 
         CloseWindow();

@@ -1,7 +1,7 @@
 namespace Quorvane.Engine.Raylib.Window;
 
 /// <summary>The window's position and size in screen coordinates, remembered between runs.</summary>
-internal sealed record WindowPlacement(int X, int Y, int Width, int Height)
+internal readonly record struct WindowPlacement(int X, int Y, int Width, int Height)
 {
     public const int MinWidth = 180;
     public const int MinHeight = 320;

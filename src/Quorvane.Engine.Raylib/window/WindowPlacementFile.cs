@@ -23,7 +23,7 @@ internal sealed class WindowPlacementFile(string path, ILogger logger)
         try
         {
             var placement = JsonSerializer.Deserialize(File.ReadAllBytes(FilePath), WindowPlacementJson.Default.WindowPlacement);
-            var problem = placement is null ? "it holds no placement" : placement.FindProblem();
+            var problem = placement.FindProblem();
             if (problem is null)
             {
                 return placement;
