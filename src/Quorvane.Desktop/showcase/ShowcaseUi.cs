@@ -114,8 +114,12 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
 
     private void AddScrollView()
     {
-        var viewport = Placed("Scroll view", canvas, ShowcaseLayout.ScrollViewCenter, ShowcaseLayout.ScrollViewSize);
-        AddImage(viewport, Sliced(art, SpriteNames.PanelCard));
+        var card = Placed("Scroll view", canvas, ShowcaseLayout.ScrollViewCenter, ShowcaseLayout.ScrollViewSize);
+        AddImage(card, Sliced(art, SpriteNames.PanelCard));
+
+        // The card's image has room for its shadow around it; the rows scroll inside what is seen of it.
+        var viewport = Filling("Viewport", card, 14f);
+        AddImage(viewport, null, Color.Clear);
         var scroll = viewport.GameObject.AddComponent<ScrollView>();
         var content = RectTransform.Create("Content", viewport);
         content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
@@ -123,8 +127,8 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
         content.SizeDelta = Vector2.Zero;
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 6f;
-        layout.PaddingTop = layout.PaddingBottom = 12f;
-        layout.PaddingLeft = layout.PaddingRight = 14f;
+        layout.PaddingTop = layout.PaddingBottom = 4f;
+        layout.PaddingLeft = layout.PaddingRight = 2f;
         scroll.Content = content;
 
         var row = Sliced(art, SpriteNames.PanelRow);
