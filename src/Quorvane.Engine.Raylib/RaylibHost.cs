@@ -9,7 +9,6 @@ using Quorvane.Engine.Raylib.Fonts;
 using Quorvane.Engine.Raylib.Input;
 using Quorvane.Engine.Raylib.Window;
 using Quorvane.Engine.Rendering;
-using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Rendering.Imaging;
 using Quorvane.Engine.UI;
 using Raylib_cs;
@@ -19,10 +18,10 @@ namespace Quorvane.Engine.Raylib;
 
 /// <summary>
 /// Runs the engine's frame loop in a desktop window: <see cref="Init"/> opens the window (the
-/// remembered size and position, resizable, high-DPI, the 9:16 picture letterboxed inside it) and
-/// loads the font and opens the sound card (which plays <see cref="Mixer"/>); each <see cref="RunFrame"/> reads the input, runs one engine frame and presents
-/// what it drew; <see cref="Unload"/> raises the application's quit, remembers the window and
-/// closes it. The frame rate follows <see cref="Application.TargetFrameRate"/> (60 when unset)
+/// remembered size and position, resizable, high-DPI, the 9:16 picture letterboxed inside it),
+/// loads the font and opens the sound card, which plays <see cref="Mixer"/>; each
+/// <see cref="RunFrame"/> reads the input, runs one engine frame and presents what it drew;
+/// <see cref="Unload"/> raises the application's quit, remembers the window and closes it. The frame rate follows <see cref="Application.TargetFrameRate"/> (60 when unset)
 /// with vertical sync. While the window is minimised or in the background the game is paused
 /// (<see cref="FrameLoop.Pause"/>, game time stands still, input is withheld) and frames run at
 /// <see cref="PausedFrameRate"/> so real-time work such as due reminders still happens. F11 and
@@ -81,13 +80,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Reads the drawn picture back; valid from the end of drawing until the frame is presented (end-of-frame tasks).</summary>
     public IScreenCapture Capture { get; }
 
-    /// <summary>The draw list of the last frame, as the engine filled it.</summary>
-    public DrawList DrawList => drawer.DrawList;
-
     /// <summary>True once the window was asked to close (its close button, or <see cref="RequestClose"/>).</summary>
     public bool ShouldClose => closeRequested || (window.IsOpen && WindowShouldClose());
-
-    public bool IsPaused => paused;
 
     /// <summary>Asks the loop to end after the current frame; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => closeRequested = true;
@@ -108,8 +102,7 @@ public sealed class RaylibHost : IDisposable
         renderer = new DrawListRenderer(font);
         Context.TextMeasurer = font;
         audio.Open(Mixer);
-        letterbox = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
-        Context.Screen = letterbox.PictureSize;
+        FitPicture();
         startTime = GetTime();
         var (width, height) = (GetScreenWidth(), GetScreenHeight());
         logger.WindowOpened(width, height, letterbox.WindowWidth, letterbox.WindowHeight, letterbox.Width, letterbox.Height);
@@ -156,8 +149,7 @@ public sealed class RaylibHost : IDisposable
         HandleWindowShortcuts();
         UpdatePause();
         UpdateFrameRate();
-        letterbox = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
-        Context.Screen = letterbox.PictureSize;
+        FitPicture();
         if (paused)
         {
             input.ReadNothing(Context.Input);
@@ -175,6 +167,17 @@ public sealed class RaylibHost : IDisposable
         RaylibTraceLog.EndFrame();
         window.Track();
         return picture;
+    }
+
+    /// <summary>Letterboxes the picture into the framebuffer; a minimised window, which may have none, keeps the last picture.</summary>
+    private void FitPicture()
+    {
+        var (width, height) = (GetRenderWidth(), GetRenderHeight());
+        if (width > 0 && height > 0)
+        {
+            letterbox = Letterbox.Fit(width, height);
+            Context.Screen = letterbox.PictureSize;
+        }
     }
 
     private void HandleWindowShortcuts()

@@ -42,7 +42,7 @@ internal sealed class ShowcaseAnimator : Behaviour
 
         if (FadingGroup is not null)
         {
-            FadingGroup.Alpha = 0.6f + 0.4f * MathF.Sin(time * 1.5f);
+            FadingGroup.Alpha = 0.6f + 0.4f * MathF.Sin(time * 1.2f);
         }
     }
 

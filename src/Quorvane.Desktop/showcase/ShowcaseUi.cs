@@ -97,7 +97,7 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
         var rect = Placed("Fading group", canvas, ShowcaseLayout.FadingGroupCenter, ShowcaseLayout.WideSize);
         var group = rect.GameObject.AddComponent<CanvasGroup>();
         AddImage(rect, Sliced(art, SpriteNames.PanelBar));
-        AddLabel(Filling("Label", rect), "This group fades in and out", 34f, Color.White, outline: 3f);
+        AddLabel(Filling("Label", rect), "This group fades in and out", 34f, Color.White);
         return group;
     }
 

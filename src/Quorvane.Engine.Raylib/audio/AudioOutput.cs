@@ -27,8 +27,6 @@ internal sealed unsafe class AudioOutput(ILogger logger) : IDisposable
     private AudioStream stream;
     private bool deviceOpen;
 
-    public bool IsOpen => deviceOpen;
-
     public void Open(AudioMixer mixer)
     {
         AlsaMessages.Silence();

@@ -14,8 +14,6 @@ internal sealed class ClipStack
     private PixelRect[] clips = new PixelRect[8];
     private int depth;
 
-    public int Depth => depth;
-
     public void Push(PixelRect rect, in Letterbox viewport)
     {
         if (depth == clips.Length)

@@ -14,8 +14,7 @@ namespace Quorvane.Engine.Raylib.Drawing;
 /// command in order. The bars around the picture are cleared to black and never drawn into.
 /// A nine-slice border is drawn at the sprite's pixels per unit read as pixels per canvas unit
 /// (as UI sprites are made), so a panel's corners keep their share of the canvas at every window
-/// size. Allocates nothing per frame once every image
-/// has been uploaded.
+/// size. Allocates nothing per frame once every image has been uploaded.
 /// </summary>
 internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
 {
@@ -25,8 +24,6 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
     private readonly SlicePiece[] pieces = new SlicePiece[NineSlice.MaxPieces];
     private Letterbox viewport;
     private float canvasScale;
-
-    public int TextureCount => textures.Count;
 
     public void Render(DrawList list, Letterbox picture)
     {
@@ -54,7 +51,7 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
 
-        // y runs up here, which turns raylib's triangles over; nothing in 2D needs culling.
+        // Quads keep the winding their corners give (a mirrored sprite turns over); nothing flat needs culling.
         Rlgl.DisableBackfaceCulling();
         BeginBlendMode(BlendMode.AlphaPremultiply);
     }

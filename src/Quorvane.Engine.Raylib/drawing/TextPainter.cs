@@ -7,9 +7,9 @@ namespace Quorvane.Engine.Raylib.Drawing;
 
 /// <summary>
 /// Draws text commands with the font's atlas: lines laid out inside the command's rectangle by
-/// its alignment (the block of lines centred, or against the named edges), each line's start and
-/// baseline on whole pixels so glyphs stay sharp, and an outline made of copies shifted around
-/// the text in the outline colour under the fill.
+/// its alignment (the block of lines centred, or against the named edges), each line's left edge
+/// and top on whole pixels so glyphs stay sharp, and an outline made of copies shifted around the
+/// text in the outline colour under the fill.
 /// </summary>
 internal sealed class TextPainter(GlyphFont font)
 {
@@ -42,7 +42,7 @@ internal sealed class TextPainter(GlyphFont font)
             TextAlignment.Right or TextAlignment.TopRight or TextAlignment.BottomRight => 1f,
             _ => 0.5f,
         };
-        var origin = new Vector2(rect.X, MathF.Round(top));
+        var origin = new Vector2(rect.X, top);
 
         var outline = command.OutlineWidth;
         if (outline > 0f && command.SecondColor.A > 0f)
@@ -50,22 +50,23 @@ internal sealed class TextPainter(GlyphFont font)
             var outlineColor = PremultipliedColor.From(command.SecondColor);
             foreach (var direction in outline > WideOutline ? SixteenDirections : EightDirections)
             {
-                DrawLines(text, origin + direction * outline, rect.Width, across, size, outlineColor);
+                DrawLines(text, origin, direction * outline, rect.Width, across, size, outlineColor);
             }
         }
 
-        DrawLines(text, origin, rect.Width, across, size, PremultipliedColor.From(command.Color));
+        DrawLines(text, origin, Vector2.Zero, rect.Width, across, size, PremultipliedColor.From(command.Color));
     }
 
-    private void DrawLines(ReadOnlySpan<char> text, Vector2 origin, float width, float across, float size, RaylibColor color)
+    /// <summary>Every line, placed on whole pixels, then moved by <paramref name="shift"/> (an outline copy's offset).</summary>
+    private void DrawLines(ReadOnlySpan<char> text, Vector2 origin, Vector2 shift, float width, float across, float size, RaylibColor color)
     {
-        var lineTop = origin.Y;
+        var index = 0;
         foreach (var range in text.Split('\n'))
         {
             var line = text[range];
             var left = MathF.Round(origin.X + (width - font.LineWidth(line, size)) * across);
-            DrawLine(line, left, lineTop, size, color);
-            lineTop -= size;
+            var top = MathF.Round(origin.Y - index++ * size);
+            DrawLine(line, left + shift.X, top + shift.Y, size, color);
         }
     }
 

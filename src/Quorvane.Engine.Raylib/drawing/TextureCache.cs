@@ -28,8 +28,6 @@ internal sealed class TextureCache : IDisposable
     private uint lastId;
     private long frame;
 
-    public int Count => entries.Count;
-
     /// <summary>The texture id of <paramref name="image"/> with or without mipmaps, uploading it on first use.</summary>
     public uint Get(PixelImage image, bool mipmapped)
     {

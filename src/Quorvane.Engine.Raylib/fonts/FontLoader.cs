@@ -37,7 +37,7 @@ internal static class FontLoader
         return LoadBuiltIn();
     }
 
-    public static unsafe GlyphFont LoadBuiltIn()
+    private static unsafe GlyphFont LoadBuiltIn()
     {
         var font = GetFontDefault();
         var glyphs = new Glyph[font.GlyphCount];
