@@ -12,6 +12,7 @@ internal static class Program
     [
         new EngineStressScenario(scale: 1),
         new EngineStressScenario(scale: 2),
+        new LevelWorstScenario(),
     ];
 
     private static int Main(string[] args)

@@ -64,7 +64,6 @@ public sealed class RaylibHost : IDisposable
         Loop = new FrameLoop(Context) { Renderer = new Frame(this) };
         Loop.AddInputHandler(ui);
         Capture = new RaylibScreenCapture(() => letterbox);
-        ScreenCapture.Use(Context, Capture);
     }
 
     public EngineContext Context { get; }

@@ -94,6 +94,12 @@ public sealed class EngineContext : IDisposable
     /// <summary>Particle emitters in the scene, in the order they entered it.</summary>
     internal List<ParticleEmitter> Emitters { get; } = [];
 
+    /// <summary>World text in the scene, in the order it entered it.</summary>
+    internal List<TextRenderer> Texts { get; } = [];
+
+    /// <summary>Backgrounds and canvases in the scene.</summary>
+    internal DrawRegistry Drawing { get; } = new();
+
     public int ObjectCount => World.ObjectCount;
 
     public int RunningTaskCount => Tasks.RunningCount;

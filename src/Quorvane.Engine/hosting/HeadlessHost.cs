@@ -1,6 +1,9 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quorvane.Engine.Input;
+using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
+using Quorvane.Engine.UI;
 
 namespace Quorvane.Engine.Hosting;
 
@@ -15,6 +18,7 @@ public sealed class HeadlessHost : IDisposable
 
     private readonly List<Key> keysDown = [];
     private string pendingText = "";
+    private float pendingScroll;
     private double realTime;
 
     public HeadlessHost(EngineOptions? options = null)
@@ -48,6 +52,21 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Characters typed before the next frame.</summary>
     public void Type(string text) => pendingText += text;
+
+    /// <summary>Wheel movement for the next frame, positive away from the user.</summary>
+    public void Scroll(float delta) => pendingScroll += delta;
+
+    /// <summary>
+    /// Adds the UI's input handling and the frame drawer, as the desktop host has them, so that
+    /// buttons can be pressed and the draw list inspected.
+    /// </summary>
+    public FrameDrawer InstallUi()
+    {
+        Loop.AddInputHandler(new UiEventSystem());
+        var drawer = new FrameDrawer();
+        Loop.Renderer = drawer;
+        return drawer;
+    }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
     public void Step(int frames = 1, double delta = DefaultDelta)
@@ -129,8 +148,9 @@ public sealed class HeadlessHost : IDisposable
     {
         realTime += delta;
         LocalClock.Advance(TimeSpan.FromSeconds(delta));
-        Context.Input.BeginFrame(Pointer.IsDown, Pointer.Position, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keysDown), pendingText);
+        Context.Input.BeginFrame(Pointer.IsDown, Pointer.Position, CollectionsMarshal.AsSpan(keysDown), pendingText, pendingScroll);
         pendingText = "";
+        pendingScroll = 0f;
         Loop.RunFrame(delta, realTime);
     }
 }

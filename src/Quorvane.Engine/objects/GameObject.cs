@@ -184,7 +184,7 @@ public sealed class GameObject : EngineObject
             // By index over the count at entry: a handler may add components to this very object,
             // and those wake by themselves when added.
             var count = components.Count;
-            for (var i = 0; i < count && i < components.Count; i++)
+            for (var i = 0; i < count && i < components.Count && !IsDestroyed; i++)
             {
                 components[i].WakeAndEnable();
             }
@@ -198,7 +198,7 @@ public sealed class GameObject : EngineObject
             }
         }
 
-        for (var i = 0; i < Transform.ChildCount; i++)
+        for (var i = 0; i < Transform.ChildCount && !IsDestroyed; i++)
         {
             Transform.GetChild(i).GameObject.RefreshActiveInHierarchy();
         }

@@ -199,9 +199,12 @@ public sealed class Transform
             return;
         }
 
-        var local = Matrix3x2.CreateScale(localScale)
-            * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(localPosition);
+        // Most objects are not turned: skip the sine and cosine and two matrix products.
+        var local = localRotation == 0f
+            ? new Matrix3x2(localScale.X, 0f, 0f, localScale.Y, localPosition.X, localPosition.Y)
+            : Matrix3x2.CreateScale(localScale)
+                * Matrix3x2.CreateRotation(localRotation * (MathF.PI / 180f))
+                * Matrix3x2.CreateTranslation(localPosition);
         if (Parent is null)
         {
             worldMatrix = local;

@@ -5,8 +5,9 @@ using Quorvane.Engine.Rendering.Imaging;
 namespace Quorvane.Engine.Platform;
 
 /// <summary>
-/// The capture of a host that draws nothing: an image of the running context's picture size filled
-/// with one opaque colour, so code that shares or saves screenshots runs the same way in tests.
+/// The capture of a host that draws nothing (the headless host): an image of the running
+/// context's picture size filled with one opaque colour, so code that shares or saves
+/// screenshots runs the same way in tests.
 /// </summary>
 public sealed class HeadlessScreenCapture(Color32 fill) : IScreenCapture
 {

@@ -1,3 +1,4 @@
+using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 
 namespace Quorvane.Engine.Rendering;
@@ -12,8 +13,22 @@ public sealed class BackgroundRenderer : Component
     public const string TopColorProperty = "_TopColor";
     public const string BottomColorProperty = "_BottomColor";
 
-    /// <summary>The material whose colours are read every frame; several renderers may share one.</summary>
-    public Material Material { get; set; } = new("Background");
+    private Material material = White();
+
+    /// <summary>The material whose colours are read every frame; several renderers may share one. White at both ends until set.</summary>
+    public Material Material
+    {
+        get => material;
+        set => material = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private static Material White()
+    {
+        var white = new Material("Background");
+        white.SetColor(TopColorProperty, Color.White);
+        white.SetColor(BottomColorProperty, Color.White);
+        return white;
+    }
 
     private protected override void EnteringScene() => DrawRegistry.Current.Backgrounds.Add(this);
 

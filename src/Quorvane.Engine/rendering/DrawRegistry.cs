@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.UI;
 
@@ -6,12 +5,11 @@ namespace Quorvane.Engine.Rendering;
 
 /// <summary>
 /// The backgrounds and canvases in one context's scene, in the order they entered it, and the
-/// entry stamps that keep equal sorting orders in that order across kinds of drawable. Kept
-/// beside the context rather than in it, one registry per context.
+/// entry stamps that keep equal sorting orders in that order across kinds of drawable. One per
+/// context.
 /// </summary>
 internal sealed class DrawRegistry
 {
-    private static readonly ConditionalWeakTable<EngineContext, DrawRegistry> Registries = new();
     private static int entryCounter;
 
     private long[] canvasKeys = new long[8];
@@ -24,7 +22,7 @@ internal sealed class DrawRegistry
     /// <summary>Root canvases, in the order they entered the scene.</summary>
     public List<Canvas> Canvases { get; } = [];
 
-    public static DrawRegistry Of(EngineContext context) => Registries.GetOrCreateValue(context);
+    public static DrawRegistry Of(EngineContext context) => context.Drawing;
 
     /// <summary>A stamp that grows with every entry into the scene; wraps after four billion entries.</summary>
     public static uint NextEntry() => unchecked((uint)Interlocked.Increment(ref entryCounter));

@@ -5,15 +5,37 @@ using Quorvane.Engine.Rendering.Drawing;
 namespace Quorvane.Engine.Rendering;
 
 /// <summary>
-/// Draws the world's sprites and particles through the main camera: all of them by sorting
-/// order, equal orders in the order they entered the scene, whatever their kind. The sort runs
-/// over reused key buffers (sorting order, then entry stamp: unique keys, so the order is stable),
-/// which grow with the scene and are never reallocated by a steady one.
+/// Draws the world's sprites, particles and text through the main camera: all of them by sorting
+/// order, equal orders in the order they entered the scene, whatever their kind. The ordering runs
+/// over reused buffers, which grow with the scene and are never reallocated by a steady one.
 /// </summary>
 internal sealed class WorldDrawer
 {
-    private long[] keys = new long[256];
+    /// <summary>An item of the sort is a drawable's index times this, plus its kind.</summary>
+    private const int KindCount = 3;
+    private const int SpriteKind = 0;
+    private const int ParticleKind = 1;
+    private const int TextKind = 2;
+
+    /// <summary>How wide a text command's rectangle is, in line heights; text is centred in it and not cut by it.</summary>
+    private const float TextBoxWidth = 4f;
+
+    /// <summary>The camera's world-to-picture mapping, read once a frame instead of once a drawable.</summary>
+    private readonly struct WorldView(Camera camera, ScreenSize screen)
+    {
+        private readonly Vector2 center = camera.Transform.Position;
+        private readonly Vector2 pictureCenter = new(screen.Width / 2f, screen.Height / 2f);
+
+        public float PixelsPerUnit { get; } = screen.Height / (2f * camera.OrthographicSize);
+
+        public Vector2 ToPicture(Vector2 world) => (world - center) * PixelsPerUnit + pictureCenter;
+    }
+
+    private int[] merged = new int[256];
+    private int[] orders = new int[256];
     private int[] items = new int[256];
+    private int[] orderValues = new int[16];
+    private int[] orderStarts = new int[16];
 
     public void Draw(EngineContext context, DrawList list)
     {
@@ -24,50 +46,131 @@ internal sealed class WorldDrawer
         }
 
         var count = Sort(context);
-        var pixelsPerUnit = context.Screen.Height / (2f * camera.OrthographicSize);
+        var view = new WorldView(camera, context.Screen);
         for (var i = 0; i < count; i++)
         {
-            var item = items[i];
-            if (item >= 0)
+            var index = Math.DivRem(items[i], KindCount, out var kind);
+            switch (kind)
             {
-                DrawSprite(list, camera, context.Renderers[item], pixelsPerUnit);
-            }
-            else
-            {
-                DrawParticles(list, camera, context.Emitters[~item], pixelsPerUnit);
+                case SpriteKind:
+                    DrawSprite(list, view, context.Renderers[index]);
+                    break;
+                case ParticleKind:
+                    DrawParticles(list, view, context.Emitters[index]);
+                    break;
+                default:
+                    DrawText(list, view, context.Texts[index]);
+                    break;
             }
         }
     }
 
-    /// <summary>Fills the buffers with every renderer (its index) and emitter (the complement of its index), sorted.</summary>
+    /// <summary>
+    /// Fills <see cref="items"/> with every renderer, emitter and text (index and kind) in drawing
+    /// order. Each list is already in entry order, since drawables join its end when they enter the
+    /// scene, so the three are merged by entry stamp and then placed stably by their few distinct
+    /// sorting orders: linear work instead of a general sort.
+    /// </summary>
     private int Sort(EngineContext context)
     {
-        var renderers = context.Renderers;
-        var emitters = context.Emitters;
-        var count = renderers.Count + emitters.Count;
-        if (keys.Length < count)
+        var count = Merge(context.Renderers, context.Emitters, context.Texts);
+        var distinct = 0;
+        for (var i = 0; i < count; i++)
         {
-            keys = new long[count * 2];
-            items = new int[count * 2];
+            var slot = Array.IndexOf(orderValues, orders[i], 0, distinct);
+            if (slot < 0)
+            {
+                slot = distinct++;
+                if (slot == orderValues.Length)
+                {
+                    Array.Resize(ref orderValues, slot * 2);
+                    Array.Resize(ref orderStarts, slot * 2);
+                }
+
+                orderValues[slot] = orders[i];
+                orderStarts[slot] = 0;
+            }
+
+            orderStarts[slot]++;
         }
 
-        for (var i = 0; i < renderers.Count; i++)
+        Array.Sort(orderValues, orderStarts, 0, distinct);
+        for (int slot = 0, start = 0; slot < distinct; slot++)
         {
-            keys[i] = DrawRegistry.SortKey(renderers[i].SortingOrder, renderers[i].DrawEntry);
-            items[i] = i;
+            (orderStarts[slot], start) = (start, start + orderStarts[slot]);
         }
 
-        for (var i = 0; i < emitters.Count; i++)
+        for (var i = 0; i < count; i++)
         {
-            keys[renderers.Count + i] = DrawRegistry.SortKey(emitters[i].SortingOrder, emitters[i].DrawEntry);
-            items[renderers.Count + i] = ~i;
+            var slot = Array.BinarySearch(orderValues, 0, distinct, orders[i]);
+            items[orderStarts[slot]++] = merged[i];
         }
 
-        Array.Sort(keys, items, 0, count);
         return count;
     }
 
-    private static void DrawSprite(DrawList list, Camera camera, SpriteRenderer renderer, float pixelsPerUnit)
+    /// <summary>The three lists merged by entry stamp into <see cref="merged"/>, with each item's sorting order beside it.</summary>
+    private int Merge(List<SpriteRenderer> renderers, List<ParticleEmitter> emitters, List<TextRenderer> texts)
+    {
+        var count = renderers.Count + emitters.Count + texts.Count;
+        if (merged.Length < count)
+        {
+            merged = new int[count * 2];
+            orders = new int[count * 2];
+            items = new int[count * 2];
+        }
+
+        int r = 0, e = 0, t = 0;
+        for (var next = 0; next < count; next++)
+        {
+            var rEntry = r < renderers.Count ? renderers[r].DrawEntry : uint.MaxValue;
+            var eEntry = e < emitters.Count ? emitters[e].DrawEntry : uint.MaxValue;
+            var tEntry = t < texts.Count ? texts[t].DrawEntry : uint.MaxValue;
+            if (r < renderers.Count && rEntry <= eEntry && rEntry <= tEntry)
+            {
+                orders[next] = renderers[r].SortingOrder;
+                merged[next] = r++ * KindCount + SpriteKind;
+            }
+            else if (e < emitters.Count && eEntry <= tEntry)
+            {
+                orders[next] = emitters[e].SortingOrder;
+                merged[next] = e++ * KindCount + ParticleKind;
+            }
+            else
+            {
+                orders[next] = texts[t].SortingOrder;
+                merged[next] = t++ * KindCount + TextKind;
+            }
+        }
+
+        return count;
+    }
+
+    private static void DrawText(DrawList list, in WorldView view, TextRenderer text)
+    {
+        var scale = MathF.Abs(text.Transform.LossyScale.Y) * view.PixelsPerUnit;
+        var fontSize = text.Height * scale;
+        if (text.Text.Length == 0 || text.Color.A <= 0f || fontSize <= 0f)
+        {
+            return;
+        }
+
+        var center = view.ToPicture(text.Transform.Position);
+        var width = fontSize * TextBoxWidth;
+        list.Add(new DrawCommand
+        {
+            Kind = DrawCommandKind.Text,
+            Rect = new PixelRect(center.X - width / 2f, center.Y - fontSize / 2f, width, fontSize),
+            Text = text.Text,
+            FontSize = fontSize,
+            Color = text.Color,
+            Alignment = TextAlignment.Center,
+            OutlineWidth = text.OutlineWidth * scale,
+            SecondColor = text.OutlineColor,
+        });
+    }
+
+    private static void DrawSprite(DrawList list, in WorldView view, SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite;
         if (sprite is null || renderer.Color.A <= 0f)
@@ -97,8 +200,8 @@ internal sealed class WorldDrawer
         {
             Kind = DrawCommandKind.Sprite,
             Sprite = sprite,
-            Position = camera.WorldToScreenPoint(transform.Position),
-            Size = sprite.WorldSize * Vector2.Abs(scale) * pixelsPerUnit,
+            Position = view.ToPicture(transform.Position),
+            Size = sprite.WorldSize * Vector2.Abs(scale) * view.PixelsPerUnit,
             Pivot = pivot,
             Rotation = transform.Rotation,
             Color = renderer.Color,
@@ -106,12 +209,12 @@ internal sealed class WorldDrawer
         });
     }
 
-    private static void DrawParticles(DrawList list, Camera camera, ParticleEmitter emitter, float pixelsPerUnit)
+    private static void DrawParticles(DrawList list, in WorldView view, ParticleEmitter emitter)
     {
         foreach (ref readonly var particle in emitter.Particles)
         {
             var color = emitter.ColorOf(particle);
-            var radius = emitter.SizeOf(particle) * 0.5f * pixelsPerUnit;
+            var radius = emitter.SizeOf(particle) * 0.5f * view.PixelsPerUnit;
             if (color.A <= 0f || radius <= 0f)
             {
                 continue;
@@ -120,7 +223,7 @@ internal sealed class WorldDrawer
             list.Add(new DrawCommand
             {
                 Kind = DrawCommandKind.Circle,
-                Position = camera.WorldToScreenPoint(particle.Position),
+                Position = view.ToPicture(particle.Position),
                 Radius = radius,
                 Color = color,
             });

@@ -108,9 +108,17 @@ public sealed class RectTransform : Component
         var span = AnchorMax - AnchorMin;
         size = parentSize * span + SizeDelta;
         var anchorPoint = -parentPivot * parentSize + parentSize * (AnchorMin + span * Pivot);
+        var offset = anchorPoint + AnchoredPosition;
+
+        // Most rectangles are not turned: skip the sine and cosine and two matrix products.
+        if (LocalRotation == 0f)
+        {
+            return new Matrix3x2(LocalScale.X, 0f, 0f, LocalScale.Y, offset.X, offset.Y);
+        }
+
         return Matrix3x2.CreateScale(LocalScale)
             * Matrix3x2.CreateRotation(LocalRotation * (MathF.PI / 180f))
-            * Matrix3x2.CreateTranslation(anchorPoint + AnchoredPosition);
+            * Matrix3x2.CreateTranslation(offset);
     }
 
     /// <summary>The frame found by walking up to the canvas; the walk the drawer makes top-down, done for one element.</summary>

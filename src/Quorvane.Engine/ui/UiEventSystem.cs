@@ -8,7 +8,8 @@ namespace Quorvane.Engine.UI;
 /// <summary>
 /// The UI's side of the frame's input; the host adds it to the frame loop
 /// (<see cref="FrameLoop.AddInputHandler"/>), so it runs before any Start or Update. A press is
-/// tested against the top-most raycast target under the pointer; when that target belongs to an
+/// tested against the top-most raycast target under the pointer (a graphic marked as one, or any
+/// button, input field or scroll view, in draw order); when that target belongs to an
 /// interactable button, input field or scroll view the press is claimed, and the world
 /// (<see cref="GameInput"/>) does not see it until after its release. A button clicks when the
 /// press is released over the same button, unless the press became a scroll drag. A press on a

@@ -36,6 +36,31 @@ public sealed class ShapeDistanceTests
         Assert.True(MathF.Abs(expected - distance) < 1e-3f, $"{description}: expected {expected}, got {distance}.");
     }
 
+    [Theory]
+    [InlineData(44f, 6f)]
+    [InlineData(10f, 2f)]
+    [InlineData(3f, 3.5f)]
+    [InlineData(1f, 20f)]
+    public void Distance_WhenEllipse_MatchesTheDistanceToItsEdgeInsideAndOut(float radiusX, float radiusY)
+    {
+        var ellipse = new EllipseShape(Vector2.Zero, new Vector2(radiusX, radiusY));
+        var edge = Enumerable.Range(0, 20000).Select(i => new Vector2(MathF.Cos(i * MathF.Tau / 20000f) * radiusX, MathF.Sin(i * MathF.Tau / 20000f) * radiusY)).ToArray();
+
+        for (var y = -2f * radiusY; y <= 2f * radiusY; y += radiusY / 8f)
+        {
+            for (var x = -1.5f * radiusX; x <= 1.5f * radiusX; x += radiusX / 12f)
+            {
+                var point = new Vector2(x, y);
+                var inside = MathF.Pow(x / radiusX, 2f) + MathF.Pow(y / radiusY, 2f) < 1f;
+                var expected = edge.Min(edgePoint => Vector2.Distance(edgePoint, point)) * (inside ? -1f : 1f);
+
+                var distance = ellipse.Distance(point);
+
+                Assert.True(MathF.Abs(distance - expected) < 0.02f, $"At {point}: {distance}, expected {expected}.");
+            }
+        }
+    }
+
     [Fact]
     public void Bounds_WhenShapesCombined_ContainEverythingInside()
     {

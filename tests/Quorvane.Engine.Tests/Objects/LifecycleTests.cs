@@ -128,6 +128,23 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Activation_WhenAComponentDestroysItsOwnObjectInAwake_WakesNothingElseOnIt()
+    {
+        var losing = new GameObject("second hub");
+        losing.SetActive(false);
+        losing.AddComponent<SelfDestroyer>();
+        var sibling = losing.AddComponent<Probe>();
+        sibling.Journal = journal;
+        var child = new GameObject("child", losing.Transform).AddComponent<Probe>();
+        child.Journal = journal;
+
+        losing.SetActive(true);
+
+        Assert.False(losing.IsAlive());
+        Assert.Empty(journal);
+    }
+
+    [Fact]
     public void FindObjectsOfType_ReturnsOnlyComponentsOnActiveObjects()
     {
         var visible = AddProbe("visible");
@@ -153,6 +170,11 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Equal(2, containing.Context.Errors.ContainedCount);
         Assert.Equal(2, journal.Count(entry => entry == "probe.Update"));
+    }
+
+    private sealed class SelfDestroyer : Behaviour
+    {
+        protected override void Awake() => DestroyImmediate(GameObject);
     }
 
     /// <summary>Set up while inactive, as a scene builder would, so the probe hears its own Awake.</summary>

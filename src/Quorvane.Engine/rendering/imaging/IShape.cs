@@ -4,9 +4,11 @@ namespace Quorvane.Engine.Rendering.Imaging;
 
 /// <summary>
 /// A filled 2D region described by a signed distance: negative inside, positive outside, zero on
-/// the edge. Implementations promise that the value changes by at most the distance moved (so a
-/// value far from zero tells the rasteriser that a whole block of pixels is inside or outside)
-/// and that the value is exact close to the edge, which is where anti-aliasing reads it.
+/// the edge. Implementations promise that the value is the distance to the edge, or very close to
+/// it, near the edge (anti-aliasing reads it there), and that it changes no faster than the point
+/// moves, so the value at a block's centre tells the rasteriser whether the whole block is inside
+/// or outside. Exact distances keep both promises, and so do their minimum, maximum, offsets and
+/// absolute values, which is how the combining shapes are built.
 /// </summary>
 public interface IShape
 {

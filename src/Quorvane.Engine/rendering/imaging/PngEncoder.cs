@@ -5,6 +5,7 @@ namespace Quorvane.Engine.Rendering.Imaging;
 /// <summary>Writes a <see cref="PixelImage"/> as a PNG file with an alpha channel.</summary>
 public static class PngEncoder
 {
+    /// <summary>Writes the image to <paramref name="destination"/> as a PNG of 8-bit RGBA, rows top to bottom.</summary>
     public static void Write(PixelImage image, Stream destination)
     {
         ArgumentNullException.ThrowIfNull(image);
@@ -12,6 +13,7 @@ public static class PngEncoder
         new ImageWriter().WritePng(image.Pixels, image.Width, image.Height, ColorComponents.RedGreenBlueAlpha, destination);
     }
 
+    /// <summary>The bytes of the image as a PNG file.</summary>
     public static byte[] Encode(PixelImage image)
     {
         using var stream = new MemoryStream();

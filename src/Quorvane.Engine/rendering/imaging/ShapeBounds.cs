@@ -26,6 +26,18 @@ public readonly record struct ShapeBounds(Vector2 Min, Vector2 Max)
         return bounds;
     }
 
+    /// <summary>How far <paramref name="point"/> lies outside the box; 0 inside it, infinite for an empty box.</summary>
+    public float DistanceOutside(Vector2 point)
+    {
+        if (IsEmpty)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var outside = Vector2.Max(Vector2.Max(Min - point, point - Max), Vector2.Zero);
+        return outside.Length();
+    }
+
     public ShapeBounds Union(ShapeBounds other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
 
     public ShapeBounds Intersect(ShapeBounds other) => new(Vector2.Max(Min, other.Min), Vector2.Min(Max, other.Max));

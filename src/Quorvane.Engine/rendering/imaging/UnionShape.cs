@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Quorvane.Engine.Rendering.Imaging;
 
-/// <summary>Every point inside any of the parts. Filling it paints overlapping parts once.</summary>
+/// <summary>Every point inside any of the parts. Filling it paints overlapping parts once; parts whose bounds lie farther than a nearer part are not evaluated.</summary>
 public sealed class UnionShape : IShape
 {
     private readonly IShape[] parts;
@@ -28,7 +28,11 @@ public sealed class UnionShape : IShape
         var nearest = float.PositiveInfinity;
         foreach (var part in parts)
         {
-            nearest = MathF.Min(nearest, part.Distance(point));
+            // A part lies inside its bounds, so it is no nearer than they are; far parts cost nothing.
+            if (part.Bounds.DistanceOutside(point) < nearest)
+            {
+                nearest = MathF.Min(nearest, part.Distance(point));
+            }
         }
 
         return nearest;

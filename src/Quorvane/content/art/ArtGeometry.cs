@@ -33,4 +33,7 @@ internal static class ArtGeometry
         });
         return new PolygonShape(points);
     }
+
+    /// <summary>Everything above the line y = <paramref name="y"/>, as far as any sprite reaches: a half plane to cut shapes with.</summary>
+    public static RoundedRectangleShape AboveLine(float y) => new(new Vector2(0f, y + 500f), new Vector2(1000f), 0f);
 }

@@ -23,7 +23,12 @@ public static class ArtSheet
     private static readonly Color Background = ArtPalette.Hex(0x8A93A5);
     private static readonly Color CellBackground = ArtPalette.Hex(0x9AA3B4);
 
-    /// <summary>Writes every sprite and the contact sheet into <paramref name="directory"/>, creating it if needed; existing files of the same names are replaced.</summary>
+    /// <summary>
+    /// Writes every sprite and the contact sheet into <paramref name="directory"/>, creating it if
+    /// needed; existing files of the same names are replaced, other files are left alone.
+    /// </summary>
+    /// <exception cref="IOException">The folder cannot be created or a file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing there is not allowed.</exception>
     public static void Export(GameArt art, string directory)
     {
         ArgumentNullException.ThrowIfNull(art);

@@ -40,11 +40,11 @@ internal static class BoostUpArt
         }
 
         var hull = new RoundedRectangleShape(new Vector2(0f, -0.2f), new Vector2(0.7f, 1.8f), 0.3f)
-            .Union(new EllipseShape(new Vector2(0f, 0.55f), new Vector2(0.35f, 1.15f)).Intersect(AboveLine(0.3f)));
+            .Union(new EllipseShape(new Vector2(0f, 0.55f), new Vector2(0.35f, 1.15f)).Intersect(ArtGeometry.AboveLine(0.3f)));
         Shading.Body(painter, hull, ArtPalette.Cream, Rim, 0.5f);
-        var nose = hull.Intersect(AboveLine(1.05f));
+        var nose = hull.Intersect(ArtGeometry.AboveLine(1.05f));
         Shading.Body(painter, nose, ArtPalette.Red, Rim, 0.45f);
-        Shading.Body(painter, hull.Intersect(AboveLine(-1.12f)).Subtract(AboveLine(-0.95f)), ArtPalette.Red, 0.04f, 0f);
+        Shading.Body(painter, hull.Intersect(ArtGeometry.AboveLine(-1.12f)).Subtract(ArtGeometry.AboveLine(-0.95f)), ArtPalette.Red, 0.04f, 0f);
 
         var window = new CircleShape(new Vector2(0f, 0.3f), 0.2f);
         painter.Fill(window.Grow(0.05f), ArtPalette.Darken(ArtPalette.Steel, 0.3f));
@@ -83,7 +83,4 @@ internal static class BoostUpArt
         painter.Fill(new RoundedRectangleShape(Vector2.Zero, length + new Vector2(0f, 0.14f), 0.07f), ArtPalette.White, 0.03f);
         return painter.ToSprite(name);
     }
-
-    /// <summary>Everything above the line y = <paramref name="y"/> within reach of a sprite.</summary>
-    private static RoundedRectangleShape AboveLine(float y) => new(new Vector2(0f, y + 50f), new Vector2(100f), 0f);
 }

@@ -77,6 +77,9 @@ public sealed class GameArt
     public CharacterLook GetCharacter(string name) =>
         charactersByName.TryGetValue(name, out var character) ? character : throw new KeyNotFoundException($"There is no character called \"{name}\".");
 
-    /// <summary>Writes every sprite as "name.png" and a contact sheet of all of them into <paramref name="directory"/>, creating it if needed.</summary>
+    /// <summary>
+    /// Writes every sprite as "name.png" and a contact sheet of all of them into
+    /// <paramref name="directory"/>, creating it if needed (see <see cref="ArtSheet.Export"/> for the errors it raises).
+    /// </summary>
     public void ExportAll(string directory) => ArtSheet.Export(this, directory);
 }

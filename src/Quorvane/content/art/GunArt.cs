@@ -12,13 +12,13 @@ internal static class GunArt
 {
     public static IEnumerable<SpriteRecipe> Recipes() =>
     [
-        new(SpriteNames.GunCenter, name => DrawGun(name, new Vector2(0.9f, 1.9f), 0.54f, fin: 0f)),
-        new(SpriteNames.GunLeft, name => DrawGun(name, new Vector2(0.8f, 1.6f), 0.46f, fin: -1f)),
-        new(SpriteNames.GunRight, name => DrawGun(name, new Vector2(0.8f, 1.6f), 0.46f, fin: 1f)),
+        new(SpriteNames.GunCenter, name => DrawGun(name, new Vector2(0.9f, 1.9f), 0.54f, grip: 0f)),
+        new(SpriteNames.GunLeft, name => DrawGun(name, new Vector2(0.8f, 1.6f), 0.46f, grip: -1f)),
+        new(SpriteNames.GunRight, name => DrawGun(name, new Vector2(0.8f, 1.6f), 0.46f, grip: 1f)),
     ];
 
-    /// <summary>A gun of the given size; a <c>fin</c> of −1 or 1 puts a small fin on that side of its base, 0 none.</summary>
-    private static Sprite DrawGun(string name, Vector2 size, float barrelWidth, float fin)
+    /// <summary>A gun of the given size; a <c>grip</c> of −1 or 1 puts an orange grip on that side of its barrel, 0 none.</summary>
+    private static Sprite DrawGun(string name, Vector2 size, float barrelWidth, float grip)
     {
         var painter = new SpritePainter(size, ArtSizes.WorldPixelsPerUnit);
         var top = size.Y * 0.5f - painter.Pixel * 2f;
@@ -27,17 +27,6 @@ internal static class GunArt
         var baseCenter = new Vector2(0f, bottom + baseRadius);
         var rim = 0.06f;
 
-        if (fin != 0f)
-        {
-            var finShape = new PolygonShape(
-            [
-                baseCenter + new Vector2(fin * baseRadius * 0.2f, baseRadius * 0.9f),
-                baseCenter + new Vector2(fin * baseRadius * 0.98f, -baseRadius * 0.2f),
-                baseCenter + new Vector2(fin * baseRadius * 0.2f, -baseRadius * 0.6f),
-            ]).Grow(0.04f);
-            Shading.Body(painter, finShape, ArtPalette.Orange, rim);
-        }
-
         var barrel = new RoundedRectangleShape(
             new Vector2(0f, (top + baseCenter.Y) * 0.5f),
             new Vector2(barrelWidth, top - baseCenter.Y),
@@ -45,6 +34,12 @@ internal static class GunArt
         Shading.Body(painter, barrel, ArtPalette.Steel, rim, 0.3f);
         var groove = new RoundedRectangleShape(new Vector2(-barrelWidth * 0.12f, (top + baseCenter.Y) * 0.5f + 0.05f), new Vector2(barrelWidth * 0.16f, (top - baseCenter.Y) * 0.55f), barrelWidth * 0.08f);
         painter.Fill(groove, ArtPalette.White.WithAlpha(0.45f));
+
+        if (grip != 0f)
+        {
+            var sight = new RoundedRectangleShape(new Vector2(grip * (barrelWidth * 0.5f + 0.05f), top - 0.62f), new Vector2(0.2f, 0.5f), 0.08f);
+            Shading.Body(painter, sight, ArtPalette.Orange, rim, 0.3f);
+        }
 
         var muzzle = new RoundedRectangleShape(new Vector2(0f, top - 0.13f), new Vector2(barrelWidth + 0.12f, 0.26f), 0.08f);
         Shading.Body(painter, muzzle, ArtPalette.Orange, rim, 0.35f);

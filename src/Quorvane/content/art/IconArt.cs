@@ -121,7 +121,7 @@ internal static class IconArt
 
     private static IShape Character() =>
         new CircleShape(new Vector2(0f, 17f), 16f)
-            .Union(new EllipseShape(new Vector2(0f, -30f), new Vector2(32f, 26f)).Intersect(Above(-33f)));
+            .Union(new EllipseShape(new Vector2(0f, -30f), new Vector2(32f, 26f)).Intersect(ArtGeometry.AboveLine(-33f)));
 
     private static IShape Upgrade() =>
         Line(new(-25f, 2f), new(0f, 27f), new(25f, 2f)).Union(Line(new(-25f, -23f), new(0f, 2f), new(25f, -23f)));
@@ -157,6 +157,4 @@ internal static class IconArt
     private static IShape Video() =>
         new RoundedRectangleShape(new Vector2(-9f, 0f), new Vector2(52f, 42f), 9f)
             .Union(new PolygonShape([new(15f, 0f), new(35f, 16f), new(35f, -16f)]).Grow(3f));
-
-    private static RoundedRectangleShape Above(float y) => new(new Vector2(0f, y + 100f), new Vector2(200f), 0f);
 }

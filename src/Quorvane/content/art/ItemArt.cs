@@ -72,12 +72,12 @@ internal static class ItemArt
     private static void DrawGunsBadge(SpritePainter painter)
     {
         Badge(painter, ArtPalette.Green);
-        static IShape Barrel(float x, float top) =>
-            new RoundedRectangleShape(new Vector2(x, (top - 14f) * 0.5f), new Vector2(9f, top + 14f), 3f)
-                .Union(new RoundedRectangleShape(new Vector2(x, top - 3f), new Vector2(14f, 8f), 3f));
-        var mount = new RoundedRectangleShape(new Vector2(0f, -18f), new Vector2(52f, 12f), 6f);
-        Glyph(painter, mount.Union(Barrel(-17f, 16f), Barrel(0f, 26f), Barrel(17f, 16f)));
-        painter.Fill(new CircleShape(new Vector2(0f, -18f), 3f), ArtPalette.Green);
+        var pivot = new Vector2(0f, -22f);
+        static IShape Barrel(float length) =>
+            new RoundedRectangleShape(new Vector2(0f, -22f + length * 0.5f), new Vector2(10f, length), 3f)
+                .Union(new RoundedRectangleShape(new Vector2(0f, -22f + length - 3f), new Vector2(15f, 9f), 3.5f));
+        var barrels = Barrel(50f).Union(Barrel(42f).Rotate(28f, pivot), Barrel(42f).Rotate(-28f, pivot), new CircleShape(pivot, 11f));
+        Glyph(painter, barrels);
     }
 
     private static void DrawMissileBadge(SpritePainter painter)

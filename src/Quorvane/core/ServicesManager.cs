@@ -1,0 +1,41 @@
+using Quorvane.Engine.Objects;
+
+namespace Quorvane;
+
+/// <summary>
+/// The hub of the persistent managers. The first hub lives for the whole run and survives every
+/// scene load; a hub that a later scene brings removes itself, with all its managers, at once.
+/// </summary>
+public sealed class ServicesManager : Behaviour
+{
+    internal SoundManager soundManager = null!;
+    internal CoinManager coinManager = null!;
+    internal ShareManager shareManager = null!;
+    internal AdManager adManager = null!;
+    internal CharacterContainer characterContainer = null!;
+
+    /// <summary>The live hub; a destroyed one never comes back, so the reference is never cleared.</summary>
+    public static ServicesManager Instance { get; private set; } = null!;
+
+    public SoundManager SoundManager => soundManager;
+
+    public CoinManager CoinManager => coinManager;
+
+    public ShareManager ShareManager => shareManager;
+
+    public AdManager AdManager => adManager;
+
+    public CharacterContainer CharacterContainer => characterContainer;
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive())
+        {
+            DestroyImmediate(GameObject);
+            return;
+        }
+
+        Instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+}

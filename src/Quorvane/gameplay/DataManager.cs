@@ -1,0 +1,68 @@
+using Quorvane.Engine.Storage;
+
+namespace Quorvane;
+
+/// <summary>
+/// The two upgrade levels bought with coins, and what they mean in play: the wait between two
+/// volleys and the speed of a bullet. A missing level counts as 1 and is saved as such on first read.
+/// </summary>
+public static class DataManager
+{
+    public const float MaxShootingSpeedLevel = 50.0f;
+    public const float MaxBulletSpeedLevel = 50.0f;
+
+    internal static float originalRateOfFire = 0.2f;
+    internal static float minRateOfFire = 0.05f;
+    internal static float originalBulletSpeed = 45f;
+    internal static float maxBulletSpeed = 95f;
+
+    public static int GetShootingSpeedLevel() => GetLevel(SaveKeys.PPK_ShOOTING_SPEED_LEVEL);
+
+    public static int GetBulletSpeedLevel() => GetLevel(SaveKeys.PPK_BULLET_SPEED_LEVEL);
+
+    /// <summary>Seconds to wait after each volley: 0.2 less 0.003 per level, 0.05 at level 50.</summary>
+    public static float GetCurrentShootingSpeed()
+    {
+        var level = GetShootingSpeedLevel();
+        var step = (originalRateOfFire - minRateOfFire) / MaxShootingSpeedLevel;
+        var wait = originalRateOfFire;
+        for (var i = 0; i < level; i++)
+        {
+            wait -= step;
+        }
+
+        return wait;
+    }
+
+    /// <summary>Bullet speed in world units per second: 45 plus 1 per level, 95 at level 50.</summary>
+    public static float GetCurrentBulletSpeed()
+    {
+        var level = GetBulletSpeedLevel();
+        var step = (maxBulletSpeed - originalBulletSpeed) / MaxBulletSpeedLevel;
+        var speed = originalBulletSpeed;
+        for (var i = 0; i < level; i++)
+        {
+            speed += step;
+        }
+
+        return speed;
+    }
+
+    /// <summary>Saves the level raised by <paramref name="increaseAmount"/>; the caller keeps it at 50 or below.</summary>
+    public static void IncreaseShootingSpeedLevel(int increaseAmount) =>
+        PreferenceStore.SetInt(SaveKeys.PPK_ShOOTING_SPEED_LEVEL, GetShootingSpeedLevel() + increaseAmount);
+
+    public static void IncreaseBulletSpeedLevel(int increaseAmount) =>
+        PreferenceStore.SetInt(SaveKeys.PPK_BULLET_SPEED_LEVEL, GetBulletSpeedLevel() + increaseAmount);
+
+    private static int GetLevel(string key)
+    {
+        if (PreferenceStore.HasKey(key))
+        {
+            return PreferenceStore.GetInt(key);
+        }
+
+        PreferenceStore.SetInt(key, 1);
+        return 1;
+    }
+}

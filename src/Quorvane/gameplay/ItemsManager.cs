@@ -1,0 +1,50 @@
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
+
+namespace Quorvane;
+
+/// <summary>
+/// The saved stock of missiles, bombs and lasers. Counts live only in the preference store: every
+/// read goes to it, every change is stored at once, and a fresh installation gets the initial counts.
+/// </summary>
+public sealed class ItemsManager : Behaviour
+{
+    private static ItemsManager? instance;
+
+    internal int initialMissiles = 2;
+    internal int initialBombs = 2;
+    internal int initialLasers = 2;
+
+    public static ItemsManager Instance => instance!;
+
+    public int Missiles => PreferenceStore.GetInt(SaveKeys.PPK_MISSILE, 0);
+
+    public int Bombs => PreferenceStore.GetInt(SaveKeys.PPK_BOMB, 0);
+
+    public int Lasers => PreferenceStore.GetInt(SaveKeys.PPK_LASER, 0);
+
+    public void UpdateMissile(int amount) => PreferenceStore.SetInt(SaveKeys.PPK_MISSILE, Missiles + amount);
+
+    public void UpdateBomb(int amount) => PreferenceStore.SetInt(SaveKeys.PPK_BOMB, Bombs + amount);
+
+    public void Updateaser(int amount) => PreferenceStore.SetInt(SaveKeys.PPK_LASER, Lasers + amount);
+
+    protected override void Awake() => instance = SceneInstance.Claim(instance, this);
+
+    protected override void Start()
+    {
+        GiveInitialCount(SaveKeys.PPK_MISSILE, initialMissiles);
+        GiveInitialCount(SaveKeys.PPK_BOMB, initialBombs);
+        GiveInitialCount(SaveKeys.PPK_LASER, initialLasers);
+    }
+
+    protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);
+
+    private static void GiveInitialCount(string key, int count)
+    {
+        if (!PreferenceStore.HasKey(key))
+        {
+            PreferenceStore.SetInt(key, count);
+        }
+    }
+}

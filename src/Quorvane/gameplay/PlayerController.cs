@@ -1,0 +1,346 @@
+using System.Numerics;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Input;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Physics;
+using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Tasks;
+
+namespace Quorvane;
+
+/// <summary>
+/// The player's shooter: the selected character's body with three guns. It follows the finger
+/// by relative drag inside its limits and fires volleys upward while alive; it hides when play
+/// stops and flies up out of the screen when the level is complete. It follows the in-game state
+/// and decides nothing about the level.
+/// </summary>
+public sealed class PlayerController : Behaviour
+{
+    private const float FlyUpTime = 1f;
+
+    private static PlayerController? instance;
+
+    private PlayerState playerState = PlayerState.Die;
+    internal float limitBottom = -20f;
+    internal float limitTop = 15f;
+    internal float doubleGunsTime = 10f;
+    internal float tripleGunsTime = 5f;
+    internal float doubleGunsFrequency = 0.8f;
+    internal float tripleGunsFrequency = 0.2f;
+    internal SpriteRenderer characterSpRender = null!;
+    internal PolygonCollider2D characterColliderOutline = null!;
+    internal SpriteRenderer centerGunSpRender = null!;
+    internal SpriteRenderer leftGunSpRender = null!;
+    internal SpriteRenderer rightGunSpRender = null!;
+    private Vector2 firstPos;
+    private Vector2 originalPos;
+    private float limitLeft;
+    private float hiddenGunsTime;
+    private float limitRight;
+    private int gunCount = 1;
+    private FrameTask? firingTask;
+
+    public static PlayerController Instance => instance!;
+
+    /// <summary>Published on every change of the shooter's state; created with one empty handler.</summary>
+    public static event Action<PlayerState> PlayerStateChanged = delegate { };
+
+    public PlayerState PlayerState
+    {
+        get => playerState;
+        private set
+        {
+            if (playerState != value)
+            {
+                playerState = value;
+                PlayerStateChanged(value);
+            }
+        }
+    }
+
+    /// <summary>The lowest y the shooter is dragged to; balls below it end the level's life and items below it expire.</summary>
+    public float LimitBottom => limitBottom;
+
+    internal int GunCount => gunCount;
+
+    internal float HiddenGunsTime => hiddenGunsTime;
+
+    internal float LimitLeft => limitLeft;
+
+    internal float LimitRight => limitRight;
+
+    /// <summary>Extra guns: with one gun, two or three for a while; with more, more time. Every catch starts a countdown.</summary>
+    public void HandleCollectHiddenGunsItem()
+    {
+        switch (gunCount)
+        {
+            case 3:
+                hiddenGunsTime += tripleGunsTime;
+                break;
+            case 2:
+                hiddenGunsTime += doubleGunsTime;
+                break;
+            case 1:
+                gunCount = ChooseGunCount(doubleGunsFrequency, tripleGunsFrequency, () => GameRandom.Value);
+                hiddenGunsTime = gunCount switch
+                {
+                    2 => doubleGunsTime,
+                    3 => tripleGunsTime,
+                    _ => 0f,
+                };
+                break;
+            default:
+                return;
+        }
+
+        StartCoroutine(CRCountingHiddenGunsTime());
+    }
+
+    public IEnumerator<Wait> CRFiringBullets()
+    {
+        while (PlayerState == PlayerState.Living)
+        {
+            switch (gunCount)
+            {
+                case 1:
+                    ShowGuns(center: true, sides: false);
+                    Fire(centerGunSpRender);
+                    break;
+                case 2:
+                    ShowGuns(center: false, sides: true);
+                    Fire(leftGunSpRender);
+                    Fire(rightGunSpRender);
+                    break;
+                default:
+                    ShowGuns(center: true, sides: true);
+                    Fire(centerGunSpRender);
+                    Fire(leftGunSpRender);
+                    Fire(rightGunSpRender);
+                    break;
+            }
+
+            yield return Wait.ForSeconds(DataManager.GetCurrentShootingSpeed());
+        }
+    }
+
+    /// <summary>Every running countdown takes the frame's time off, so two at once run the time out twice as fast.</summary>
+    public IEnumerator<Wait> CRCountingHiddenGunsTime()
+    {
+        while (hiddenGunsTime > 0f)
+        {
+            hiddenGunsTime -= GameTime.DeltaTime;
+            yield return Wait.NextFrame;
+        }
+
+        gunCount = 1;
+        hiddenGunsTime = 0f;
+    }
+
+    /// <summary>Straight up for one second, to a tenth of the view height above the top edge.</summary>
+    public IEnumerator<Wait> CRMovingUp()
+    {
+        var start = Transform.Position;
+        var end = new Vector2(start.X, Camera.Main!.ViewportToWorldPoint(new Vector2(0f, 1.1f)).Y);
+        var t = 0f;
+        while (t < FlyUpTime)
+        {
+            t += GameTime.DeltaTime;
+            Transform.Position = Interpolation.Lerp(start, end, t / FlyUpTime);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    protected override void Awake() => instance = SceneInstance.Claim(instance, this);
+
+    protected override void OnEnable() => IngameManager.IngameStateChanged += OnIngameStateChanged;
+
+    protected override void Start()
+    {
+        PlayerState = PlayerState.Prepare;
+        TakeSelectedCharacterLook();
+        Hide();
+        var bottomLeftX = Camera.Main!.ViewportToWorldPoint(Vector2.Zero).X;
+        var bodyWidth = characterSpRender.Bounds.Size.X;
+        limitLeft = bottomLeftX + bodyWidth * 0.5f;
+        limitRight = MathF.Abs(bottomLeftX) - bodyWidth * 0.5f;
+        originalPos = Transform.Position;
+    }
+
+    protected override void Update()
+    {
+        if (PlayerState == PlayerState.Living)
+        {
+            FollowPointer();
+        }
+    }
+
+    protected override void OnDisable() => IngameManager.IngameStateChanged -= OnIngameStateChanged;
+
+    protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);
+
+    private void OnIngameStateChanged(IngameState state)
+    {
+        switch (state)
+        {
+            case IngameState.Playing:
+                PlayerLiving();
+                break;
+            case IngameState.Revive:
+            case IngameState.GameOver:
+                PlayerDie();
+                break;
+            case IngameState.CompleteLevel:
+                PlayerCompleteLevel();
+                break;
+        }
+    }
+
+    private void PlayerLiving()
+    {
+        PlayerState = PlayerState.Living;
+        gunCount = 1;
+        characterSpRender.Enabled = true;
+        characterColliderOutline.Enabled = true;
+        ShowGuns(center: true, sides: true);
+        if (IngameManager.Instance.IsRevived)
+        {
+            Transform.Position = originalPos;
+        }
+
+        // A continue can come before the previous firing task has woken to see the death; one task at a time.
+        StopCoroutine(firingTask);
+        firingTask = StartCoroutine(CRFiringBullets());
+    }
+
+    private void PlayerDie()
+    {
+        PlayerState = PlayerState.Die;
+        Hide();
+    }
+
+    private void PlayerCompleteLevel()
+    {
+        PlayerState = PlayerState.CompleteLevel;
+        StartCoroutine(CRMovingUp());
+    }
+
+    private void Hide()
+    {
+        characterSpRender.Enabled = false;
+        characterColliderOutline.Enabled = false;
+        ShowGuns(center: false, sides: false);
+    }
+
+    private void TakeSelectedCharacterLook()
+    {
+        var container = ServicesManager.Instance.CharacterContainer;
+        var characters = container.CharacterInforControllers;
+        if (characters.Count == 0)
+        {
+            return;
+        }
+
+        var character = characters[Math.Clamp(container.SelectedCharacterIndex, 0, characters.Count - 1)];
+        characterSpRender.Sprite = character.BodySprite;
+        characterColliderOutline.Points = character.ColliderOutline.Points;
+        centerGunSpRender.Transform.LocalPosition = character.CenterGunTrans.LocalPosition;
+        leftGunSpRender.Transform.LocalPosition = character.LeftGunTrans.LocalPosition;
+        rightGunSpRender.Transform.LocalPosition = character.RightGunTrans.LocalPosition;
+    }
+
+    /// <summary>
+    /// Relative drag: the shooter moves by the pointer's travel since the previous frame. A limit
+    /// only stops a step that starts beyond it, so one step may carry the shooter past it.
+    /// </summary>
+    private void FollowPointer()
+    {
+        if (GameInput.PointerPressed)
+        {
+            firstPos = PointerWorldPosition();
+            return;
+        }
+
+        if (GameInput.PointerHeld)
+        {
+            var current = PointerWorldPosition();
+            var position = Transform.Position;
+            var dx = MathF.Abs(current.X - firstPos.X);
+            if (current.X < firstPos.X)
+            {
+                if (position.X > limitLeft)
+                {
+                    position.X -= dx;
+                }
+            }
+            else if (position.X < limitRight)
+            {
+                position.X += dx;
+            }
+
+            var dy = MathF.Abs(current.Y - firstPos.Y);
+            if (current.Y < firstPos.Y)
+            {
+                if (position.Y > limitBottom)
+                {
+                    position.Y -= dy;
+                }
+            }
+            else if (position.Y < limitTop)
+            {
+                position.Y += dy;
+            }
+
+            Transform.Position = position;
+            firstPos = current;
+        }
+
+        if (GameInput.PointerReleased)
+        {
+            firstPos = Vector2.Zero;
+        }
+    }
+
+    private static Vector2 PointerWorldPosition() => Camera.Main!.ScreenToWorldPoint(GameInput.PointerPosition);
+
+    /// <summary>
+    /// Draws until two or three guns are chosen: two when a draw meets the two-guns threshold,
+    /// else three when a second draw meets the three-guns one. The draws are bounded so that
+    /// thresholds set to 0 (extra guns switched off) give 1 instead of hanging the game.
+    /// </summary>
+    internal static int ChooseGunCount(float doubleGunsFrequency, float tripleGunsFrequency, Func<float> draw)
+    {
+        for (var round = 0; round < ItemDraws.MaxRounds; round++)
+        {
+            if (draw() <= doubleGunsFrequency)
+            {
+                return 2;
+            }
+
+            if (draw() <= tripleGunsFrequency)
+            {
+                return 3;
+            }
+        }
+
+        return 1;
+    }
+
+    private void ShowGuns(bool center, bool sides)
+    {
+        centerGunSpRender.GameObject.SetActive(center);
+        leftGunSpRender.GameObject.SetActive(sides);
+        rightGunSpRender.GameObject.SetActive(sides);
+    }
+
+    /// <summary>A bullet from the gun's muzzle along the gun's up axis; every gun's muzzle is half the centre gun's height out.</summary>
+    private void Fire(SpriteRenderer gun)
+    {
+        var direction = gun.Transform.Up;
+        var muzzleOffset = centerGunSpRender.Bounds.Size.Y * 0.5f;
+        var bullet = PoolManager.Instance.GetBulletController();
+        bullet.Transform.Position = gun.Transform.Position + direction * muzzleOffset;
+        bullet.GameObject.SetActive(true);
+        bullet.StartCoroutine(bullet.CRMoving(direction));
+    }
+}

@@ -1,0 +1,85 @@
+using Quorvane.Engine.Objects;
+
+namespace Quorvane;
+
+/// <summary>
+/// One pool per kind of moving object of a level. A request returns the first idle (inactive)
+/// object of its pool, in the order the pool made them, or a new inactive copy of the pool's
+/// template. Pools start empty, grow one object at a time and never shrink; an object goes back
+/// simply by being set inactive.
+/// </summary>
+public sealed class PoolManager : Behaviour
+{
+    private static PoolManager? instance;
+
+    internal BallController ballControllerTemplate = null!;
+    internal BulletController bulletControllerTemplate = null!;
+    internal BoostUpController missileBoostUpControllerTemplate = null!;
+    internal BoostUpController bombBoostUpControllerTemplate = null!;
+    internal BoostUpController laserBoostUpControllerTemplate = null!;
+    internal ItemController coinItemControllerTemplate = null!;
+    internal ItemController hiddenGunsItemControllerTemplate = null!;
+    internal ItemController missileItemControllerTemplate = null!;
+    internal ItemController bombItemControllerTemplate = null!;
+    internal ItemController laserItemControllerTemplate = null!;
+
+    private readonly List<BallController> listBallController = [];
+    private readonly List<BulletController> listBulletController = [];
+    private readonly List<BoostUpController> listMissileBoostUpController = [];
+    private readonly List<BoostUpController> listBombBoostUpController = [];
+    private readonly List<BoostUpController> listLaserBoostUpController = [];
+    private readonly List<ItemController> listCoinItemController = [];
+    private readonly List<ItemController> listHiddenGunsItemController = [];
+    private readonly List<ItemController> listMissileItemController = [];
+    private readonly List<ItemController> listBombItemController = [];
+    private readonly List<ItemController> listLaserItemController = [];
+
+    public static PoolManager Instance => instance!;
+
+    public BallController GetBallController() => Take(listBallController, ballControllerTemplate);
+
+    public BulletController GetBulletController() => Take(listBulletController, bulletControllerTemplate);
+
+    public BoostUpController GetMissileBoostUpController() => Take(listMissileBoostUpController, missileBoostUpControllerTemplate);
+
+    public BoostUpController GetBombBoostUpController() => Take(listBombBoostUpController, bombBoostUpControllerTemplate);
+
+    public BoostUpController GetLaserBoostUpController() => Take(listLaserBoostUpController, laserBoostUpControllerTemplate);
+
+    public ItemController GetCoinItemController() => Take(listCoinItemController, coinItemControllerTemplate);
+
+    public ItemController GetHiddenGunsItemController() => Take(listHiddenGunsItemController, hiddenGunsItemControllerTemplate);
+
+    public ItemController GetMissileItemController() => Take(listMissileItemController, missileItemControllerTemplate);
+
+    public ItemController GetBombItemController() => Take(listBombItemController, bombItemControllerTemplate);
+
+    public ItemController GetLaserItemController() => Take(listLaserItemController, laserItemControllerTemplate);
+
+    /// <summary>The radius of the ball template's collision circle as set, its scale not applied.</summary>
+    public float GetBallRadius() => ballControllerTemplate.circleCollider2D.Radius;
+
+    protected override void Awake() => instance = SceneInstance.Claim(instance, this);
+
+    protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);
+
+    /// <summary>The first idle object of the pool, returned as it was left; a new idle copy when none is idle.</summary>
+    private static T Take<T>(List<T> pool, T template)
+        where T : Component
+    {
+        foreach (var pooled in pool)
+        {
+            if (pooled.IsAlive() && !pooled.GameObject.ActiveInHierarchy)
+            {
+                return pooled;
+            }
+        }
+
+        var copy = Instantiate(template);
+        copy.GameObject.SetActive(false);
+        copy.Transform.Position = default;
+        copy.Transform.Rotation = 0f;
+        pool.Add(copy);
+        return copy;
+    }
+}

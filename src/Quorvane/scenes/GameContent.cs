@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using Quorvane.Engine.Audio;
+using Quorvane.Engine.Rendering;
+
+namespace Quorvane;
+
+/// <summary>
+/// The art and sound the scenes are dressed with, generated once at start-up and shared by every
+/// scene load. Creating it takes under a second.
+/// </summary>
+public sealed class GameContent
+{
+    private readonly ConcurrentDictionary<string, Sprite> slicedSprites = new(StringComparer.Ordinal);
+
+    public GameContent(GameArt art, GameSounds sounds)
+    {
+        Art = art ?? throw new ArgumentNullException(nameof(art));
+        Sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
+    }
+
+    public GameArt Art { get; }
+
+    public GameSounds Sounds { get; }
+
+    /// <summary>Generates every sprite and synthesises every sound.</summary>
+    public static GameContent Create() => new(GameArt.Create(), GameSounds.Synthesize());
+
+    /// <summary>A UI sprite that keeps its corners when stretched (its nine-slice border set), made once per name.</summary>
+    internal Sprite Sliced(string name) => slicedSprites.GetOrAdd(name, key =>
+    {
+        var sprite = Art.Get(key);
+        return new Sprite(sprite.Name, sprite.Image, sprite.PixelsPerUnit, sprite.Pivot) { Border = Art.GetSliceBorder(key) };
+    });
+
+    /// <summary>A music loop by the name the level data gives it, or null for a name that is not one of the music loops.</summary>
+    internal AudioClip? FindMusic(string name) =>
+        GameSounds.MusicNames.Contains(name) && Sounds.TryGet(name, out var clip) ? clip : null;
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Quorvane.Engine.UI;
+
+namespace Quorvane;
+
+/// <summary>
+/// Builds the in-game view and its three sub-views on the 720 x 1280 canvas, each hidden and at
+/// the starting values its view puts back when it is hidden: the playing view's bottom bar below
+/// the screen, the revive view's dial and skip button at zero scale, the end-game view's result
+/// panel hidden and its replay button at zero scale.
+/// </summary>
+internal static class IngameViewBuilder
+{
+    public static IngameViewController Build(RectTransform canvas, GameContent content)
+    {
+        var view = ViewsBuilder.Panel<IngameViewController>(canvas, "Ingame view");
+        var panel = view.GetComponent<RectTransform>()!;
+        view.playingViewController = PlayingViewBuilder.Build(panel, content);
+        view.reviveViewController = BuildReviveView(panel, content);
+        view.endGameViewController = BuildEndGameView(panel, content);
+        return view;
+    }
+
+    /// <summary>
+    /// A dialog with the title in its header band, the dial, and the continue button near its
+    /// foot (its resting place 100 above the dialog's bottom edge); the skip button comes up below the dialog.
+    /// </summary>
+    private static ReviveViewController BuildReviveView(RectTransform parent, GameContent content)
+    {
+        var view = ViewsBuilder.Panel<ReviveViewController>(parent, "Revive view");
+        var panel = view.GetComponent<RectTransform>()!;
+        Backdrop(panel);
+        var dialog = UiParts.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 110f), new Vector2(600f, 660f), content.Sliced(SpriteNames.PanelDialog));
+        UiParts.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), "Continue?", 58f, outline: 4f);
+
+        view.countDownImageTrans = UiParts.Shadowed("Count-down dial", dialog, UiParts.Center, new Vector2(0f, 20f), new Vector2(240f), content.Sliced(SpriteNames.CountdownTrack));
+        view.countDownImageTrans.LocalScale = Vector2.Zero;
+        var ring = UiParts.AddImage(UiParts.Placed("Ring", view.countDownImageTrans, UiParts.Center, Vector2.Zero, new Vector2(204f)), null, ArtPalette.Orange);
+        ring.FillMethod = FillMethod.Radial;
+        ring.FillOrigin = FillOrigin.Top;
+        ring.InnerRadiusRatio = 76f / 102f;
+        ring.RaycastTarget = false;
+        view.countDownImg = ring;
+        view.countDownTxt = UiParts.Text("Seconds", view.countDownImageTrans, "", 104f, UiParts.Ink, outline: 0f);
+
+        view.continueImageTrans = UiParts.Shadowed("Continue button", dialog, UiParts.BottomCenter, new Vector2(0f, 100f), new Vector2(440f, 124f), content.Sliced(SpriteNames.ButtonGreen));
+        UiParts.AddButton(view.continueImageTrans, view.ReviveBtn);
+        UiParts.AddImage(UiParts.Placed("Video icon", view.continueImageTrans, UiParts.Center, new Vector2(-138f, 6f), new Vector2(84f)), content.Art.Get(SpriteNames.IconVideo));
+        UiParts.AddLabel(UiParts.Placed("Label", view.continueImageTrans, UiParts.Center, new Vector2(42f, 6f), new Vector2(280f, 80f)), "Continue", 54f, outline: 4f);
+
+        view.skipBtnTrans = UiParts.Shadowed("Skip button", panel, UiParts.Center, new Vector2(0f, -330f), new Vector2(270f, 92f), content.Sliced(SpriteNames.ButtonGrey));
+        UiParts.AddButton(view.skipBtnTrans, view.SkipBtn);
+        UiParts.AddLabel(UiParts.Placed("Label", view.skipBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(240f, 70f)), "No thanks", 38f, outline: 3f);
+        view.skipBtnTrans.LocalScale = Vector2.Zero;
+        view.skipBtnTrans.GameObject.SetActive(false);
+        return view;
+    }
+
+    private static EndGameViewController BuildEndGameView(RectTransform parent, GameContent content)
+    {
+        var view = ViewsBuilder.Panel<EndGameViewController>(parent, "End-game view");
+        var panel = view.GetComponent<RectTransform>()!;
+        Backdrop(panel);
+
+        view.levelResultPanelTrans = UiParts.Shadowed("Level result panel", panel, UiParts.Center, new Vector2(0f, 170f), new Vector2(560f, 340f), content.Sliced(SpriteNames.PanelCard));
+        view.levelCompletedText = UiParts.AddLabel(UiParts.Placed("Completed", view.levelResultPanelTrans, UiParts.Center, new Vector2(0f, 50f), new Vector2(520f, 100f)), "Level Completed!", 60f, ArtPalette.Green, outline: 4f);
+        view.levelFailedText = UiParts.AddLabel(UiParts.Placed("Failed", view.levelResultPanelTrans, UiParts.Center, new Vector2(0f, 50f), new Vector2(520f, 100f)), "Level Failed", 60f, ArtPalette.Red, outline: 4f);
+        view.currentLevelTxt = UiParts.AddLabel(UiParts.Placed("Level", view.levelResultPanelTrans, UiParts.Center, new Vector2(0f, -60f), new Vector2(520f, 70f)), "", 44f, UiParts.Ink, outline: 0f);
+        view.levelResultPanelTrans.LocalScale = Vector2.Zero;
+        view.levelResultPanelTrans.GameObject.SetActive(false);
+
+        view.replayBtnTrans = UiParts.Shadowed("Replay button", panel, UiParts.Center, new Vector2(0f, -170f), new Vector2(150f), content.Sliced(SpriteNames.RoundButtonGreen));
+        UiParts.AddButton(view.replayBtnTrans, view.ReplayBtn);
+        UiParts.AddImage(UiParts.Placed("Replay icon", view.replayBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(96f)), content.Art.Get(SpriteNames.IconReplay));
+        view.replayBtnTrans.LocalScale = Vector2.Zero;
+        return view;
+    }
+
+    /// <summary>Dims the play field behind a dialog and keeps presses from reaching it.</summary>
+    private static void Backdrop(RectTransform panel) =>
+        UiParts.AddImage(UiParts.Filling("Backdrop", panel), null, ArtPalette.Ink.WithAlpha(0.62f));
+}

@@ -1,0 +1,29 @@
+using Quorvane.Engine.Audio;
+using Quorvane.Engine.Platform;
+using Quorvane.Engine.Scenes;
+
+namespace Quorvane;
+
+/// <summary>The game's entry point for a host: registers the game's scenes and names the one to load first.</summary>
+public static class QuorvaneGame
+{
+    /// <summary>
+    /// Generates the art and sound and registers every scene on the running host, the level data
+    /// read from <see cref="LevelDataLoader.ShippedFilePath"/>. The sound manager plays on two new
+    /// sources of <paramref name="mixer"/>; <paramref name="screenCapture"/> reads the drawn frame
+    /// for sharing (null where nothing is drawn). Returns the name of the scene to load first.
+    /// </summary>
+    public static string Register(AudioMixer mixer, IScreenCapture? screenCapture) =>
+        Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath);
+
+    /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
+    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(mixer);
+        ArgumentNullException.ThrowIfNull(levelFilePath);
+        var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath);
+        SceneManager.Register(new IngameScene(supplies));
+        return IngameScene.Name;
+    }
+}

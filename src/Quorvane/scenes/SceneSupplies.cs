@@ -1,0 +1,16 @@
+using Quorvane.Engine.Audio;
+using Quorvane.Engine.Platform;
+
+namespace Quorvane;
+
+/// <summary>
+/// What every scene builder is given: the content, the two audio sources the sound manager plays
+/// on (made once, so scene loads never add sources to the mixer), the platform's reader of the
+/// drawn frame (none on hosts that draw nothing) and the level data file.
+/// </summary>
+internal sealed record SceneSupplies(
+    GameContent Content,
+    AudioSource SoundSource,
+    AudioSource MusicSource,
+    IScreenCapture? ScreenCapture,
+    string LevelFilePath);

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Physics;
+using Quorvane.Engine.Rendering;
+
+namespace Quorvane;
+
+/// <summary>
+/// Builds the persistent service hub with its managers and the character templates. The hub is
+/// built inactive and switched on at the end, so that a copy brought by a later scene removes
+/// itself before any of its managers wakes.
+/// </summary>
+internal static class ServicesBuilder
+{
+    /// <summary>The price of each character in carousel order; characters beyond the list cost the last price.</summary>
+    private static readonly int[] CharacterPrices = [0, 200, 300, 400, 600, 800, 1000, 1500];
+
+    public static void Build(SceneSupplies supplies)
+    {
+        var root = new GameObject("Services");
+        root.SetActive(false);
+        var hub = root.AddComponent<ServicesManager>();
+        hub.soundManager = BuildSoundManager(root, supplies);
+        hub.coinManager = BuildCoinManager(root);
+        hub.shareManager = root.AddComponent<ShareManager>();
+        hub.shareManager.screenCapture = supplies.ScreenCapture;
+        hub.adManager = BuildAdManager(root);
+        hub.characterContainer = root.AddComponent<CharacterContainer>();
+        hub.characterContainer.characterInforControllers = BuildCharacters(root.Transform, supplies.Content.Art);
+        root.SetActive(true);
+    }
+
+    private static SoundManager BuildSoundManager(GameObject root, SceneSupplies supplies)
+    {
+        var sounds = supplies.Content.Sounds;
+        var sound = root.AddComponent<SoundManager>();
+        sound.soundSource = supplies.SoundSource;
+        sound.musicSource = supplies.MusicSource;
+        sound.button = Clip(sounds, GameSounds.Button);
+        sound.collectCoin = Clip(sounds, GameSounds.CollectCoin);
+        sound.enableHiddenGuns = Clip(sounds, GameSounds.EnableHiddenGuns);
+        sound.collectBoostUp = Clip(sounds, GameSounds.CollectBoostUp);
+        sound.bulletExplode = Clip(sounds, GameSounds.BulletExplode);
+        sound.ballExplode = Clip(sounds, GameSounds.BallExplode);
+        sound.playerDied = Clip(sounds, GameSounds.PlayerDied);
+        sound.levelFailed = Clip(sounds, GameSounds.LevelFailed);
+        sound.levelCompleted = Clip(sounds, GameSounds.LevelCompleted);
+        sound.rewarded = Clip(sounds, GameSounds.Rewarded);
+        sound.unlock = Clip(sounds, GameSounds.Unlock);
+        sound.tick = Clip(sounds, GameSounds.Tick);
+        return sound;
+    }
+
+    private static SoundClip Clip(GameSounds sounds, string name) => new(sounds.Get(name));
+
+    private static CoinManager BuildCoinManager(GameObject root)
+    {
+        var coins = root.AddComponent<CoinManager>();
+        coins.initialCoins = 0;
+        coins.minRewardedCoins = 100;
+        coins.maxRewardedCoins = 150;
+        return coins;
+    }
+
+    /// <summary>The placement network is the one rewarded videos come from; it has nothing loaded until the ad networks are connected.</summary>
+    private static AdManager BuildAdManager(GameObject root)
+    {
+        var ads = root.AddComponent<AdManager>();
+        ads.placementAdController = root.AddComponent<PlacementAdController>();
+        ads.listRewardedAdType = [RewardedAdType.PLACEMENT];
+        return ads;
+    }
+
+    private static CharacterInforController[] BuildCharacters(Transform parent, GameArt art)
+    {
+        var characters = new CharacterInforController[art.Characters.Count];
+        for (var i = 0; i < characters.Length; i++)
+        {
+            characters[i] = BuildCharacter(parent, art, art.Characters[i], CharacterPrices[Math.Min(i, CharacterPrices.Length - 1)]);
+        }
+
+        return characters;
+    }
+
+    /// <summary>A template, kept inactive, with the look's body, outline and guns; the guns are drawn behind the body.</summary>
+    private static CharacterInforController BuildCharacter(Transform parent, GameArt art, CharacterLook look, int price)
+    {
+        var template = new GameObject("Character " + look.Name, parent) { Layer = GameLayers.Player };
+        template.SetActive(false);
+        var character = template.AddComponent<CharacterInforController>();
+        character.characterName = look.Name;
+        character.characterPrice = price;
+        character.lockedColor = Color.Black;
+        character.unlockedColor = Color.White;
+        character.bodySpRender = template.AddComponent<SpriteRenderer>();
+        character.bodySpRender.Sprite = look.Body;
+        character.bodySpRender.SortingOrder = WorldOrder.PlayerBody;
+        character.colliderOutline = template.AddComponent<PolygonCollider2D>();
+        character.colliderOutline.Points = [.. look.Outline];
+        character.centerGunSpRender = Gun(template.Transform, art, SpriteNames.GunCenter, look.CenterGun);
+        character.leftGunSpRender = Gun(template.Transform, art, SpriteNames.GunLeft, look.LeftGun);
+        character.rightGunSpRender = Gun(template.Transform, art, SpriteNames.GunRight, look.RightGun);
+        return character;
+    }
+
+    public static SpriteRenderer Gun(Transform parent, GameArt art, string spriteName, Vector2 localPosition)
+    {
+        var gun = new GameObject(spriteName, parent);
+        gun.Transform.LocalPosition = localPosition;
+        var renderer = gun.AddComponent<SpriteRenderer>();
+        renderer.Sprite = art.Get(spriteName);
+        renderer.SortingOrder = WorldOrder.PlayerGuns;
+        return renderer;
+    }
+}

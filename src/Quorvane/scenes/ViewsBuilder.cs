@@ -1,0 +1,39 @@
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.UI;
+
+namespace Quorvane;
+
+/// <summary>
+/// Builds the persistent UI tree: a canvas whose root holds the view manager, with the four view
+/// panels below it, all hidden until a scene asks for its view. The tree is built inactive and
+/// switched on at the end, so that a copy brought by a later scene removes itself before any of
+/// its views wakes.
+/// </summary>
+internal static class ViewsBuilder
+{
+    public static void Build(GameContent content)
+    {
+        var root = new GameObject("Views");
+        root.SetActive(false);
+        var views = root.AddComponent<ViewManager>();
+        var canvas = root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>();
+        views.homeViewController = EmptyView<HomeViewController>(canvas, "Home view");
+        views.ingameViewController = IngameViewBuilder.Build(canvas, content);
+        views.characterViewController = EmptyView<CharacterViewController>(canvas, "Character view");
+        views.upgradeViewController = EmptyView<UpgradeViewController>(canvas, "Upgrade view");
+        root.SetActive(true);
+    }
+
+    /// <summary>A full-screen panel, hidden, with its view controller.</summary>
+    public static T Panel<T>(RectTransform parent, string name)
+        where T : Behaviour, new()
+    {
+        var panel = UiParts.Filling(name, parent);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject.AddComponent<T>();
+    }
+
+    private static T EmptyView<T>(RectTransform parent, string name)
+        where T : Behaviour, new() => Panel<T>(parent, name);
+}

@@ -1,0 +1,22 @@
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
+
+namespace Quorvane;
+
+/// <summary>The character templates, in character order, and the saved index of the selected one.</summary>
+public sealed class CharacterContainer : Behaviour
+{
+    internal CharacterInforController[] characterInforControllers = [];
+
+    public IReadOnlyList<CharacterInforController> CharacterInforControllers => characterInforControllers;
+
+    /// <summary>The saved selection as stored; it is not checked against the number of characters.</summary>
+    public int SelectedCharacterIndex => PreferenceStore.GetInt(SaveKeys.PPK_SELECTED_CHARACTER, 0);
+
+    /// <summary>Saves the selection and writes the store to disk at once.</summary>
+    public void SetSelectedCharacterIndex(int index)
+    {
+        PreferenceStore.SetInt(SaveKeys.PPK_SELECTED_CHARACTER, index);
+        PreferenceStore.Flush();
+    }
+}

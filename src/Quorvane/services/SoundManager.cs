@@ -1,0 +1,128 @@
+using Quorvane.Engine.Audio;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
+using Quorvane.Engine.Tasks;
+
+namespace Quorvane;
+
+/// <summary>
+/// Plays the effects on one source and the looping music on another, and keeps the saved sound
+/// and music switches, each of which mutes only its own source.
+/// </summary>
+public sealed class SoundManager : Behaviour
+{
+    /// <summary>The music volume that every fade-in reaches.</summary>
+    private const float FullMusicVolume = 0.2f;
+
+    internal AudioSource soundSource = null!;
+    internal AudioSource musicSource = null!;
+
+    internal SoundClip button = new();
+    internal SoundClip collectCoin = new();
+    internal SoundClip enableHiddenGuns = new();
+    internal SoundClip collectBoostUp = new();
+    internal SoundClip bulletExplode = new();
+    internal SoundClip ballExplode = new();
+    internal SoundClip playerDied = new();
+    internal SoundClip levelFailed = new();
+    internal SoundClip levelCompleted = new();
+    internal SoundClip rewarded = new();
+    internal SoundClip unlock = new();
+    internal SoundClip tick = new();
+
+    public bool IsSoundOff() => PreferenceStore.GetInt(SaveKeys.PPK_SOUND, 1) == 0;
+
+    public bool IsMusicOff() => PreferenceStore.GetInt(SaveKeys.PPK_MUSIC, 1) == 0;
+
+    /// <summary>Plays the clip once over whatever is sounding; with sound off it plays on the muted source.</summary>
+    public void PlaySound(SoundClip? clip)
+    {
+        if (clip?.AudioClip is { } audioClip)
+        {
+            soundSource.PlayOneShot(audioClip);
+        }
+    }
+
+    /// <summary>Starts the clip looping from its beginning, its volume rising to full over <paramref name="volumeUpTime"/>; nothing while music is off.</summary>
+    public void PlayMusic(SoundClip? clip, float volumeUpTime)
+    {
+        if (IsMusicOff())
+        {
+            return;
+        }
+
+        musicSource.Clip = clip?.AudioClip;
+        musicSource.Loop = true;
+        musicSource.Play();
+        StartCoroutine(CRVolumeUp(volumeUpTime));
+    }
+
+    public void PauseMusic() => musicSource.Pause();
+
+    public void ResumeMusic() => musicSource.Resume();
+
+    /// <summary>
+    /// Stops the music at once and then lets the volume fall to 0, so that the next
+    /// <see cref="PlayMusic"/> fades in from silence.
+    /// </summary>
+    public void StopMusic(float volumeDownTime)
+    {
+        musicSource.Stop();
+        StartCoroutine(CRVolumeDown(volumeDownTime));
+    }
+
+    public void ToggleSound()
+    {
+        var turnOn = IsSoundOff();
+        PreferenceStore.SetInt(SaveKeys.PPK_SOUND, turnOn ? 1 : 0);
+        soundSource.Mute = !turnOn;
+    }
+
+    public void ToggleMusic()
+    {
+        var turnOn = IsMusicOff();
+        PreferenceStore.SetInt(SaveKeys.PPK_MUSIC, turnOn ? 1 : 0);
+        musicSource.Mute = !turnOn;
+    }
+
+    public IEnumerator<Wait> CRVolumeUp(float time)
+    {
+        var t = 0f;
+        while (t < time)
+        {
+            t += GameTime.DeltaTime;
+            musicSource.Volume = FullMusicVolume * Math.Clamp(t / time, 0f, 1f);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    public IEnumerator<Wait> CRVolumeDown(float time)
+    {
+        var t = 0f;
+        var startVolume = musicSource.Volume;
+        while (t < time)
+        {
+            t += GameTime.DeltaTime;
+            musicSource.Volume = Interpolation.Lerp(startVolume, 0f, t / time);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    protected override void Start()
+    {
+        if (!PreferenceStore.HasKey(SaveKeys.PPK_SOUND))
+        {
+            PreferenceStore.SetInt(SaveKeys.PPK_SOUND, 1);
+        }
+
+        if (!PreferenceStore.HasKey(SaveKeys.PPK_MUSIC))
+        {
+            PreferenceStore.SetInt(SaveKeys.PPK_MUSIC, 1);
+        }
+
+        soundSource.Mute = IsSoundOff();
+        musicSource.Mute = IsMusicOff();
+    }
+}

@@ -1,0 +1,101 @@
+using Quorvane.Engine.Audio;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Storage;
+
+namespace Quorvane;
+
+/// <summary>
+/// Plays levels headless, far faster than real time, with <see cref="SimulationBot"/> at the
+/// pointer, and measures how they go. Each run has its own in-memory store starting at the
+/// level under test, so the player's saved progress is never touched; runs play one after
+/// another, as the engine runs one game per process at a time.
+/// </summary>
+public sealed class LevelSimulator(GameContent content, string levelFilePath)
+{
+    public IReadOnlyList<LevelSummary> Run(SimulationOptions options, Action<LevelSummary>? onLevelDone = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var summaries = new List<LevelSummary>();
+        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        {
+            var runs = new List<LevelRun>();
+            for (var run = 0; run < options.Runs; run++)
+            {
+                runs.Add(PlayOnce(level, SeedOf(options.Seed, level, run), options.TimeLimitSeconds));
+            }
+
+            var summary = LevelSummary.Of(level, runs);
+            summaries.Add(summary);
+            onLevelDone?.Invoke(summary);
+        }
+
+        return summaries;
+    }
+
+    /// <summary>Plays one level from its first frame until it is won, lost or out of time.</summary>
+    public LevelRun PlayOnce(int level, int seed, double timeLimitSeconds)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(SaveKeys.PPK_SAVED_LEVEL, level);
+        using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true });
+        host.InstallUi();
+        host.LoadScene(QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath));
+
+        var watch = new LevelWatch();
+        IngameManager.IngameStateChanged += watch.OnStateChanged;
+        try
+        {
+            var bot = new SimulationBot(host);
+            while (watch.Outcome is null && host.GameTime < timeLimitSeconds)
+            {
+                bot.BeforeFrame();
+                host.Step();
+            }
+
+            var manager = IngameManager.Instance;
+            return new LevelRun(
+                level,
+                watch.Outcome == IngameState.CompleteLevel,
+                (watch.EndedAt ?? host.GameTime) - watch.StartedAt,
+                manager.CurrentDestroyedBall,
+                manager.TotalBallAmount,
+                watch.CoinsAtEnd ?? ServicesManager.Instance.CoinManager.CollectedCoins,
+                bot.BoostUpsFired);
+        }
+        finally
+        {
+            IngameManager.IngameStateChanged -= watch.OnStateChanged;
+        }
+    }
+
+    private static int SeedOf(int seed, int level, int run) => unchecked((seed * 7919) + (level * 104729) + run);
+
+    /// <summary>Notes when play first began and how and when it ended.</summary>
+    private sealed class LevelWatch
+    {
+        private bool started;
+
+        public double StartedAt { get; private set; }
+
+        public double? EndedAt { get; private set; }
+
+        public IngameState? Outcome { get; private set; }
+
+        public int? CoinsAtEnd { get; private set; }
+
+        public void OnStateChanged(IngameState state)
+        {
+            if (state == IngameState.Playing && !started)
+            {
+                started = true;
+                StartedAt = GameTime.Time;
+            }
+            else if (state is IngameState.CompleteLevel or IngameState.GameOver && Outcome is null)
+            {
+                Outcome = state;
+                EndedAt = GameTime.Time;
+                CoinsAtEnd = ServicesManager.Instance.CoinManager.CollectedCoins;
+            }
+        }
+    }
+}

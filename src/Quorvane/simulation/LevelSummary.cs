@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Quorvane;
+
+/// <summary>The simulator's figures for one level over all its runs.</summary>
+public sealed record LevelSummary(
+    int Level,
+    int Runs,
+    int Wins,
+    int Losses,
+    double MeanSeconds,
+    double MaxSeconds,
+    double BallsDestroyed,
+    double Quota,
+    double Coins,
+    double BoostUpsFired)
+{
+    /// <summary>Averages the runs of one level (counts of balls, coins and boost-ups are means per run).</summary>
+    public static LevelSummary Of(int level, IReadOnlyList<LevelRun> runs)
+    {
+        ArgumentNullException.ThrowIfNull(runs);
+        var wins = runs.Count(run => run.Won);
+        return new LevelSummary(
+            level,
+            runs.Count,
+            wins,
+            runs.Count - wins,
+            Mean(runs, run => run.Seconds),
+            runs.Count == 0 ? 0 : runs.Max(run => run.Seconds),
+            Mean(runs, run => run.BallsDestroyed),
+            Mean(runs, run => run.Quota),
+            Mean(runs, run => run.Coins),
+            Mean(runs, run => run.BoostUpsFired));
+    }
+
+    /// <summary>One line for a person to read.</summary>
+    public string ToText() => string.Create(
+        CultureInfo.InvariantCulture,
+        $"level {Level,3}: runs {Runs}, wins {Wins}, losses {Losses}, mean {MeanSeconds:0.0} s, longest {MaxSeconds:0.0} s, balls {BallsDestroyed:0.#}/{Quota:0.#}, coins {Coins:0.#}, boost-ups fired {BoostUpsFired:0.#}");
+
+    private static double Mean(IReadOnlyList<LevelRun> runs, Func<LevelRun, double> value) =>
+        runs.Count == 0 ? 0 : Math.Round(runs.Average(value), 2);
+}

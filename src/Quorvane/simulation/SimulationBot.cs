@@ -1,0 +1,198 @@
+using System.Numerics;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.UI;
+
+namespace Quorvane;
+
+/// <summary>
+/// A simple player for the simulator. It works the game only through the pointer, as a person
+/// would: it drags the shooter under the lowest ball (or under a falling item when no ball is
+/// close), lifts its finger to press a boost-up button when a ball comes dangerously low, and
+/// puts the finger down again near the middle of the screen when it runs out of room to drag.
+/// </summary>
+internal sealed class SimulationBot(HeadlessHost host)
+{
+    /// <summary>How far the bot moves the shooter in one frame, in world units: quick, but not instant.</summary>
+    private const float MaxStepPerFrame = 0.9f;
+
+    /// <summary>A ball below this height is a danger worth a boost-up.</summary>
+    private const float DangerHeight = -6f;
+
+    /// <summary>Seconds between two boost-ups, so one danger does not empty the stock.</summary>
+    private const double BoostUpCooldown = 2.5;
+
+    /// <summary>Balls above this height leave time to fetch an item.</summary>
+    private const float SafeHeight = 6f;
+
+    private static readonly string[] BoostUpButtons = ["Missile button", "Bomb button", "Laser button"];
+
+    private double lastBoostUpAt = double.NegativeInfinity;
+    private Button? pendingButton;
+    private int? stockBeforePress;
+
+    public int BoostUpsFired { get; private set; }
+
+    /// <summary>Decides this frame's pointer before the host runs the frame.</summary>
+    public void BeforeFrame()
+    {
+        var manager = IngameManager.Instance;
+        if (!manager.IsAlive() || manager.IngameState != IngameState.Playing)
+        {
+            host.Pointer.Release();
+            return;
+        }
+
+        if (pendingButton is not null)
+        {
+            PressPendingButton();
+            return;
+        }
+
+        CountFiredBoostUp();
+
+        var player = PlayerController.Instance;
+        var lowestBall = LowestBall();
+        if (lowestBall is not null && lowestBall.Transform.Position.Y < DangerHeight && TryPressBoostUp())
+        {
+            return;
+        }
+
+        Drag(player.Transform.Position.X, TargetX(lowestBall, player));
+    }
+
+    private static BallController? LowestBall()
+    {
+        BallController? lowest = null;
+        foreach (var ball in EngineObject.FindObjectsOfType<BallController>())
+        {
+            if (lowest is null || ball.Transform.Position.Y < lowest.Transform.Position.Y)
+            {
+                lowest = ball;
+            }
+        }
+
+        return lowest;
+    }
+
+    private static float TargetX(BallController? lowestBall, PlayerController player)
+    {
+        if (lowestBall is null || lowestBall.Transform.Position.Y > SafeHeight)
+        {
+            var item = NearestItem(player);
+            if (item is not null)
+            {
+                return item.Transform.Position.X;
+            }
+        }
+
+        return lowestBall?.Transform.Position.X ?? player.Transform.Position.X;
+    }
+
+    private static ItemController? NearestItem(PlayerController player)
+    {
+        ItemController? nearest = null;
+        var best = float.MaxValue;
+        foreach (var item in EngineObject.FindObjectsOfType<ItemController>())
+        {
+            var distance = Vector2.Distance(item.Transform.Position, player.Transform.Position);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = item;
+            }
+        }
+
+        return nearest;
+    }
+
+    /// <summary>Moves the held pointer by the shooter's wanted step; lifts and re-centres the finger near the edges.</summary>
+    private void Drag(float playerX, float targetX)
+    {
+        var screen = host.Context.Screen;
+        var pixelsPerUnit = screen.Height / (2f * Engine.Rendering.Camera.Main!.OrthographicSize);
+        var restingPoint = new Vector2(screen.Width * 0.5f, screen.Height * 0.45f);
+        if (!host.Pointer.IsDown)
+        {
+            host.Pointer.Press(restingPoint);
+            return;
+        }
+
+        var step = Math.Clamp(targetX - playerX, -MaxStepPerFrame, MaxStepPerFrame);
+        var next = host.Pointer.Position + new Vector2(step * pixelsPerUnit, 0f);
+        if (next.X < screen.Width * 0.1f || next.X > screen.Width * 0.9f)
+        {
+            host.Pointer.Release();
+            return;
+        }
+
+        host.Pointer.MoveTo(next);
+    }
+
+    /// <summary>Lifts the finger and aims it at the first boost-up button with stock, if the cooldown allows.</summary>
+    private bool TryPressBoostUp()
+    {
+        if (host.GameTime - lastBoostUpAt < BoostUpCooldown)
+        {
+            return false;
+        }
+
+        var items = ItemsManager.Instance;
+        int[] stock = [items.Missiles, items.Bombs, items.Lasers];
+        for (var i = 0; i < BoostUpButtons.Length; i++)
+        {
+            if (stock[i] > 0 && FindButton(BoostUpButtons[i]) is { } button)
+            {
+                host.Pointer.Release();
+                pendingButton = button;
+                stockBeforePress = TotalStock();
+                lastBoostUpAt = host.GameTime;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static int TotalStock() => ItemsManager.Instance.Missiles + ItemsManager.Instance.Bombs + ItemsManager.Instance.Lasers;
+
+    /// <summary>A press on the button held for one frame, then released (a click).</summary>
+    private void PressPendingButton()
+    {
+        if (!host.Pointer.IsDown)
+        {
+            host.Pointer.Press(pendingButton!.GetComponent<RectTransform>()!.GetPixelRect().Center);
+            return;
+        }
+
+        host.Pointer.Release();
+        pendingButton = null;
+    }
+
+    /// <summary>After a click, a boost-up was fired if the stock went down.</summary>
+    private void CountFiredBoostUp()
+    {
+        if (stockBeforePress is { } before)
+        {
+            stockBeforePress = null;
+            if (TotalStock() < before)
+            {
+                BoostUpsFired++;
+            }
+        }
+    }
+
+    private static Button? FindButton(string name)
+    {
+        var playingView = ViewManager.Instance.IngameViewController.PlayingViewController;
+        foreach (var button in playingView.GameObject.GetComponentsInChildren<Button>())
+        {
+            if (button.GameObject.Name == name)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+}

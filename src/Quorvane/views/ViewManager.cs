@@ -1,0 +1,169 @@
+using System.Numerics;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Scenes;
+using Quorvane.Engine.Tasks;
+using Quorvane.Engine.UI;
+
+namespace Quorvane;
+
+/// <summary>
+/// The owner of the four screen views, kept across scene loads. The first view manager wins: one
+/// that a later scene brings removes itself, with its UI tree, at once. It shows one view at a
+/// time and runs the eased moves and scales of the views' rectangles and the delayed scene loads,
+/// so those run to their end whichever view is shown meanwhile.
+/// </summary>
+public sealed class ViewManager : Behaviour
+{
+    internal HomeViewController homeViewController = null!;
+    internal IngameViewController ingameViewController = null!;
+    internal CharacterViewController characterViewController = null!;
+    internal UpgradeViewController upgradeViewController = null!;
+
+    /// <summary>The live view manager; set by the first one and never cleared.</summary>
+    public static ViewManager Instance { get; private set; } = null!;
+
+    public HomeViewController HomeViewController => homeViewController;
+
+    public IngameViewController IngameViewController => ingameViewController;
+
+    public CharacterViewController CharacterViewController => characterViewController;
+
+    public UpgradeViewController UpgradeViewController => upgradeViewController;
+
+    /// <summary>The view last shown by <see cref="OnShowView"/>; 0 until the first.</summary>
+    public ViewType ActiveViewType { get; set; }
+
+    /// <summary>
+    /// Shows one of the four views (its panel made active, then its <c>OnShow</c>) and then hides
+    /// the other three; any other value changes nothing.
+    /// </summary>
+    public void OnShowView(ViewType viewType)
+    {
+        if (viewType is < ViewType.HOME_VIEW or > ViewType.UPGRADE_VIEW)
+        {
+            return;
+        }
+
+        Show(viewType);
+        ActiveViewType = viewType;
+        HideUnless(viewType, ViewType.HOME_VIEW, homeViewController);
+        HideUnless(viewType, ViewType.INGAME_VIEW, ingameViewController);
+        HideUnless(viewType, ViewType.CHARACTER_VIEW, characterViewController);
+        HideUnless(viewType, ViewType.UPGRADE_VIEW, upgradeViewController);
+    }
+
+    /// <summary>
+    /// Moves <paramref name="rect"/> from <paramref name="startPos"/> to <paramref name="endPos"/>
+    /// (anchored positions) over <paramref name="movingTime"/> seconds, eased in and out. A
+    /// rectangle already at the end, to the nearest whole unit, is left alone.
+    /// </summary>
+    public IEnumerator<Wait> CRMovingRect(RectTransform rect, Vector2 startPos, Vector2 endPos, float movingTime)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var current = rect.AnchoredPosition;
+        if (RoundToEven(current.X) == endPos.X && RoundToEven(current.Y) == endPos.Y)
+        {
+            yield break;
+        }
+
+        rect.AnchoredPosition = startPos;
+        var t = 0f;
+        while (t < movingTime)
+        {
+            t += GameTime.DeltaTime;
+            rect.AnchoredPosition = Blend(startPos, endPos, Eased(t, movingTime));
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Starts <see cref="CRMovingRect"/> on the view manager.</summary>
+    public void MoveRect(RectTransform rect, Vector2 startPos, Vector2 endPos, float movingTime) =>
+        StartCoroutine(CRMovingRect(rect, startPos, endPos, movingTime));
+
+    /// <summary>Scales <paramref name="rect"/> from <paramref name="startScale"/> to <paramref name="endScale"/> over <paramref name="scalingTime"/> seconds, eased in and out.</summary>
+    public IEnumerator<Wait> CRScalingRect(RectTransform rect, Vector2 startScale, Vector2 endScale, float scalingTime)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        rect.LocalScale = startScale;
+        var t = 0f;
+        while (t < scalingTime)
+        {
+            t += GameTime.DeltaTime;
+            rect.LocalScale = Blend(startScale, endScale, Eased(t, scalingTime));
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Starts <see cref="CRScalingRect"/> on the view manager.</summary>
+    public void ScaleRect(RectTransform rect, Vector2 startScale, Vector2 endScale, float scalingTime) =>
+        StartCoroutine(CRScalingRect(rect, startScale, endScale, scalingTime));
+
+    /// <summary>Loads the scene called <paramref name="sceneName"/> after <paramref name="delay"/> seconds of game time.</summary>
+    public IEnumerator<Wait> CRWaitAndScene(string sceneName, float delay)
+    {
+        yield return Wait.ForSeconds(delay);
+        SceneManager.Load(sceneName);
+    }
+
+    /// <summary>Starts <see cref="CRWaitAndScene"/> on the view manager.</summary>
+    public void LoadScene(string sceneName, float delay) => StartCoroutine(CRWaitAndScene(sceneName, delay));
+
+    public void PlayClickButtonSound()
+    {
+        var sound = ServicesManager.Instance.SoundManager;
+        sound.PlaySound(sound.button);
+    }
+
+    protected override void Awake()
+    {
+        if (Instance.IsAlive())
+        {
+            DestroyImmediate(GameObject);
+            return;
+        }
+
+        Instance = this;
+        DontDestroyOnLoad(GameObject);
+    }
+
+    private static float RoundToEven(float value) => MathF.Round(value, MidpointRounding.ToEven);
+
+    /// <summary>The eased share of a tween after <paramref name="t"/> of <paramref name="duration"/> seconds; a step past the end counts as the end.</summary>
+    private static float Eased(float t, float duration) =>
+        Math.Clamp(EasyType.MatchedLerpType(LerpType.EaseInOutQuart, Math.Min(t / duration, 1f)), 0f, 1f);
+
+    /// <summary>Exact at both ends, so the last step writes the end value itself.</summary>
+    private static Vector2 Blend(Vector2 from, Vector2 to, float share) => from * (1f - share) + to * share;
+
+    private void Show(ViewType viewType)
+    {
+        switch (viewType)
+        {
+            case ViewType.HOME_VIEW:
+                homeViewController.GameObject.SetActive(true);
+                homeViewController.OnShow();
+                break;
+            case ViewType.INGAME_VIEW:
+                ingameViewController.GameObject.SetActive(true);
+                ingameViewController.OnShow();
+                break;
+            case ViewType.CHARACTER_VIEW:
+                characterViewController.GameObject.SetActive(true);
+                characterViewController.OnShow();
+                break;
+            default:
+                upgradeViewController.GameObject.SetActive(true);
+                upgradeViewController.OnShow();
+                break;
+        }
+    }
+
+    private static void HideUnless(ViewType shown, ViewType viewType, Component view)
+    {
+        if (shown != viewType)
+        {
+            view.GameObject.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Storage;
+using Quorvane.Tests.Support;
+
+namespace Quorvane.Tests.Services;
+
+public sealed class CoinManagerTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly IngameTestScene scene = new();
+
+    public CoinManagerTests() => scene.BuildPersistent();
+
+    public void Dispose() => host.Dispose();
+
+    private CoinManager Coins => scene.Coins;
+
+    [Fact]
+    public void TotalCoins_WithNothingSaved_ReadsTheInitialCoinsAndTheFirstChangeStartsFromThem()
+    {
+        Coins.initialCoins = 250;
+        var first = Coins.TotalCoins;
+
+        Coins.AddTotalCoins(10);
+
+        Assert.Equal(250, first);
+        Assert.Equal(260, PreferenceStore.GetInt(SaveKeys.PPK_TOTAL_COINS));
+    }
+
+    [Fact]
+    public void ImmediateOperations_ChangeTheBalancesAtOnceWithoutBounds()
+    {
+        Coins.SetTotalCoins(5);
+        Coins.RemoveTotalCoins(8);
+        Coins.SetCollectedCoins(4);
+        Coins.AddCollectedCoins(3);
+        Coins.RemoveCollectedCoins(1);
+
+        Assert.Equal(-3, PreferenceStore.GetInt(SaveKeys.PPK_TOTAL_COINS));
+        Assert.Equal(6, Coins.CollectedCoins);
+
+        Coins.ResetCollectedCoins();
+        Assert.Equal(0, Coins.CollectedCoins);
+    }
+
+    [Fact]
+    public void RandomRewardedCoins_WithTheDefaults_GivesOnlyMultiplesOfFiveFrom100To145()
+    {
+        var draws = Enumerable.Range(0, 2000).Select(_ => Coins.RandomRewardedCoins).ToHashSet();
+
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => 100 + 5 * i).ToHashSet(), draws);
+    }
+
+    [Theory]
+    [InlineData(1.0 / 60)]
+    [InlineData(1.0 / 23)]
+    [InlineData(0.11)]
+    public void RewardTotalCoins_CountsUpWithAnEaseOutAfterTheDelayAndLandsExactlyOnTheEndValue(double frame)
+    {
+        Coins.SetTotalCoins(100);
+        IngameTestScene.ListenTo(scene.Sound.rewarded);
+        var samples = new List<(double Time, int Total)>();
+        var start = host.GameTime;
+
+        Coins.RewardTotalCoins(40, 0.15f);
+        var heardAtOnce = scene.TimesHeard();
+        host.RunUntil(
+            () =>
+            {
+                samples.Add((host.GameTime - start, PreferenceStore.GetInt(SaveKeys.PPK_TOTAL_COINS)));
+                return false;
+            },
+            1,
+            frame);
+
+        Assert.Equal(1, heardAtOnce);
+        Assert.All(samples.Where(sample => sample.Time < 0.15 - 1e-6), sample => Assert.Equal(100, sample.Total));
+        Assert.All(samples.Where(sample => sample.Time >= 0.15 + 0.5 + frame), sample => Assert.Equal(140, sample.Total));
+        Assert.Equal(140, samples[^1].Total);
+        Assert.True(samples.Zip(samples.Skip(1)).All(pair => pair.Second.Total >= pair.First.Total), "the count never goes back");
+        var middle = samples.First(sample => sample.Time >= 0.15 + 0.25);
+        Assert.InRange(middle.Total, 125, 135);
+    }
+
+    [Fact]
+    public void RemoveTotalCoins_WithADelay_CountsDownFromTheBalanceFoundWhenTheWaitEnds()
+    {
+        Coins.SetTotalCoins(100);
+
+        Coins.RemoveTotalCoins(30, 0.2f);
+        host.Step();
+        Coins.SetTotalCoins(50);
+        host.StepSeconds(1);
+
+        Assert.Equal(20, Coins.TotalCoins);
+    }
+
+    [Fact]
+    public void CollectedCoinTasks_RewardAndRemoveTheLevelsCoins()
+    {
+        Coins.SetCollectedCoins(7);
+
+        Coins.RewardCollectedCoins(5, 0f);
+        host.StepSeconds(0.6);
+        var rewarded = Coins.CollectedCoins;
+        Coins.RemoveCollectedCoins(0.1f);
+        host.StepSeconds(0.7);
+
+        Assert.Equal(12, rewarded);
+        Assert.Equal(0, Coins.CollectedCoins);
+    }
+
+    [Fact]
+    public void RewardTotalCoins_OfZero_PlaysTheSoundAndLeavesTheTotal()
+    {
+        Coins.SetTotalCoins(9);
+        IngameTestScene.ListenTo(scene.Sound.rewarded);
+
+        Coins.RewardTotalCoins(0, 0f);
+        host.StepSeconds(1);
+
+        Assert.Equal(1, scene.TimesHeard());
+        Assert.Equal(9, Coins.TotalCoins);
+    }
+}
