@@ -9,11 +9,7 @@ internal static class Program
     private static int Main(string[] args) => DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
 
     private static DesktopActions Actions => new(
-        Play: settings => WindowRun.Run(settings, (host, loggers) =>
-        {
-            loggers.CreateLogger("Quorvane.Desktop").LogGameNotWired();
-            return ShowcaseScene.Register(host, loggers);
-        }),
+        Play: settings => WindowRun.Run(settings, (host, _) => QuorvaneGame.Register(host.Mixer, host.Capture)),
         Showcase: settings => WindowRun.Run(settings, ShowcaseScene.Register),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound);

@@ -14,9 +14,6 @@ internal static partial class DesktopLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Progress reset: there was no saved progress in {Folder}")]
     public static partial void NothingToReset(this ILogger logger, string folder);
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "The game's scenes are not wired into the desktop yet; the showcase is shown instead")]
-    public static partial void LogGameNotWired(this ILogger logger);
-
     [LoggerMessage(Level = LogLevel.Information, Message = "Screenshot of frame {Frame} saved to {File}")]
     public static partial void ScreenshotSaved(this ILogger logger, int frame, string file);
 

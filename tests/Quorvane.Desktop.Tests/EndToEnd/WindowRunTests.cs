@@ -61,19 +61,19 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
-    public void Run_WhenProgressIsReset_KeepsTheOldFileAsideAndStartsEmpty()
+    public void Run_WhenProgressIsReset_KeepsTheOldFileAsideAndStartsWithoutIt()
     {
         RealDisplay.Require();
         var data = Directory.CreateDirectory(folder.File("data")).FullName;
         var store = Path.Combine(data, "preferences.json");
-        File.WriteAllText(store, """{"ints":{"KESTRIL_LEVEL":12},"strings":{}}""");
+        File.WriteAllText(store, """{"ints":{"OLD_PROGRESS_MARKER":424242},"strings":{}}""");
 
         var (exitCode, output) = Run("--reset-progress", "--frames", "1", "--data-dir", data);
 
         Assert.True(exitCode == 0, output);
-        Assert.False(File.Exists(store), "the store starts empty and nothing was saved into it");
         var aside = Assert.Single(Directory.GetFiles(data, "preferences.json.reset-*"));
-        Assert.Contains("KESTRIL_LEVEL", File.ReadAllText(aside), StringComparison.Ordinal);
+        Assert.Contains("424242", File.ReadAllText(aside), StringComparison.Ordinal);
+        Assert.False(File.Exists(store) && File.ReadAllText(store).Contains("OLD_PROGRESS_MARKER", StringComparison.Ordinal), "the old progress was carried over");
     }
 
     [Fact]
