@@ -17,10 +17,11 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        var unknown = args.Where(name => Scenarios.All(scenario => scenario.Name != name)).ToList();
+        var known = Scenarios.Select(scenario => scenario.Name).Append(RenderScenario.Name).ToList();
+        var unknown = args.Where(name => !known.Contains(name)).ToList();
         if (unknown.Count > 0)
         {
-            Console.Error.WriteLine($"Unknown scenario: {string.Join(", ", unknown)}. Known: {string.Join(", ", Scenarios.Select(scenario => scenario.Name))}");
+            Console.Error.WriteLine($"Unknown scenario: {string.Join(", ", unknown)}. Known: {string.Join(", ", known)}");
             return 2;
         }
 
@@ -34,6 +35,24 @@ internal static class Program
         }
 
         PrintScaling(reports);
+        return RunRender(asked: args.Contains(RenderScenario.Name), all: args.Length == 0);
+    }
+
+    /// <summary>The drawing scenario needs a window; asked for by name without a display it fails, as part of "all" it is left out with a note.</summary>
+    private static int RunRender(bool asked, bool all)
+    {
+        if (!asked && !all)
+        {
+            return 0;
+        }
+
+        if (!RenderScenario.CanRun(out var reason))
+        {
+            Console.Error.WriteLine(reason);
+            return asked ? 1 : 0;
+        }
+
+        RenderScenario.Run();
         return 0;
     }
 

@@ -1,6 +1,16 @@
+using Quorvane.Desktop.Cli;
+using Quorvane.Desktop.Running;
+using Quorvane.Desktop.Showcase;
+
 namespace Quorvane.Desktop;
 
 internal static class Program
 {
-    private static int Main() => 0;
+    private static int Main(string[] args) => DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
+
+    private static DesktopActions Actions => new(
+        Play: settings => WindowRun.Run(settings, (host, _) => QuorvaneGame.Register(host.Mixer, host.Capture)),
+        Showcase: settings => WindowRun.Run(settings, ShowcaseScene.Register),
+        ExportArt: Exports.Art,
+        ExportSound: Exports.Sound);
 }

@@ -1,0 +1,111 @@
+using System.CommandLine;
+using System.Globalization;
+using System.CommandLine.Parsing;
+
+namespace Quorvane.Desktop.Cli;
+
+/// <summary>
+/// The executable's command line. Without a command it plays; <c>showcase</c> opens the showcase
+/// scene; <c>export-art DIR</c> and <c>export-sound DIR</c> write the generated art and sound.
+/// Arguments that are unknown or malformed print what is wrong and the usage to the error output
+/// and give exit code 2, before anything starts.
+/// </summary>
+internal static class DesktopCommandLine
+{
+    public const int UsageError = 2;
+
+    public static int Run(IReadOnlyList<string> args, DesktopActions actions, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(actions);
+        var root = Build(actions);
+        var result = root.Parse(args);
+        var invocation = new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false };
+        if (result.Errors.Count == 0)
+        {
+            return result.Invoke(invocation);
+        }
+
+        foreach (var problem in result.Errors)
+        {
+            error.WriteLine(problem.Message);
+        }
+
+        error.WriteLine();
+        var command = result.CommandResult.Command;
+        string[] help = command == root ? ["--help"] : [command.Name, "--help"];
+        root.Parse(help).Invoke(new InvocationConfiguration { Output = error, Error = error });
+        return UsageError;
+    }
+
+    private static RootCommand Build(DesktopActions actions)
+    {
+        var dataDirectory = new Option<DirectoryInfo>("--data-dir") { Description = "Folder for saved progress and the window's placement (default: the user's data folder)", HelpName = "DIR" };
+        var resetProgress = new Option<bool>("--reset-progress") { Description = "Start with no saved progress; the old file is kept aside, not deleted" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", HelpName = "N" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in a borderless fullscreen window (F11 or Alt+Enter switches)" };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames of 1/60 s each, then exit", HelpName = "N", CustomParser = ParseFrameCount };
+        var screenshot = new Option<FileInfo>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };
+        Option[] runOptions = [dataDirectory, resetProgress, seed, fullscreen, frames, screenshot];
+
+        RunSettings ReadSettings(ParseResult result) => new()
+        {
+            DataDirectory = result.GetValue(dataDirectory)?.FullName,
+            ResetProgress = result.GetValue(resetProgress),
+            Seed = result.GetValue(seed),
+            Fullscreen = result.GetValue(fullscreen),
+            Frames = result.GetValue(frames),
+            ScreenshotFile = result.GetValue(screenshot)?.FullName,
+        };
+
+        void RequireFramesForScreenshot(CommandResult result)
+        {
+            if (result.GetResult(screenshot) is not null && result.GetResult(frames) is null)
+            {
+                result.AddError("--screenshot needs --frames: the screenshot is the last of those frames.");
+            }
+        }
+
+        var root = new RootCommand("Quorvane: a portrait arcade shooter. Without a command, plays the game.");
+        AddAll(root, runOptions);
+        root.Validators.Add(RequireFramesForScreenshot);
+        root.SetAction(result => actions.Play(ReadSettings(result)));
+
+        var showcase = new Command("showcase", "Shows every kind of sprite, widget, effect and the music, for reviewing art and UI");
+        AddAll(showcase, runOptions);
+        showcase.Validators.Add(RequireFramesForScreenshot);
+        showcase.SetAction(result => actions.Showcase(ReadSettings(result)));
+        root.Add(showcase);
+
+        root.Add(ExportCommand("export-art", "Writes every generated sprite as PNG, and a contact sheet of them all, into DIR", actions.ExportArt));
+        root.Add(ExportCommand("export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
+        return root;
+    }
+
+    private static int? ParseFrameCount(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count) && count >= 1)
+        {
+            return count;
+        }
+
+        result.AddError($"--frames takes a whole number of at least 1, not '{token}'.");
+        return null;
+    }
+
+    private static Command ExportCommand(string name, string description, Func<string, int> action)
+    {
+        var directory = new Argument<DirectoryInfo>("DIR") { Description = "The folder to write into (created if missing)" };
+        var command = new Command(name, description) { directory };
+        command.SetAction(result => action(result.GetValue(directory)!.FullName));
+        return command;
+    }
+
+    private static void AddAll(Command command, Option[] options)
+    {
+        foreach (var option in options)
+        {
+            command.Add(option);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+using Quorvane.Engine.Storage;
+
+namespace Quorvane.Desktop.Running;
+
+/// <summary>Where one run keeps its files: the folder given on the command line, or the user's data folder.</summary>
+internal sealed record DataFolder(string Path)
+{
+    public const string WindowFileName = "window.json";
+
+    public string StoreFile => System.IO.Path.Combine(Path, PreferenceStoreLocation.FileName);
+
+    public string WindowFile => System.IO.Path.Combine(Path, WindowFileName);
+
+    public static DataFolder Resolve(string? directory) =>
+        new(System.IO.Path.GetFullPath(directory ?? System.IO.Path.GetDirectoryName(PreferenceStoreLocation.DefaultFilePath())!));
+}

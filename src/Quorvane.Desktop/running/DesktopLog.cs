@@ -1,0 +1,34 @@
+using Microsoft.Extensions.Logging;
+
+namespace Quorvane.Desktop.Running;
+
+/// <summary>The executable's log lines, defined once so their wording and levels stay consistent.</summary>
+internal static partial class DesktopLog
+{
+    [LoggerMessage(Level = LogLevel.Information, Message = "Saved state: {File}")]
+    public static partial void StoreOpened(this ILogger logger, string file);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Progress reset: {File} was set aside as {KeptAs}")]
+    public static partial void ProgressSetAside(this ILogger logger, string file, string keptAs);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Progress reset: there was no saved progress in {Folder}")]
+    public static partial void NothingToReset(this ILogger logger, string folder);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Screenshot of frame {Frame} saved to {File}")]
+    public static partial void ScreenshotSaved(this ILogger logger, int frame, string file);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The window was closed after {Frame} of {Frames} frames; no screenshot was taken")]
+    public static partial void ClosedBeforeScreenshot(this ILogger logger, int frame, int frames);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Asked to stop ({Signal}); closing the window")]
+    public static partial void StopSignal(this ILogger logger, string signal);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Wrote {Count} files into {Folder}")]
+    public static partial void Exported(this ILogger logger, int count, string folder);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "{Reason}")]
+    public static partial void NoWindow(this ILogger logger, string reason);
+
+    [LoggerMessage(Level = LogLevel.Critical, Message = "Quorvane stopped on an unexpected error: {Reason}")]
+    public static partial void UnexpectedError(this ILogger logger, Exception error, string reason);
+}

@@ -1,0 +1,104 @@
+using Microsoft.Extensions.Logging;
+using Quorvane.Desktop.Cli;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Raylib;
+using Quorvane.Engine.Rendering.Imaging;
+using Quorvane.Engine.Scenes;
+using Quorvane.Engine.Storage;
+
+namespace Quorvane.Desktop.Running;
+
+/// <summary>
+/// One run in the window: the data folder and the saved state (set aside first when progress is
+/// reset), the window host, the scenes and the first one loaded, then frames until the window
+/// closes or the asked number of frames has run (the last one saved as a screenshot). An
+/// unexpected exception is logged as one clear line and gives exit code 1, after the saved state
+/// has been written.
+/// </summary>
+internal static class WindowRun
+{
+    /// <summary>The game seconds of each frame when a number of frames is asked for, so such runs (and their screenshots) repeat exactly.</summary>
+    public const double FixedFrameSeconds = 1.0 / 60.0;
+
+    /// <param name="settings">The command line's run options.</param>
+    /// <param name="setUpScenes">Registers the scene builders on the new host and returns the name of the scene to load first.</param>
+    public static int Run(RunSettings settings, Func<RaylibHost, ILoggerFactory, string> setUpScenes)
+    {
+        using var loggers = DesktopLogging.Create();
+        var logger = loggers.CreateLogger("Quorvane.Desktop");
+        FilePreferenceStore? store = null;
+        RaylibHost? host = null;
+        try
+        {
+            var folder = DataFolder.Resolve(settings.DataDirectory);
+            if (settings.ResetProgress)
+            {
+                ProgressReset.SetAside(folder.StoreFile, logger, DateTime.UtcNow);
+            }
+
+            store = new FilePreferenceStore(folder.StoreFile, loggers.CreateLogger("Quorvane.Storage"));
+            logger.StoreOpened(store.FilePath);
+            host = new RaylibHost(
+                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed },
+                new RaylibHostOptions
+                {
+                    Fullscreen = settings.Fullscreen,
+                    WindowStateFile = folder.WindowFile,
+                    FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
+                });
+            host.Init();
+            SceneManager.Load(setUpScenes(host, loggers));
+            using var signals = new CloseSignals(host, logger);
+            return RunFrames(host, settings, logger);
+        }
+        catch (WindowUnavailableException e)
+        {
+            logger.NoWindow(e.Message);
+            return 1;
+        }
+#pragma warning disable CA1031 // The top of a run reports whatever went wrong in one line and exits with 1.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            logger.UnexpectedError(e, e.Message);
+            store?.Flush();
+            return 1;
+        }
+        finally
+        {
+            host?.Dispose();
+        }
+    }
+
+    private static int RunFrames(RaylibHost host, RunSettings settings, ILogger logger)
+    {
+        var frame = 0;
+        while (!host.ShouldClose && (settings.Frames is not { } limit || frame < limit))
+        {
+            frame++;
+            if (frame == settings.Frames && settings.ScreenshotFile is { } file)
+            {
+                SaveScreenshot(host.RunFrameAndCapture(), file);
+                logger.ScreenshotSaved(frame, file);
+            }
+            else
+            {
+                host.RunFrame();
+            }
+        }
+
+        if (settings.ScreenshotFile is not null && settings.Frames is { } frames && frame < frames)
+        {
+            logger.ClosedBeforeScreenshot(frame, frames);
+            return 1;
+        }
+
+        return 0;
+    }
+
+    private static void SaveScreenshot(PixelImage image, string file)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        PngEncoder.Save(image, file);
+    }
+}

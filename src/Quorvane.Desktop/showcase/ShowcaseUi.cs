@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Numerics;
+using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Rendering.Drawing;
+using Quorvane.Engine.UI;
+using static Quorvane.Desktop.Showcase.UiParts;
+
+namespace Quorvane.Desktop.Showcase;
+
+/// <summary>The UI half of the showcase: one of every widget, laid out by <see cref="ShowcaseLayout"/>.</summary>
+internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logger)
+{
+    private static readonly Color Ink = ArtPalette.Ink;
+
+    public void Build(Action onPress, Action<bool> onToggleMusic)
+    {
+        var title = RectTransform.Create("Title", canvas);
+        title.SetAnchor(new Vector2(0.5f, 1f));
+        title.AnchoredPosition = new Vector2(0f, -70f);
+        title.SizeDelta = new Vector2(680f, 90f);
+        AddLabel(title, "Quorvane showcase", 60f, Color.White, outline: 5f);
+
+        var animator = canvas.GameObject.AddComponent<ShowcaseAnimator>();
+        animator.Logger = logger;
+        AddPressButton(onPress);
+        AddMusicToggle(onToggleMusic);
+        animator.RadialFill = AddRadialFill();
+        (animator.ProgressFill, animator.ProgressLabel) = AddProgressBar();
+        animator.FadingGroup = AddFadingGroup();
+        AddInputField();
+        AddScrollView();
+    }
+
+    private void AddPressButton(Action onPress)
+    {
+        var rect = Placed("Press button", canvas, ShowcaseLayout.PressButtonCenter, ShowcaseLayout.ButtonSize);
+        AddImage(rect, Sliced(art, SpriteNames.ButtonGreen));
+        AddLabel(Filling("Label", rect), "Press me", 40f, Color.White, outline: 3f);
+        rect.GameObject.AddComponent<Button>().OnClick += () =>
+        {
+            logger.ButtonPressed();
+            onPress();
+        };
+    }
+
+    private void AddMusicToggle(Action<bool> onToggleMusic)
+    {
+        var rect = Placed("Music toggle", canvas, ShowcaseLayout.ToggleButtonCenter, ShowcaseLayout.ButtonSize);
+        var background = AddImage(rect, Sliced(art, SpriteNames.ButtonBlue));
+        var icon = RectTransform.Create("Icon", rect);
+        icon.SetAnchor(new Vector2(0f, 0.5f));
+        icon.AnchoredPosition = new Vector2(56f, 4f);
+        icon.SizeDelta = new Vector2(64f, 64f);
+        var iconImage = AddImage(icon, art.Get(SpriteNames.IconMusicOn));
+        var text = Filling("Label", rect);
+        text.AnchoredPosition = new Vector2(40f, 4f);
+        var label = AddLabel(text, "Music on", 36f, Color.White, outline: 3f);
+
+        var on = true;
+        var blue = Sliced(art, SpriteNames.ButtonBlue);
+        var grey = Sliced(art, SpriteNames.ButtonGrey);
+        rect.GameObject.AddComponent<Button>().OnClick += () =>
+        {
+            on = !on;
+            background.Sprite = on ? blue : grey;
+            iconImage.Sprite = art.Get(on ? SpriteNames.IconMusicOn : SpriteNames.IconMusicOff);
+            label.Text = on ? "Music on" : "Music off";
+            logger.MusicToggled(on ? "on" : "off");
+            onToggleMusic(on);
+        };
+    }
+
+    private Image AddRadialFill()
+    {
+        var rect = Placed("Radial fill", canvas, ShowcaseLayout.RadialFillCenter, ShowcaseLayout.RadialFillSize);
+        AddImage(rect, art.Get(SpriteNames.CountdownTrack));
+        var fill = AddImage(Filling("Fill", rect, 6f), null, ArtPalette.Yellow);
+        fill.FillMethod = FillMethod.Radial;
+        fill.FillOrigin = FillOrigin.Top;
+        fill.InnerRadiusRatio = 0.62f;
+        return fill;
+    }
+
+    private (Image Fill, Label Percent) AddProgressBar()
+    {
+        var rect = Placed("Progress bar", canvas, ShowcaseLayout.ProgressBarCenter, ShowcaseLayout.ProgressBarSize);
+        AddImage(rect, Sliced(art, SpriteNames.ProgressFrame));
+        var fill = AddImage(Filling("Fill", rect, 7f), art.Get(SpriteNames.ProgressFill));
+        fill.FillMethod = FillMethod.Horizontal;
+        var percent = AddLabel(Filling("Percent", rect), "0", 30f, Color.White, outline: 3f);
+        return (fill, percent);
+    }
+
+    private CanvasGroup AddFadingGroup()
+    {
+        var rect = Placed("Fading group", canvas, ShowcaseLayout.FadingGroupCenter, ShowcaseLayout.WideSize);
+        var group = rect.GameObject.AddComponent<CanvasGroup>();
+        AddImage(rect, Sliced(art, SpriteNames.PanelBar));
+        AddLabel(Filling("Label", rect), "This group fades in and out", 34f, Color.White);
+        return group;
+    }
+
+    private void AddInputField()
+    {
+        var rect = Placed("Input field", canvas, ShowcaseLayout.InputFieldCenter, ShowcaseLayout.WideSize);
+        AddImage(rect, Sliced(art, SpriteNames.PanelInput));
+        var field = rect.GameObject.AddComponent<InputField>();
+        field.CharacterLimit = 24;
+        field.TextComponent = AddLabel(Filling("Text", rect, 40f), "", 36f, Ink, TextAlignment.Left);
+        field.Placeholder = AddLabel(Filling("Placeholder", rect, 40f), "Type your name…", 36f, Ink.WithAlpha(0.45f), TextAlignment.Left);
+        field.OnSubmit += text => logger.InputSubmitted(text.Length);
+    }
+
+    private void AddScrollView()
+    {
+        var card = Placed("Scroll view", canvas, ShowcaseLayout.ScrollViewCenter, ShowcaseLayout.ScrollViewSize);
+        AddImage(card, Sliced(art, SpriteNames.PanelCard));
+
+        // The card's image has room for its shadow around it; the rows scroll inside what is seen of it.
+        var viewport = Filling("Viewport", card, 14f);
+        AddImage(viewport, null, Color.Clear);
+        var scroll = viewport.GameObject.AddComponent<ScrollView>();
+        var content = RectTransform.Create("Content", viewport);
+        content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 6f;
+        layout.PaddingTop = layout.PaddingBottom = 4f;
+        layout.PaddingLeft = layout.PaddingRight = 2f;
+        scroll.Content = content;
+
+        var row = Sliced(art, SpriteNames.PanelRow);
+        var highlighted = Sliced(art, SpriteNames.PanelRowLocal);
+        for (var i = 1; i <= ShowcaseLayout.ScrollRows; i++)
+        {
+            var rect = RectTransform.Create($"Row {i}", content);
+            rect.SizeDelta = new Vector2(0f, ShowcaseLayout.RowHeight);
+            AddImage(rect, i == 4 ? highlighted : row).RaycastTarget = false;
+            var rank = Filling("Rank", rect, 0f);
+            rank.AnchoredPosition = new Vector2(30f, 0f);
+            AddLabel(rank, $"{i}.  Row {i}", 30f, Ink, TextAlignment.Left);
+            var score = Filling("Score", rect, 0f);
+            score.AnchoredPosition = new Vector2(-30f, 0f);
+            AddLabel(score, (i * 137).ToString(CultureInfo.InvariantCulture), 30f, Ink, TextAlignment.Right);
+        }
+    }
+}

@@ -1,0 +1,239 @@
+using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Audio;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Platform;
+using Quorvane.Engine.Raylib.Audio;
+using Quorvane.Engine.Raylib.Diagnostics;
+using Quorvane.Engine.Raylib.Drawing;
+using Quorvane.Engine.Raylib.Fonts;
+using Quorvane.Engine.Raylib.Input;
+using Quorvane.Engine.Raylib.Window;
+using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Rendering.Imaging;
+using Quorvane.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quorvane.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine's frame loop in a desktop window: <see cref="Init"/> opens the window (the
+/// remembered size and position, resizable, high-DPI, the 9:16 picture letterboxed inside it),
+/// loads the font and opens the sound card, which plays <see cref="Mixer"/>; each
+/// <see cref="RunFrame"/> reads the input, runs one engine frame and presents what it drew;
+/// <see cref="Unload"/> raises the application's quit, remembers the window and closes it. The frame rate follows <see cref="Application.TargetFrameRate"/> (60 when unset)
+/// with vertical sync. While the window is minimised or in the background the game is paused
+/// (<see cref="FrameLoop.Pause"/>, game time stands still, input is withheld) and frames run at
+/// <see cref="PausedFrameRate"/> so real-time work such as due reminders still happens. F11 and
+/// Alt+Enter switch a borderless fullscreen window on and off; Escape never closes the window and
+/// reaches the game as <c>Key.Escape</c>. Nothing above this class calls raylib.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    public const int DefaultFrameRate = 60;
+    public const int PausedFrameRate = 10;
+
+    /// <summary>The longest frame the game clock is told of; a longer stall (a dragged window) does not leap the game ahead.</summary>
+    public const double MaxDeltaTime = 0.25;
+
+    private readonly RaylibHostOptions options;
+    private readonly ILogger logger;
+    private readonly DesktopWindow window;
+    private readonly RaylibInput input = new();
+    private readonly FrameDrawer drawer = new();
+    private readonly UiEventSystem ui = new();
+    private readonly AudioOutput audio;
+    private GlyphFont? font;
+    private DrawListRenderer? renderer;
+    private Letterbox letterbox = Letterbox.Fit(1, 1);
+    private volatile bool closeRequested;
+    private int frameRate;
+    private bool paused;
+    private double startTime;
+
+    /// <summary>Creates the engine context (current from now on) and its frame loop; the window opens in <see cref="Init"/>.</summary>
+    public RaylibHost(EngineOptions engineOptions, RaylibHostOptions? hostOptions = null)
+    {
+        ArgumentNullException.ThrowIfNull(engineOptions);
+        options = hostOptions ?? new RaylibHostOptions();
+        Context = new EngineContext(engineOptions with { ScreenSize = new ScreenSize(options.Width, options.Height) });
+        logger = Context.LoggerFactory.CreateLogger("Quorvane.Window");
+        window = new DesktopWindow(options, logger);
+        audio = new AudioOutput(logger);
+        Mixer = options.Mixer ?? new AudioMixer();
+        Loop = new FrameLoop(Context) { Renderer = new Frame(this) };
+        Loop.AddInputHandler(ui);
+        Capture = new RaylibScreenCapture(() => letterbox);
+    }
+
+    public EngineContext Context { get; }
+
+    public FrameLoop Loop { get; }
+
+    /// <summary>What the sound card plays; the game creates its audio sources here.</summary>
+    public AudioMixer Mixer { get; }
+
+    /// <summary>The UI's input handler, already added to the loop (the game asks it whether a field is being edited).</summary>
+    public UiEventSystem Ui => ui;
+
+    /// <summary>Reads the drawn picture back; valid from the end of drawing until the frame is presented (end-of-frame tasks).</summary>
+    public IScreenCapture Capture { get; }
+
+    /// <summary>True once the window was asked to close (its close button, or <see cref="RequestClose"/>).</summary>
+    public bool ShouldClose => closeRequested || (window.IsOpen && WindowShouldClose());
+
+    /// <summary>Asks the loop to end after the current frame; safe to call from any thread (a signal handler).</summary>
+    public void RequestClose() => closeRequested = true;
+
+    /// <summary>Opens the window and loads the font; the context's text measurer becomes the real font's.</summary>
+    /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
+    public void Init()
+    {
+        if (window.IsOpen)
+        {
+            return;
+        }
+
+        RaylibTraceLog.Install(logger);
+        window.Open();
+        SetExitKey(KeyboardKey.Null);
+        font = FontLoader.Load(logger);
+        renderer = new DrawListRenderer(font);
+        Context.TextMeasurer = font;
+        audio.Open(Mixer);
+        FitPicture();
+        startTime = GetTime();
+        var (width, height) = (GetScreenWidth(), GetScreenHeight());
+        logger.WindowOpened(width, height, letterbox.WindowWidth, letterbox.WindowHeight, letterbox.Width, letterbox.Height);
+    }
+
+    /// <summary>Runs one frame: window shortcuts, pause state, input, the engine frame (drawing included), presenting.</summary>
+    public void RunFrame() => RunOneFrame(capture: false);
+
+    /// <summary>Runs one frame like <see cref="RunFrame"/> and returns its picture, read back before it is presented.</summary>
+    public PixelImage RunFrameAndCapture() => RunOneFrame(capture: true)!;
+
+    /// <summary>Raises the application's quit (the saved state is written), remembers the window's placement and closes it.</summary>
+    public void Unload()
+    {
+        if (!window.IsOpen)
+        {
+            return;
+        }
+
+        Loop.Quit();
+        audio.Dispose();
+        renderer?.Dispose();
+        font?.Dispose();
+        renderer = null;
+        font = null;
+        window.Close();
+        logger.Closed();
+    }
+
+    public void Dispose()
+    {
+        Unload();
+        Context.Dispose();
+    }
+
+    private PixelImage? RunOneFrame(bool capture)
+    {
+        if (!window.IsOpen)
+        {
+            throw new InvalidOperationException("The window is not open; call Init first.");
+        }
+
+        input.Collect();
+        HandleWindowShortcuts();
+        UpdatePause();
+        UpdateFrameRate();
+        FitPicture();
+        if (paused)
+        {
+            input.ReadNothing(Context.Input);
+        }
+        else
+        {
+            input.Read(Context.Input, letterbox, DesktopWindow.WindowToFramebuffer);
+        }
+
+        var delta = paused ? 0 : options.FixedDeltaTime ?? Math.Min(GetFrameTime(), MaxDeltaTime);
+        BeginDrawing();
+        Loop.RunFrame(delta, GetTime() - startTime);
+        var picture = capture ? Capture.Capture() : null;
+        EndDrawing();
+        RaylibTraceLog.EndFrame();
+        window.Track();
+        return picture;
+    }
+
+    /// <summary>Letterboxes the picture into the framebuffer; a minimised window, which may have none, keeps the last picture.</summary>
+    private void FitPicture()
+    {
+        var (width, height) = (GetRenderWidth(), GetRenderHeight());
+        if (width > 0 && height > 0)
+        {
+            letterbox = Letterbox.Fit(width, height);
+            Context.Screen = letterbox.PictureSize;
+        }
+    }
+
+    private void HandleWindowShortcuts()
+    {
+        var altEnter = (input.IsDownOrTapped(KeyboardKey.LeftAlt) || input.IsDownOrTapped(KeyboardKey.RightAlt))
+            && (input.WasPressed(KeyboardKey.Enter) || input.WasPressed(KeyboardKey.KpEnter));
+        if (altEnter)
+        {
+            input.HoldBackEnter();
+        }
+
+        if (altEnter || input.WasPressed(KeyboardKey.F11))
+        {
+            window.ToggleFullscreen();
+        }
+    }
+
+    private void UpdatePause()
+    {
+        var away = window.IsAway;
+        if (away == paused)
+        {
+            return;
+        }
+
+        paused = away;
+        if (paused)
+        {
+            logger.Paused(IsWindowMinimized() ? "minimised" : "in the background");
+            Loop.Pause();
+            audio.Pause();
+        }
+        else
+        {
+            logger.Resumed();
+            audio.Resume();
+            Loop.Resume();
+        }
+    }
+
+    private void UpdateFrameRate()
+    {
+        var wanted = !options.PaceFrames ? 0 : paused ? PausedFrameRate : Context.TargetFrameRate > 0 ? Context.TargetFrameRate : DefaultFrameRate;
+        if (wanted != frameRate)
+        {
+            frameRate = wanted;
+            SetTargetFPS(wanted);
+        }
+    }
+
+    /// <summary>The frame loop's drawing step: the engine fills the draw list, the renderer draws it into the window.</summary>
+    private sealed class Frame(RaylibHost host) : IFrameRenderer
+    {
+        public void Render(EngineContext context)
+        {
+            host.drawer.Render(context);
+            host.renderer!.Render(host.drawer.DrawList, host.letterbox);
+        }
+    }
+}

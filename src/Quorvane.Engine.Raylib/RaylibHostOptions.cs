@@ -1,0 +1,32 @@
+using Quorvane.Engine.Audio;
+
+namespace Quorvane.Engine.Raylib;
+
+/// <summary>How <see cref="RaylibHost"/> opens and runs its window; every value has a working default.</summary>
+public sealed record RaylibHostOptions
+{
+    public string Title { get; init; } = "Quorvane";
+
+    /// <summary>Window size in screen coordinates when nothing is remembered.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Start in a borderless fullscreen window.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The file that remembers the window's size and position between runs; null remembers nothing.</summary>
+    public string? WindowStateFile { get; init; }
+
+    /// <summary>Game seconds per frame in place of the measured frame time (reproducible screenshots); null measures.</summary>
+    public double? FixedDeltaTime { get; init; }
+
+    /// <summary>Wait for the display and hold the game's frame rate; off runs frames as fast as they go (benchmarks).</summary>
+    public bool PaceFrames { get; init; } = true;
+
+    /// <summary>The mixer the sound card plays; the host makes its own when none is given.</summary>
+    public AudioMixer? Mixer { get; init; }
+
+    /// <summary>Pause the game while the window is in the background as well as while it is minimised.</summary>
+    public bool PauseWhenUnfocused { get; init; } = true;
+}

@@ -1,0 +1,136 @@
+using System.Buffers;
+using Quorvane.Engine.Rendering.Imaging;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quorvane.Engine.Raylib.Drawing;
+
+/// <summary>
+/// The GPU copies of the images that sprites draw, uploaded the first time an image is drawn
+/// (premultiplied, with mipmaps and trilinear filtering so sprites drawn smaller stay smooth) and
+/// found again by reference afterwards. Nine-slice drawing gets a copy without mipmaps: its edges
+/// are squeezed one way and stretched the other, and a mipmap level chosen for the squeeze would
+/// blur them across; UI art is made near the size it is shown at, so plain bilinear filtering
+/// serves it. An image's pixels are read once: art is generated before it is first drawn and not
+/// changed later. Textures of images not drawn for
+/// <see cref="IdleFramesBeforeUnload"/> frames are unloaded, so images made and dropped at run time
+/// do not pile up on the GPU.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    public const int IdleFramesBeforeUnload = 1800;
+    private const int SweepInterval = 600;
+
+    private readonly Dictionary<(PixelImage Image, bool Mipmapped), Entry> entries = new(new KeyComparer());
+    private readonly List<(PixelImage, bool)> idle = [];
+    private PixelImage? lastImage;
+    private bool lastMipmapped;
+    private uint lastId;
+    private long frame;
+
+    /// <summary>The texture id of <paramref name="image"/> with or without mipmaps, uploading it on first use.</summary>
+    public uint Get(PixelImage image, bool mipmapped)
+    {
+        if (ReferenceEquals(image, lastImage) && mipmapped == lastMipmapped)
+        {
+            return lastId;
+        }
+
+        if (!entries.TryGetValue((image, mipmapped), out var entry))
+        {
+            entry = new Entry(Upload(image, mipmapped));
+            entries.Add((image, mipmapped), entry);
+        }
+
+        entry.LastUsedFrame = frame;
+        lastImage = image;
+        lastMipmapped = mipmapped;
+        lastId = entry.Texture.Id;
+        return lastId;
+    }
+
+    public void EndFrame()
+    {
+        // Forgetting the last image each frame sends every image's first use in a frame through the
+        // dictionary, which is where its last-used frame is stamped.
+        lastImage = null;
+        frame++;
+        if (frame % SweepInterval == 0)
+        {
+            UnloadIdle();
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values)
+        {
+            UnloadTexture(entry.Texture);
+        }
+
+        entries.Clear();
+        lastImage = null;
+    }
+
+    private static unsafe Texture2D Upload(PixelImage image, bool mipmapped)
+    {
+        var length = image.Pixels.Length;
+        var buffer = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            PremultipliedColor.Premultiply(image.Pixels, buffer.AsSpan(0, length));
+            fixed (byte* pixels = buffer)
+            {
+                var cpu = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var texture = LoadTextureFromImage(cpu);
+                if (mipmapped)
+                {
+                    GenTextureMipmaps(ref texture);
+                }
+
+                SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+                SetTextureWrap(texture, TextureWrap.Clamp);
+                return texture;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private void UnloadIdle()
+    {
+        idle.Clear();
+        foreach (var (key, entry) in entries)
+        {
+            if (frame - entry.LastUsedFrame > IdleFramesBeforeUnload)
+            {
+                idle.Add(key);
+            }
+        }
+
+        foreach (var key in idle)
+        {
+            UnloadTexture(entries[key].Texture);
+            entries.Remove(key);
+        }
+    }
+
+    /// <summary>Images are told apart by reference: two equal-looking images are two textures.</summary>
+    private sealed class KeyComparer : IEqualityComparer<(PixelImage Image, bool Mipmapped)>
+    {
+        public bool Equals((PixelImage Image, bool Mipmapped) x, (PixelImage Image, bool Mipmapped) y) =>
+            ReferenceEquals(x.Image, y.Image) && x.Mipmapped == y.Mipmapped;
+
+        public int GetHashCode((PixelImage Image, bool Mipmapped) key) =>
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Image) * 2 + (key.Mipmapped ? 1 : 0);
+    }
+
+    private sealed class Entry(Texture2D texture)
+    {
+        public Texture2D Texture { get; } = texture;
+
+        public long LastUsedFrame { get; set; }
+    }
+}

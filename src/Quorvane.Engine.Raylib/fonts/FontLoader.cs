@@ -1,0 +1,124 @@
+using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Raylib.Diagnostics;
+using Quorvane.Engine.Raylib.Drawing;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quorvane.Engine.Raylib.Fonts;
+
+/// <summary>
+/// Rasterises the game's font: the first TrueType file <see cref="FontLocator"/> offers that loads,
+/// at <see cref="RasterSize"/> pixels so text stays crisp when drawn large and smooth (through
+/// mipmaps) when drawn small; raylib's small built-in font when none loads, with a log line.
+/// </summary>
+internal static class FontLoader
+{
+    public const int RasterSize = 96;
+
+    /// <summary>Room around each glyph in the atlas, enough that mipmap levels down to 1/8 size do not bleed into neighbours.</summary>
+    public const int AtlasPadding = 10;
+
+    public static GlyphFont Load(ILogger logger)
+    {
+        var problems = new List<string>();
+        foreach (var file in FontLocator.Candidates())
+        {
+            var font = TryLoadTrueType(file, out var problem);
+            if (font is not null)
+            {
+                logger.FontLoaded(file, RasterSize, font.GlyphCount);
+                return font;
+            }
+
+            problems.Add($"{file}: {problem}");
+        }
+
+        logger.FontFallback(problems.Count == 0 ? "none was found" : string.Join("; ", problems));
+        return LoadBuiltIn();
+    }
+
+    private static unsafe GlyphFont LoadBuiltIn()
+    {
+        var font = GetFontDefault();
+        var glyphs = new Glyph[font.GlyphCount];
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            glyphs[i] = ToGlyph(font.Glyphs[i], font.Recs[i]);
+        }
+
+        var image = LoadImageFromTexture(font.Texture);
+        var texture = UploadPremultiplied(ref image, TextureFilter.Point);
+        UnloadImage(image);
+
+        // The built-in font is a pixel font whose characters touch; raylib draws it with one pixel between them.
+        return new GlyphFont(glyphs, font.BaseSize, font.GlyphPadding, spacing: 1f, texture);
+    }
+
+    private static unsafe GlyphFont? TryLoadTrueType(string file, out string problem)
+    {
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = e.Message;
+            return null;
+        }
+
+        var codepoints = Codepoints();
+        using var quiet = RaylibTraceLog.Quiet();
+        fixed (byte* bytes = data)
+        fixed (int* wanted = codepoints)
+        {
+            var infos = LoadFontData(bytes, data.Length, RasterSize, wanted, codepoints.Length, FontType.Default);
+            if (infos is null)
+            {
+                problem = "not a TrueType font raylib can read";
+                return null;
+            }
+
+            Rectangle* recs = null;
+            var atlas = GenImageFontAtlas(infos, &recs, codepoints.Length, RasterSize, AtlasPadding, 1);
+            var glyphs = new Glyph[codepoints.Length];
+            for (var i = 0; i < glyphs.Length; i++)
+            {
+                glyphs[i] = ToGlyph(infos[i], recs[i]);
+            }
+
+            var texture = UploadPremultiplied(ref atlas, TextureFilter.Trilinear);
+            UnloadImage(atlas);
+            MemFree(recs);
+            UnloadFontData(infos, codepoints.Length);
+            problem = "";
+            return new GlyphFont(glyphs, RasterSize, AtlasPadding, spacing: 0f, texture);
+        }
+    }
+
+    private static Glyph ToGlyph(GlyphInfo info, Rectangle rec) =>
+        new(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, rec.X, rec.Y, rec.Width, rec.Height);
+
+    private static unsafe (uint Id, int Width, int Height) UploadPremultiplied(ref Image image, TextureFilter filter)
+    {
+        ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+        PremultipliedColor.Premultiply(pixels, pixels);
+        var texture = LoadTextureFromImage(image);
+        if (filter == TextureFilter.Trilinear)
+        {
+            GenTextureMipmaps(ref texture);
+        }
+
+        SetTextureFilter(texture, filter);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return (texture.Id, texture.Width, texture.Height);
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, and the few symbols game text uses.</summary>
+    private static int[] Codepoints()
+    {
+        var symbols = new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713 };
+        return [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 224), .. symbols];
+    }
+}

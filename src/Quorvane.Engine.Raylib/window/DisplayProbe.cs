@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+
+namespace Quorvane.Engine.Raylib.Window;
+
+/// <summary>
+/// Whether a window can be opened at all. raylib's Linux build talks to an X server (XWayland on
+/// Wayland desktops) and crashes the process when there is none, so on Linux the X server named
+/// by DISPLAY is tried first. Elsewhere there is always a desktop to open on.
+/// </summary>
+internal static unsafe class DisplayProbe
+{
+    /// <summary>Null when a window can be opened, else why not.</summary>
+    public static string? FindProblem()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return "DISPLAY is not set, so there is no X server to open a window on (run under xvfb-run for a virtual one)";
+        }
+
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open)
+            || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+        {
+            return "the X11 library (libX11.so.6) is not installed";
+        }
+
+        var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+        if (connection == 0)
+        {
+            return $"the X server at DISPLAY={display} cannot be reached";
+        }
+
+        _ = ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+        return null;
+    }
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+using System.Numerics;
+using Quorvane.Desktop.Showcase;
+using Quorvane.Desktop.Tests.Support;
+using Quorvane.Engine.Rendering;
+using Quorvane.Engine.UI;
+
+namespace Quorvane.Desktop.Tests.EndToEnd;
+
+/// <summary>The showcase in a real window, driven with synthetic input as a player would drive it.</summary>
+public sealed class ShowcaseWindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private readonly TemporaryFolder folder = new();
+
+    [Fact]
+    public void Showcase_WhenItsButtonIsClickedAndItIsAskedToStop_LogsThePressAndClosesCleanly()
+    {
+        RealDisplay.Require();
+        var workingDirectory = Directory.CreateDirectory(folder.File("cwd")).FullName;
+        using var process = DesktopProcess.Start(workingDirectory, ["showcase", "--data-dir", folder.File("data")]);
+        var window = RealDisplay.FindWindow("Quorvane", process.Id, Patience);
+        Assert.True(process.WaitForOutput("Showcase running", Patience), process.Output);
+
+        var (x, y) = WindowPoint(ShowcaseLayout.PressButtonCenter, RealDisplay.Size(window));
+        RealDisplay.XDoTool("mousemove", "--window", window, x, y);
+        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        var pressed = process.WaitForOutput("Showcase button pressed", Patience);
+        RealDisplay.XDoTool("keydown", "F12", "sleep", "0.05", "keyup", "F12");
+        var refused = process.WaitForOutput("Kept raylib from writing", Patience);
+        process.Terminate();
+        var exitCode = process.WaitForExit(Patience);
+
+        Assert.True(pressed, process.Output);
+        Assert.True(refused, process.Output);
+        Assert.Empty(Directory.GetFileSystemEntries(workingDirectory));
+        Assert.Equal(0, exitCode);
+        Assert.Contains("Window closed; the saved state was written", process.Output, StringComparison.Ordinal);
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>Where a point given in canvas units from the canvas's bottom centre lies in a window of <paramref name="window"/> size.</summary>
+    private static (string X, string Y) WindowPoint(Vector2 canvasPoint, (int Width, int Height) window)
+    {
+        var letterbox = Letterbox.Fit(window.Width, window.Height);
+        var scale = Canvas.ScaleFor(letterbox.PictureSize);
+        var picturePoint = new Vector2(letterbox.Width / 2f + canvasPoint.X * scale, canvasPoint.Y * scale);
+        var point = letterbox.PictureToWindow(picturePoint);
+        return (((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture));
+    }
+}

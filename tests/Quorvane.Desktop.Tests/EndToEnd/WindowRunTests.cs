@@ -1,0 +1,116 @@
+using Quorvane.Desktop.Tests.Support;
+using StbImageSharp;
+
+namespace Quorvane.Desktop.Tests.EndToEnd;
+
+/// <summary>The real executable in a real window: fixed-length runs that end with a screenshot.</summary>
+public sealed class WindowRunTests : IDisposable
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
+    private readonly TemporaryFolder folder = new();
+
+    [Fact]
+    public void Run_WhenAskedForFramesAndAScreenshot_SavesTheDrawnPictureAndExits0()
+    {
+        RealDisplay.Require();
+        var shot = folder.File("shot.png");
+
+        var (exitCode, output) = Run("--frames", "120", "--screenshot", shot, "--data-dir", folder.File("data"));
+
+        Assert.True(exitCode == 0, output);
+        var image = Decode(shot);
+
+        // The window opens at 540 x 960 and the X server scales nothing, so the 9:16 picture fills it pixel for pixel.
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        var colours = Colours(image);
+        Assert.True(colours.Count >= 50, $"only {colours.Count} distinct colours: the picture looks blank");
+        Assert.True(colours.Values.Max() < image.Width * image.Height / 2, "one colour covers half the picture");
+    }
+
+    [Fact]
+    public void Run_WhenAWindowPlacementIsRemembered_OpensAtThatSizeAndRemembersItAgain()
+    {
+        RealDisplay.Require();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 40, "y": 30, "width": 450, "height": 900 }""");
+        var shot = folder.File("shot.png");
+
+        var (exitCode, output) = Run("--frames", "2", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        var image = Decode(shot);
+
+        // 450 x 900 is taller than 9:16, so the picture is 450 x 800 with bars above and below.
+        Assert.Equal((450, 800), (image.Width, image.Height));
+        Assert.Contains("\"width\": 450", File.ReadAllText(Path.Combine(data, "window.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Run_WhenTheRememberedPlacementIsDamaged_SaysSoAndOpensAtTheDefaultSize()
+    {
+        RealDisplay.Require();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "window.json"), "{ \"width\": ");
+        var shot = folder.File("shot.png");
+
+        var (exitCode, output) = Run("--frames", "2", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("window.json was ignored", output, StringComparison.Ordinal);
+        Assert.Equal((540, 960), (Decode(shot).Width, Decode(shot).Height));
+    }
+
+    [Fact]
+    public void Run_WhenProgressIsReset_KeepsTheOldFileAsideAndStartsWithoutIt()
+    {
+        RealDisplay.Require();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var store = Path.Combine(data, "preferences.json");
+        File.WriteAllText(store, """{"ints":{"OLD_PROGRESS_MARKER":424242},"strings":{}}""");
+
+        var (exitCode, output) = Run("--reset-progress", "--frames", "1", "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        var aside = Assert.Single(Directory.GetFiles(data, "preferences.json.reset-*"));
+        Assert.Contains("424242", File.ReadAllText(aside), StringComparison.Ordinal);
+        Assert.False(File.Exists(store) && File.ReadAllText(store).Contains("OLD_PROGRESS_MARKER", StringComparison.Ordinal), "the old progress was carried over");
+    }
+
+    [Fact]
+    public void Run_WhenThereIsNoDisplay_ExplainsAndExits1()
+    {
+        using var process = DesktopProcess.Start(folder.Path, ["--frames", "1", "--data-dir", folder.File("data")], "DISPLAY", "WAYLAND_DISPLAY");
+
+        var exitCode = process.WaitForExit(RunLimit);
+
+        Assert.Equal(1, exitCode);
+        Assert.Contains("No window could be opened: DISPLAY is not set", process.Output, StringComparison.Ordinal);
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private static ImageResult Decode(string file)
+    {
+        using var stream = File.OpenRead(file);
+        return ImageResult.FromStream(stream, ColorComponents.RedGreenBlue);
+    }
+
+    private static Dictionary<int, int> Colours(ImageResult image)
+    {
+        var counts = new Dictionary<int, int>();
+        for (var i = 0; i < image.Data.Length; i += 3)
+        {
+            var colour = (image.Data[i] << 16) | (image.Data[i + 1] << 8) | image.Data[i + 2];
+            counts[colour] = counts.GetValueOrDefault(colour) + 1;
+        }
+
+        return counts;
+    }
+
+    private (int ExitCode, string Output) Run(params string[] args)
+    {
+        using var process = DesktopProcess.Start(folder.Path, args);
+        var exitCode = process.WaitForExit(RunLimit);
+        return (exitCode, process.Output);
+    }
+}

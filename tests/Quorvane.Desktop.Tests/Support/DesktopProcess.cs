@@ -1,0 +1,127 @@
+using System.Diagnostics;
+
+namespace Quorvane.Desktop.Tests.Support;
+
+/// <summary>
+/// The real executable (the Quorvane.Desktop.dll built beside the tests) run by the dotnet host
+/// as its own process, with every output line kept for the test to wait on and read.
+/// </summary>
+internal sealed class DesktopProcess : IDisposable
+{
+    private readonly Process process;
+    private readonly List<string> lines = [];
+
+    private DesktopProcess(Process process)
+    {
+        this.process = process;
+        process.OutputDataReceived += (_, line) => Keep(line.Data);
+        process.ErrorDataReceived += (_, line) => Keep(line.Data);
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Quorvane.Desktop.dll");
+
+    public int Id => process.Id;
+
+    public string Output
+    {
+        get
+        {
+            lock (lines)
+            {
+                return string.Join('\n', lines);
+            }
+        }
+    }
+
+    /// <summary>Starts the executable in <paramref name="workingDirectory"/>; <paramref name="removeVariables"/> are taken out of its environment.</summary>
+    public static DesktopProcess Start(string workingDirectory, string[] args, params string[] removeVariables)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = workingDirectory,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(DllPath);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        foreach (var variable in removeVariables)
+        {
+            start.Environment.Remove(variable);
+        }
+
+        return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException("The executable did not start."));
+    }
+
+    /// <summary>Waits until a line containing <paramref name="text"/> has been written; false when the time ran out or the process ended first.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        lock (lines)
+        {
+            while (!lines.Exists(line => line.Contains(text, StringComparison.Ordinal)))
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || (process.HasExited && !Monitor.Wait(lines, 200)))
+                {
+                    return false;
+                }
+
+                Monitor.Wait(lines, left);
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>The exit code once the process has ended; fails the test (and kills it) when it runs longer than <paramref name="timeout"/>.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"The executable was still running after {timeout.TotalSeconds} s. Its output:\n{Output}");
+        }
+
+        process.WaitForExit();
+        return process.ExitCode;
+    }
+
+    /// <summary>Asks the process to stop the polite way (SIGTERM), as a desktop session does at logout.</summary>
+    public void Terminate()
+    {
+        using var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+    }
+
+    private void Keep(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (lines)
+        {
+            lines.Add(line);
+            Monitor.PulseAll(lines);
+        }
+    }
+}
