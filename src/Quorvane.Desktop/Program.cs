@@ -12,5 +12,6 @@ internal static class Program
         Play: settings => WindowRun.Run(settings, (host, _) => QuorvaneGame.Register(host.Mixer, host.Capture)),
         Showcase: settings => WindowRun.Run(settings, ShowcaseScene.Register),
         ExportArt: Exports.Art,
-        ExportSound: Exports.Sound);
+        ExportSound: Exports.Sound,
+        Simulate: settings => Simulation.Run(settings, Console.Out));
 }

@@ -5,4 +5,5 @@ internal sealed record DesktopActions(
     Func<RunSettings, int> Play,
     Func<RunSettings, int> Showcase,
     Func<string, int> ExportArt,
-    Func<string, int> ExportSound);
+    Func<string, int> ExportSound,
+    Func<SimulationSettings, int> Simulate);

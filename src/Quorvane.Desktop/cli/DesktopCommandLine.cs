@@ -6,7 +6,8 @@ namespace Quorvane.Desktop.Cli;
 
 /// <summary>
 /// The executable's command line. Without a command it plays; <c>showcase</c> opens the showcase
-/// scene; <c>export-art DIR</c> and <c>export-sound DIR</c> write the generated art and sound.
+/// scene; <c>export-art DIR</c> and <c>export-sound DIR</c> write the generated art and sound;
+/// <c>simulate</c> plays levels headless with a bot and reports how they went.
 /// Arguments that are unknown or malformed print what is wrong and the usage to the error output
 /// and give exit code 2, before anything starts.
 /// </summary>
@@ -78,7 +79,57 @@ internal static class DesktopCommandLine
 
         root.Add(ExportCommand("export-art", "Writes every generated sprite as PNG, and a contact sheet of them all, into DIR", actions.ExportArt));
         root.Add(ExportCommand("export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
+        root.Add(SimulateCommand(actions.Simulate));
         return root;
+    }
+
+    private static Command SimulateCommand(Func<SimulationSettings, int> action)
+    {
+        var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels to play: one level (3) or a range (1-10)", HelpName = "A-B", Required = true, CustomParser = ParseLevelRange };
+        var runs = new Option<int>("--runs") { Description = "Runs per level", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--runs") };
+        var seed = new Option<int>("--seed") { Description = "Seed of the first run; the same seed plays the same games", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var json = new Option<bool>("--json") { Description = "Print one JSON array, one object per level, instead of lines" };
+        var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
+        {
+            levels, runs, seed, json,
+        };
+        command.SetAction(result =>
+        {
+            var (first, last) = result.GetValue(levels);
+            return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json)));
+        });
+        return command;
+    }
+
+    private static (int First, int Last) ParseLevelRange(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var parts = token.Split('-');
+        if (parts.Length is 1 or 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var first)
+            && first >= 1)
+        {
+            var last = first;
+            if (parts.Length == 1 || (int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out last) && last >= first))
+            {
+                return (first, last);
+            }
+        }
+
+        result.AddError($"--levels takes a level (3) or a range of levels from 1 up (1-10), not '{token}'.");
+        return default;
+    }
+
+    private static int ParsePositive(ArgumentResult result, string name)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= 1)
+        {
+            return value;
+        }
+
+        result.AddError($"{name} takes a whole number of at least 1, not '{token}'.");
+        return 0;
     }
 
     private static int? ParseFrameCount(ArgumentResult result)

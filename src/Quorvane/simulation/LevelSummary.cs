@@ -26,7 +26,7 @@ public sealed record LevelSummary(
             wins,
             runs.Count - wins,
             Mean(runs, run => run.Seconds),
-            runs.Count == 0 ? 0 : runs.Max(run => run.Seconds),
+            runs.Count == 0 ? 0 : Math.Round(runs.Max(run => run.Seconds), 2),
             Mean(runs, run => run.BallsDestroyed),
             Mean(runs, run => run.Quota),
             Mean(runs, run => run.Coins),

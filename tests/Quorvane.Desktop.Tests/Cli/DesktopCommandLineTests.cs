@@ -21,6 +21,13 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("export-sound one two")]
     [InlineData("export-art out --frames 5")]
     [InlineData("play")]
+    [InlineData("simulate")]
+    [InlineData("simulate --levels 0-3")]
+    [InlineData("simulate --levels 5-2")]
+    [InlineData("simulate --levels 1-x")]
+    [InlineData("simulate --levels 1-2-3")]
+    [InlineData("simulate --levels 1-5 --runs 0")]
+    [InlineData("simulate --levels 1-5 --seed one")]
     public void Run_WhenArgumentsAreWrong_PrintsTheProblemAndUsageAndReturns2(string line)
     {
         var exitCode = Run(line.Split(' '));
@@ -74,6 +81,19 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Equal(Path.GetFullPath(folder), calls.Folder);
     }
 
+    [Theory]
+    [InlineData("simulate --levels 1-10 --runs 5 --seed 1 --json", 1, 10, 5, 1, true)]
+    [InlineData("simulate --levels 7", 7, 7, 5, 1, false)]
+    [InlineData("simulate --levels 2-2 --runs 3 --seed -9", 2, 2, 3, -9, false)]
+    public void Run_WhenSimulating_PassesTheLevelsRunsSeedAndFormat(string line, int first, int last, int runs, int seed, bool json)
+    {
+        var exitCode = Run(line.Split(' '));
+
+        Assert.Equal(7, exitCode);
+        Assert.Equal(["simulate"], calls.Names);
+        Assert.Equal(new SimulationSettings(first, last, runs, seed, json), calls.Simulation);
+    }
+
     public void Dispose()
     {
         output.Dispose();
@@ -90,11 +110,19 @@ public sealed class DesktopCommandLineTests : IDisposable
 
         public string? Folder { get; private set; }
 
+        public SimulationSettings? Simulation { get; private set; }
+
         public DesktopActions Actions => new(
             Play: settings => Record("play", settings),
             Showcase: settings => Record("showcase", settings),
             ExportArt: folder => Record("export-art", folder),
-            ExportSound: folder => Record("export-sound", folder));
+            ExportSound: folder => Record("export-sound", folder),
+            Simulate: settings =>
+            {
+                Names.Add("simulate");
+                Simulation = settings;
+                return 7;
+            });
 
         private int Record(string name, RunSettings settings)
         {

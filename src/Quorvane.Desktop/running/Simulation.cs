@@ -1,0 +1,39 @@
+using System.Text.Json;
+using Quorvane.Desktop.Cli;
+
+namespace Quorvane.Desktop.Running;
+
+/// <summary>
+/// The <c>simulate</c> command: plays the asked levels headless with the game's bot and prints a
+/// line per level as it finishes, or one JSON array at the end. It uses stores of its own, so the
+/// player's saved progress is never read or changed.
+/// </summary>
+internal static class Simulation
+{
+    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public static int Run(SimulationSettings settings, TextWriter output)
+    {
+        using var loggers = DesktopLogging.Create();
+        var logger = loggers.CreateLogger("Quorvane.Desktop");
+        try
+        {
+            var simulator = new LevelSimulator(GameContent.Create(), LevelDataLoader.ShippedFilePath);
+            var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed);
+            var summaries = simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText()));
+            if (settings.Json)
+            {
+                output.WriteLine(JsonSerializer.Serialize(summaries, JsonOptions));
+            }
+
+            return 0;
+        }
+#pragma warning disable CA1031 // The top of a command reports whatever went wrong in one line and exits with 1.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            logger.UnexpectedError(e, e.Message);
+            return 1;
+        }
+    }
+}
