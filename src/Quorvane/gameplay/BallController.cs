@@ -52,7 +52,7 @@ public sealed class BallController : Behaviour
         fallingSpeed = ballParameters.BallFallingSpeed;
 
         var number = GameRandom.Range(ballParameters.MinBallNumber, ballParameters.MaxBallNumber + 1);
-        numberText.Text = number.ToString(CultureInfo.InvariantCulture);
+        numberText.Text = NumberText.Of(number);
         if (ballParameters.BallColors.Count > 0)
         {
             spriteRenderer.Color = ballParameters.BallColors[GameRandom.Range(0, ballParameters.BallColors.Count)];
@@ -138,7 +138,7 @@ public sealed class BallController : Behaviour
 
         var scale = MathF.Max(Transform.LocalScale.X - scaleDownFactor, MinBallScale);
         Transform.LocalScale = new Vector2(scale, scale);
-        numberText.Text = (number - 1).ToString(CultureInfo.InvariantCulture);
+        numberText.Text = NumberText.Of(number - 1);
     }
 
     /// <summary>Explodes the ball in its colour and sets it inactive, with no other effect on the level.</summary>

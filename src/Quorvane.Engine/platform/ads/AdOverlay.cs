@@ -110,7 +110,7 @@ public sealed class AdOverlay : Behaviour
         titleLabel.Text = settings.HouseAdTitle;
         taglineLabel.Text = settings.HouseAdTagline;
         bannerLabel.Text = settings.HouseAdTitle;
-        var art = settings.HouseAdPicture ?? picture.Sprite ?? HouseAdPicture.Create();
+        var art = settings.HouseAdPicture ?? picture.Sprite ?? HouseAdPicture.Shared;
         picture.Sprite = art;
         bannerPicture.Sprite = art;
     }

@@ -37,7 +37,7 @@ public sealed class AdUnitAdNetwork : Behaviour
     /// <summary>Where actions posted from any thread wait for the network's next Update.</summary>
     public MainThreadDispatcher MainThread { get; } = new();
 
-    /// <summary>The canvas the network draws its ads on; built on first use.</summary>
+    /// <summary>The canvas the network draws its ads on; built when the network starts, before any ad is asked for.</summary>
     public AdOverlay Overlay
     {
         get
@@ -107,6 +107,9 @@ public sealed class AdUnitAdNetwork : Behaviour
     }
 
     internal void HideBanner(BannerView banner) => overlay?.HideBanner(banner);
+
+    /// <summary>Builds the overlay now: making it (and its picture) when the first ad shows would stall that frame.</summary>
+    protected override void Start() => _ = Overlay;
 
     protected override void Update()
     {

@@ -24,6 +24,11 @@ internal static class HouseAdPicture
         (new(226f, 150f), 18f, new Color(1f, 0.62f, 0.11f)),
     ];
 
+    private static readonly Lazy<Sprite> SharedPicture = new(Create);
+
+    /// <summary>One picture for every overlay: it never changes, so it is drawn once per process.</summary>
+    public static Sprite Shared => SharedPicture.Value;
+
     public static Sprite Create()
     {
         var image = new PixelImage(Width, Height);

@@ -35,7 +35,7 @@ public sealed class PlacementAdNetwork : Behaviour
 
     public bool IsBannerLoaded => bannerLoaded;
 
-    /// <summary>The canvas the network draws its ads on; built on first use.</summary>
+    /// <summary>The canvas the network draws its ads on; built when the network starts, before any ad is asked for.</summary>
     public AdOverlay Overlay
     {
         get
@@ -151,6 +151,9 @@ public sealed class PlacementAdNetwork : Behaviour
 
     /// <summary>Hides the banner; it stays loaded and can be shown again.</summary>
     public void HideBanner() => overlay?.HideBanner(this);
+
+    /// <summary>Builds the overlay now: making it (and its picture) when the first ad shows would stall that frame.</summary>
+    protected override void Start() => _ = Overlay;
 
     protected override void Update() => schedule.RunDue();
 
