@@ -34,8 +34,10 @@ internal sealed class WorldDrawer
     private int[] merged = new int[256];
     private int[] orders = new int[256];
     private int[] items = new int[256];
-    private int[] orderValues = new int[16];
-    private int[] orderStarts = new int[16];
+    private int[] slotOf = new int[256];
+    private int[] slotValues = new int[16];
+    private int[] slotStarts = new int[16];
+    private int[] slotRanks = new int[16];
 
     public void Draw(EngineContext context, DrawList list)
     {
@@ -74,39 +76,66 @@ internal sealed class WorldDrawer
     private int Sort(EngineContext context)
     {
         var count = Merge(context.Renderers, context.Emitters, context.Texts);
-        var distinct = 0;
+        var distinct = CountBySortingOrder(count);
+        RankSlots(distinct);
         for (var i = 0; i < count; i++)
         {
-            var slot = Array.IndexOf(orderValues, orders[i], 0, distinct);
-            if (slot < 0)
-            {
-                slot = distinct++;
-                if (slot == orderValues.Length)
-                {
-                    Array.Resize(ref orderValues, slot * 2);
-                    Array.Resize(ref orderStarts, slot * 2);
-                }
-
-                orderValues[slot] = orders[i];
-                orderStarts[slot] = 0;
-            }
-
-            orderStarts[slot]++;
-        }
-
-        Array.Sort(orderValues, orderStarts, 0, distinct);
-        for (int slot = 0, start = 0; slot < distinct; slot++)
-        {
-            (orderStarts[slot], start) = (start, start + orderStarts[slot]);
-        }
-
-        for (var i = 0; i < count; i++)
-        {
-            var slot = Array.BinarySearch(orderValues, 0, distinct, orders[i]);
-            items[orderStarts[slot]++] = merged[i];
+            items[slotStarts[slotOf[i]]++] = merged[i];
         }
 
         return count;
+    }
+
+    /// <summary>Gives each item the slot of its sorting order (slots in order of first sight) and counts the items per slot.</summary>
+    private int CountBySortingOrder(int count)
+    {
+        var distinct = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var slot = Array.IndexOf(slotValues, orders[i], 0, distinct);
+            if (slot < 0)
+            {
+                slot = distinct++;
+                if (slot == slotValues.Length)
+                {
+                    Array.Resize(ref slotValues, slot * 2);
+                    Array.Resize(ref slotStarts, slot * 2);
+                    Array.Resize(ref slotRanks, slot * 2);
+                }
+
+                slotValues[slot] = orders[i];
+                slotStarts[slot] = 0;
+            }
+
+            slotOf[i] = slot;
+            slotStarts[slot]++;
+        }
+
+        return distinct;
+    }
+
+    /// <summary>Turns each slot's count into the index where its first item goes, slots taken by rising sorting order.</summary>
+    private void RankSlots(int distinct)
+    {
+        // Few distinct orders exist (one per kind of thing drawn): an insertion sort of the slots is enough.
+        for (var i = 0; i < distinct; i++)
+        {
+            var slot = i;
+            var j = i;
+            while (j > 0 && slotValues[slotRanks[j - 1]] > slotValues[slot])
+            {
+                slotRanks[j] = slotRanks[j - 1];
+                j--;
+            }
+
+            slotRanks[j] = slot;
+        }
+
+        for (int rank = 0, start = 0; rank < distinct; rank++)
+        {
+            var slot = slotRanks[rank];
+            (slotStarts[slot], start) = (start, start + slotStarts[slot]);
+        }
     }
 
     /// <summary>The three lists merged by entry stamp into <see cref="merged"/>, with each item's sorting order beside it.</summary>
@@ -118,6 +147,7 @@ internal sealed class WorldDrawer
             merged = new int[count * 2];
             orders = new int[count * 2];
             items = new int[count * 2];
+            slotOf = new int[count * 2];
         }
 
         int r = 0, e = 0, t = 0;
