@@ -5,6 +5,15 @@ namespace Quorvane.Desktop.Running;
 /// <summary>The executable's log lines, defined once so their wording and levels stay consistent.</summary>
 internal static partial class DesktopLog
 {
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {Source}: {Field} must be {Expected}; its default is used")]
+    public static partial void InstallationValueRefused(this ILogger logger, string source, string field, string expected);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {File} cannot be used ({Problem}); the defaults are used")]
+    public static partial void InstallationFileRefused(this ILogger logger, string file, string problem);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {File}: \"{Field}\" is not a known field of \"ads\"; it is ignored")]
+    public static partial void InstallationFieldUnknown(this ILogger logger, string file, string field);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "Saved state: {File}")]
     public static partial void StoreOpened(this ILogger logger, string file);
 

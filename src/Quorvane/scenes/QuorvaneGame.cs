@@ -13,16 +13,16 @@ public static class QuorvaneGame
     /// sources of <paramref name="mixer"/>; <paramref name="screenCapture"/> reads the drawn frame
     /// for sharing (null where nothing is drawn). Returns the name of the scene to load first.
     /// </summary>
-    public static string Register(AudioMixer mixer, IScreenCapture? screenCapture) =>
-        Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath);
+    public static string Register(AudioMixer mixer, IScreenCapture? screenCapture, AdSetup? ads = null) =>
+        Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath, ads);
 
-    /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
-    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath)
+    /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
+    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(mixer);
         ArgumentNullException.ThrowIfNull(levelFilePath);
-        var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath);
+        var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath, ads ?? AdSetup.Default);
         SceneManager.Register(new IngameScene(supplies));
         return IngameScene.Name;
     }

@@ -6,11 +6,13 @@ namespace Quorvane;
 /// <summary>
 /// What every scene builder is given: the content, the two audio sources the sound manager plays
 /// on (made once, so scene loads never add sources to the mixer), the platform's reader of the
-/// drawn frame (none on hosts that draw nothing) and the level data file.
+/// drawn frame (none on hosts that draw nothing), the level data file and the installation's ad
+/// setup.
 /// </summary>
 internal sealed record SceneSupplies(
     GameContent Content,
     AudioSource SoundSource,
     AudioSource MusicSource,
     IScreenCapture? ScreenCapture,
-    string LevelFilePath);
+    string LevelFilePath,
+    AdSetup Ads);

@@ -26,7 +26,7 @@ internal static class ServicesBuilder
         hub.coinManager = BuildCoinManager(root);
         hub.shareManager = root.AddComponent<ShareManager>();
         hub.shareManager.screenCapture = supplies.ScreenCapture;
-        hub.adManager = BuildAdManager(root);
+        hub.adManager = BuildAdManager(root, supplies.Ads);
         hub.characterContainer = root.AddComponent<CharacterContainer>();
         hub.characterContainer.characterInforControllers = BuildCharacters(root.Transform, supplies.Content.Art);
         root.SetActive(true);
@@ -70,18 +70,20 @@ internal static class ServicesBuilder
     /// completed level, the banner from the placement network. The hub is still inactive here, so
     /// every network is in place before an adapter wakes and starts to initialise it.
     /// </summary>
-    private static AdManager BuildAdManager(GameObject root)
+    private static AdManager BuildAdManager(GameObject root, AdSetup setup)
     {
         var placementNetwork = root.AddComponent<PlacementAdNetwork>();
         var placementAds = root.AddComponent<PlacementAdController>();
         placementAds.placementAdNetwork = placementNetwork;
-        placementNetwork.DefinePlacement(placementAds.interstitialAdID, PlacementFormat.Interstitial);
-        placementNetwork.DefinePlacement(placementAds.rewardedVideoAdID, PlacementFormat.RewardedVideo);
-        placementNetwork.DefinePlacement(placementAds.bannerAdID, PlacementFormat.Banner);
-
         var adUnitNetwork = root.AddComponent<AdUnitAdNetwork>();
         var adUnitAds = root.AddComponent<AdUnitAdController>();
         adUnitAds.adUnitAdNetwork = adUnitNetwork;
+        setup.ApplyTo(placementAds, adUnitAds);
+
+        // The account defines the placements under the ids the installation gives.
+        placementNetwork.DefinePlacement(placementAds.interstitialAdID, PlacementFormat.Interstitial);
+        placementNetwork.DefinePlacement(placementAds.rewardedVideoAdID, PlacementFormat.RewardedVideo);
+        placementNetwork.DefinePlacement(placementAds.bannerAdID, PlacementFormat.Banner);
         foreach (var settings in new[] { placementNetwork.Settings, adUnitNetwork.Settings })
         {
             settings.HouseAdTitle = "Quorvane";

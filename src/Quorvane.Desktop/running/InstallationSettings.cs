@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Microsoft.Extensions.Logging;
+
+namespace Quorvane.Desktop.Running;
+
+/// <summary>
+/// What differs per installation, read from <see cref="FileName"/> beside the executable, each
+/// value overridable by an environment variable (named in <see cref="Fields"/>). A value that is
+/// missing keeps its default; one that is malformed is logged, naming the file or variable and the
+/// field, and keeps its default too: a bad setting never stops the game. Ids are never logged.
+/// </summary>
+internal static partial class InstallationSettings
+{
+    public const string FileName = "quorvane.settings.json";
+
+    /// <summary>Each field: its JSON name, the environment variable that overrides it, and how a value is checked.</summary>
+    internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] Fields =
+    [
+        ("placementGameId", "QUORVANE_ADS_PLACEMENT_GAME_ID", value => PlacementGameId().IsMatch(value), "seven decimal digits"),
+        ("testMode", "QUORVANE_ADS_TEST_MODE", value => bool.TryParse(value, out _), "true or false"),
+        ("adUnitBannerId", "QUORVANE_ADS_AD_UNIT_BANNER_ID", value => AdUnitId().IsMatch(value), "ca-app-pub- then 16 digits, a slash and 10 digits"),
+        ("adUnitInterstitialId", "QUORVANE_ADS_AD_UNIT_INTERSTITIAL_ID", value => AdUnitId().IsMatch(value), "ca-app-pub- then 16 digits, a slash and 10 digits"),
+        ("adUnitRewardedId", "QUORVANE_ADS_AD_UNIT_REWARDED_ID", value => AdUnitId().IsMatch(value), "ca-app-pub- then 16 digits, a slash and 10 digits"),
+        ("fillRate", "QUORVANE_ADS_FILL_RATE", value => IsNumberIn(value, 0, 1), "a number from 0 to 1"),
+        ("loadDelaySeconds", "QUORVANE_ADS_LOAD_DELAY_SECONDS", value => IsNumberIn(value, 0, 600), "seconds from 0 to 600"),
+        ("videoSeconds", "QUORVANE_ADS_VIDEO_SECONDS", value => IsNumberIn(value, 0, 600), "seconds from 0 to 600"),
+    ];
+
+    public static AdSetup LoadAds(ILogger logger) =>
+        LoadAds(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+
+    /// <summary>The ad setup from the file's "ads" object and the environment; a pure function of both, for tests.</summary>
+    public static AdSetup LoadAds(string file, Func<string, string?> environment, ILogger logger)
+    {
+        var values = ReadFile(file, logger);
+        foreach (var (name, variable, isValid, expected) in Fields)
+        {
+            if (environment(variable) is { } text)
+            {
+                values[name] = (text, variable);
+            }
+
+            if (values.TryGetValue(name, out var value) && !isValid(value.Text))
+            {
+                logger.InstallationValueRefused(value.Source, name, expected);
+                values.Remove(name);
+            }
+        }
+
+        string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
+        float Number(string name, float fallback) => Text(name) is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : fallback;
+        return new AdSetup
+        {
+            PlacementGameId = Text("placementGameId"),
+            TestMode = Text("testMode") is { } testMode && bool.Parse(testMode),
+            AdUnitBannerId = Text("adUnitBannerId"),
+            AdUnitInterstitialId = Text("adUnitInterstitialId"),
+            AdUnitRewardedId = Text("adUnitRewardedId"),
+            FillRate = Number("fillRate", AdSetup.Default.FillRate),
+            LoadDelaySeconds = Number("loadDelaySeconds", AdSetup.Default.LoadDelaySeconds),
+            VideoSeconds = Number("videoSeconds", AdSetup.Default.VideoSeconds),
+        };
+    }
+
+    /// <summary>The "ads" object's values as texts, each with where it came from; an unreadable file gives none.</summary>
+    private static Dictionary<string, (string Text, string Source)> ReadFile(string file, ILogger logger)
+    {
+        var values = new Dictionary<string, (string Text, string Source)>(StringComparer.Ordinal);
+        if (!File.Exists(file))
+        {
+            return values;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("ads", out var ads)
+                || ads.ValueKind != JsonValueKind.Object)
+            {
+                logger.InstallationFileRefused(file, "it holds no \"ads\" object");
+                return values;
+            }
+
+            foreach (var property in ads.EnumerateObject())
+            {
+                if (Array.FindIndex(Fields, field => field.Name == property.Name) < 0)
+                {
+                    logger.InstallationFieldUnknown(file, property.Name);
+                    continue;
+                }
+
+                values[property.Name] = (property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText(), file);
+            }
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            logger.InstallationFileRefused(file, e.Message);
+        }
+
+        return values;
+    }
+
+    private static bool IsNumberIn(string text, float min, float max) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max;
+
+    [GeneratedRegex("^[0-9]{7}$")]
+    private static partial Regex PlacementGameId();
+
+    [GeneratedRegex("^ca-app-pub-[0-9]{16}/[0-9]{10}$")]
+    private static partial Regex AdUnitId();
+}

@@ -1,0 +1,88 @@
+using Quorvane.Desktop.Running;
+using Quorvane.Desktop.Tests.Support;
+
+namespace Quorvane.Desktop.Tests.Running;
+
+public sealed class InstallationSettingsTests : IDisposable
+{
+    private const string BannerId = "ca-app-pub-1111222233334444/5555666677";
+    private readonly TemporaryFolder folder = new();
+    private readonly RecordingLogger logger = new();
+    private readonly Dictionary<string, string> environment = [];
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void LoadAds_ReadsTheFileAndLetsTheEnvironmentOverrideIt()
+    {
+        Write($$"""{ "ads": { "placementGameId": "1234567", "testMode": true, "adUnitBannerId": "{{BannerId}}", "fillRate": 0.5, "videoSeconds": 3 } }""");
+        environment["QUORVANE_ADS_FILL_RATE"] = "0.25";
+
+        var ads = Load();
+
+        Assert.Equal(("1234567", true, BannerId), (ads.PlacementGameId, ads.TestMode, ads.AdUnitBannerId));
+        Assert.Equal((0.25f, 3f, 1.5f), (ads.FillRate, ads.VideoSeconds, ads.LoadDelaySeconds));
+        Assert.Null(ads.AdUnitRewardedId);
+        Assert.Empty(logger.Lines);
+    }
+
+    [Theory]
+    [InlineData("placementGameId", "\"12345\"")]
+    [InlineData("adUnitBannerId", "\"ca-app-pub-123/456\"")]
+    [InlineData("fillRate", "1.5")]
+    [InlineData("loadDelaySeconds", "-1")]
+    [InlineData("testMode", "\"maybe\"")]
+    public void LoadAds_WithAMalformedValue_LogsTheFieldWithoutTheValueAndKeepsTheDefault(string field, string json)
+    {
+        Write($$"""{ "ads": { "{{field}}": {{json}}, "videoSeconds": 2 } }""");
+
+        var ads = Load();
+
+        Assert.Equal(AdSetup.Default with { VideoSeconds = 2 }, ads);
+        var line = Assert.Single(logger.Lines).Text;
+        Assert.Contains(field, line, StringComparison.Ordinal);
+        Assert.DoesNotContain(json.Trim('"'), line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"ads\": 3 }")]
+    public void LoadAds_WithAnUnusableFile_LogsItAndUsesTheDefaults(string content)
+    {
+        Write(content);
+
+        var ads = Load();
+
+        Assert.Equal(AdSetup.Default, ads);
+        Assert.Contains(folder.File(InstallationSettings.FileName), Assert.Single(logger.Lines).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void LoadAds_WithoutAFile_UsesTheDefaultsAndTheEnvironment()
+    {
+        environment["QUORVANE_ADS_AD_UNIT_REWARDED_ID"] = "not an id";
+        environment["QUORVANE_ADS_TEST_MODE"] = "true";
+
+        var ads = Load();
+
+        Assert.Equal(AdSetup.Default with { TestMode = true }, ads);
+        Assert.Contains("QUORVANE_ADS_AD_UNIT_REWARDED_ID", Assert.Single(logger.Lines).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ShippedFile_IsValidAndComplete()
+    {
+        var ads = InstallationSettings.LoadAds(Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName), _ => null, logger);
+
+        Assert.Empty(logger.Lines);
+        Assert.NotNull(ads.PlacementGameId);
+        Assert.NotNull(ads.AdUnitBannerId);
+        Assert.NotNull(ads.AdUnitInterstitialId);
+        Assert.NotNull(ads.AdUnitRewardedId);
+    }
+
+    private AdSetup Load() => InstallationSettings.LoadAds(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+
+    private void Write(string content) => File.WriteAllText(folder.File(InstallationSettings.FileName), content);
+}
