@@ -89,14 +89,15 @@ internal static class DesktopCommandLine
         var runs = new Option<int>("--runs") { Description = "Runs per level", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--runs") };
         var seed = new Option<int>("--seed") { Description = "Seed of the first run; the same seed plays the same games", HelpName = "N", DefaultValueFactory = _ => 1 };
         var json = new Option<bool>("--json") { Description = "Print one JSON array, one object per level, instead of lines" };
+        var ads = new Option<SimulatedAds>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads (the default)", HelpName = "fill|none", DefaultValueFactory = _ => SimulatedAds.None, CustomParser = ParseAds };
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
         {
-            levels, runs, seed, json,
+            levels, runs, seed, json, ads,
         };
         command.SetAction(result =>
         {
             var (first, last) = result.GetValue(levels);
-            return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json)));
+            return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json), result.GetValue(ads)));
         });
         return command;
     }
@@ -118,6 +119,21 @@ internal static class DesktopCommandLine
 
         result.AddError($"--levels takes a level (3) or a range of levels from 1 up (1-10), not '{token}'.");
         return default;
+    }
+
+    private static SimulatedAds ParseAds(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        switch (token)
+        {
+            case "fill":
+                return SimulatedAds.Fill;
+            case "none":
+                return SimulatedAds.None;
+            default:
+                result.AddError($"--ads takes fill or none, not '{token}'.");
+                return SimulatedAds.None;
+        }
     }
 
     private static int ParsePositive(ArgumentResult result, string name)

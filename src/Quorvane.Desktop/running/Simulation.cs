@@ -19,7 +19,7 @@ internal static class Simulation
         try
         {
             var simulator = new LevelSimulator(GameContent.Create(), LevelDataLoader.ShippedFilePath);
-            var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed);
+            var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads);
             var summaries = simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText()));
             if (settings.Json)
             {

@@ -21,7 +21,7 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
             var runs = new List<LevelRun>();
             for (var run = 0; run < options.Runs; run++)
             {
-                runs.Add(PlayOnce(level, SeedOf(options.Seed, level, run), options.TimeLimitSeconds));
+                runs.Add(PlayOnce(level, SeedOf(options.Seed, level, run), options.TimeLimitSeconds, options.Ads));
             }
 
             var summary = LevelSummary.Of(level, runs);
@@ -33,19 +33,19 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     }
 
     /// <summary>Plays one level from its first frame until it is won, lost or out of time.</summary>
-    public LevelRun PlayOnce(int level, int seed, double timeLimitSeconds)
+    public LevelRun PlayOnce(int level, int seed, double timeLimitSeconds, SimulatedAds ads = SimulatedAds.None)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(SaveKeys.PPK_SAVED_LEVEL, level);
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true });
         host.InstallUi();
-        host.LoadScene(QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath));
+        host.LoadScene(QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, AdsFor(ads)));
 
         var watch = new LevelWatch();
         IngameManager.IngameStateChanged += watch.OnStateChanged;
         try
         {
-            var bot = new SimulationBot(host);
+            var bot = new SimulationBot(host, watchesAds: ads == SimulatedAds.Fill);
             while (watch.Outcome is null && host.GameTime < timeLimitSeconds)
             {
                 bot.BeforeFrame();
@@ -60,13 +60,20 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
                 manager.CurrentDestroyedBall,
                 manager.TotalBallAmount,
                 watch.CoinsAtEnd ?? ServicesManager.Instance.CoinManager.CollectedCoins,
-                bot.BoostUpsFired);
+                bot.BoostUpsFired,
+                watch.Revives,
+                0);
         }
         finally
         {
             IngameManager.IngameStateChanged -= watch.OnStateChanged;
         }
     }
+
+    /// <summary>Networks that always fill answer quickly, so a revive offer always has its video; empty ones never fill.</summary>
+    private static AdSetup AdsFor(SimulatedAds ads) => ads == SimulatedAds.Fill
+        ? new AdSetup { FillRate = 1f, LoadDelaySeconds = 0.5f }
+        : new AdSetup { FillRate = 0f };
 
     private static int SeedOf(int seed, int level, int run) => unchecked((seed * 7919) + (level * 104729) + run);
 
@@ -83,9 +90,16 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
 
         public int? CoinsAtEnd { get; private set; }
 
+        /// <summary>Times the level went back to Playing after a revive offer.</summary>
+        public int Revives { get; private set; }
+
         public void OnStateChanged(IngameState state)
         {
-            if (state == IngameState.Playing && !started)
+            if (state == IngameState.Playing && started)
+            {
+                Revives++;
+            }
+            else if (state == IngameState.Playing)
             {
                 started = true;
                 StartedAt = GameTime.Time;

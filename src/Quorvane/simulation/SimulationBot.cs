@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Platform.Ads;
 using Quorvane.Engine.UI;
 
 namespace Quorvane;
@@ -10,8 +11,10 @@ namespace Quorvane;
 /// would: it drags the shooter under the lowest ball (or under a falling item when no ball is
 /// close), lifts its finger to press a boost-up button when a ball comes dangerously low, and
 /// puts the finger down again near the middle of the screen when it runs out of room to drag.
+/// When it watches ads, it takes every revive offer and closes each ad once its close button shows,
+/// so rewarded videos are watched to the end.
 /// </summary>
-internal sealed class SimulationBot(HeadlessHost host)
+internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
 {
     /// <summary>How far the bot moves the shooter in one frame, in world units: quick, but not instant.</summary>
     private const float MaxStepPerFrame = 0.9f;
@@ -29,6 +32,9 @@ internal sealed class SimulationBot(HeadlessHost host)
 
     private double lastBoostUpAt = double.NegativeInfinity;
     private Button? pendingButton;
+
+    /// <summary>Continue was pressed on the revive offer on screen: its video is coming, so it is not pressed again.</summary>
+    private bool tookReviveOffer;
     private int? stockBeforePress;
 
     public int BoostUpsFired { get; private set; }
@@ -36,16 +42,21 @@ internal sealed class SimulationBot(HeadlessHost host)
     /// <summary>Decides this frame's pointer before the host runs the frame.</summary>
     public void BeforeFrame()
     {
+        if (pendingButton is not null)
+        {
+            PressPendingButton();
+            return;
+        }
+
+        if (watchesAds && TryAnswerAds())
+        {
+            return;
+        }
+
         var manager = IngameManager.Instance;
         if (!manager.IsAlive() || manager.IngameState != IngameState.Playing)
         {
             host.Pointer.Release();
-            return;
-        }
-
-        if (pendingButton is not null)
-        {
-            PressPendingButton();
             return;
         }
 
@@ -60,6 +71,59 @@ internal sealed class SimulationBot(HeadlessHost host)
 
         Drag(player.Transform.Position.X, TargetX(lowestBall, player));
     }
+
+    /// <summary>Closes an ad whose close button shows, waits out one still playing, or takes a revive offer; true when it did any.</summary>
+    private bool TryAnswerAds()
+    {
+        foreach (var overlay in Overlays())
+        {
+            if (overlay.IsShowingFullScreen)
+            {
+                host.Pointer.Release();
+                if (overlay.CloseButton.IsActiveAndEnabled)
+                {
+                    pendingButton = overlay.CloseButton;
+                }
+
+                return true;
+            }
+        }
+
+        var manager = IngameManager.Instance;
+        var offered = manager.IsAlive() && manager.IngameState == IngameState.Revive;
+        tookReviveOffer &= offered;
+        if (offered && !tookReviveOffer && ContinueButton() is { IsActiveAndEnabled: true } continueButton)
+        {
+            host.Pointer.Release();
+            pendingButton = continueButton;
+            tookReviveOffer = true;
+            return true;
+        }
+
+        return offered;
+    }
+
+    private static IEnumerable<AdOverlay> Overlays()
+    {
+        if (!ServicesManager.Instance.IsAlive())
+        {
+            yield break;
+        }
+
+        var hub = ServicesManager.Instance.GameObject;
+        if (hub.GetComponent<PlacementAdNetwork>() is { } placement)
+        {
+            yield return placement.Overlay;
+        }
+
+        if (hub.GetComponent<AdUnitAdNetwork>() is { } adUnit)
+        {
+            yield return adUnit.Overlay;
+        }
+    }
+
+    private static Button? ContinueButton() =>
+        ViewManager.Instance.IngameViewController.ReviveViewController.continueImageTrans.GetComponent<Button>();
 
     private static BallController? LowestBall()
     {

@@ -1,7 +1,11 @@
 namespace Quorvane;
 
-/// <summary>What the designer's simulator plays: a range of levels, runs per level, and the seed of the first run.</summary>
-public sealed record SimulationOptions(int FirstLevel, int LastLevel, int Runs, int Seed)
+/// <summary>
+/// What the designer's simulator plays: a range of levels, runs per level, the seed of the first
+/// run, and whether the ad networks fill (the bot then watches every rewarded video it is offered
+/// to the end) or never have an ad.
+/// </summary>
+public sealed record SimulationOptions(int FirstLevel, int LastLevel, int Runs, int Seed, SimulatedAds Ads = SimulatedAds.None)
 {
     /// <summary>Game seconds after which a run that has neither won nor lost counts as a loss.</summary>
     public double TimeLimitSeconds { get; init; } = 900;

@@ -28,6 +28,7 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("simulate --levels 1-2-3")]
     [InlineData("simulate --levels 1-5 --runs 0")]
     [InlineData("simulate --levels 1-5 --seed one")]
+    [InlineData("simulate --levels 1-5 --ads some")]
     public void Run_WhenArgumentsAreWrong_PrintsTheProblemAndUsageAndReturns2(string line)
     {
         var exitCode = Run(line.Split(' '));
@@ -82,16 +83,16 @@ public sealed class DesktopCommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("simulate --levels 1-10 --runs 5 --seed 1 --json", 1, 10, 5, 1, true)]
-    [InlineData("simulate --levels 7", 7, 7, 5, 1, false)]
-    [InlineData("simulate --levels 2-2 --runs 3 --seed -9", 2, 2, 3, -9, false)]
-    public void Run_WhenSimulating_PassesTheLevelsRunsSeedAndFormat(string line, int first, int last, int runs, int seed, bool json)
+    [InlineData("simulate --levels 1-10 --runs 5 --seed 1 --json", 1, 10, 5, 1, true, SimulatedAds.None)]
+    [InlineData("simulate --levels 7 --ads fill", 7, 7, 5, 1, false, SimulatedAds.Fill)]
+    [InlineData("simulate --levels 2-2 --runs 3 --seed -9 --ads none", 2, 2, 3, -9, false, SimulatedAds.None)]
+    public void Run_WhenSimulating_PassesTheLevelsRunsSeedFormatAndAds(string line, int first, int last, int runs, int seed, bool json, SimulatedAds ads)
     {
         var exitCode = Run(line.Split(' '));
 
         Assert.Equal(7, exitCode);
         Assert.Equal(["simulate"], calls.Names);
-        Assert.Equal(new SimulationSettings(first, last, runs, seed, json), calls.Simulation);
+        Assert.Equal(new SimulationSettings(first, last, runs, seed, json, ads), calls.Simulation);
     }
 
     public void Dispose()

@@ -17,7 +17,7 @@ public sealed class SimulationTests
         using var document = JsonDocument.Parse(output.ToString());
         var levels = document.RootElement.EnumerateArray().ToArray();
         Assert.Equal([1, 2], levels.Select(level => level.GetProperty("level").GetInt32()));
-        string[] keys = ["level", "runs", "wins", "losses", "meanSeconds", "maxSeconds", "ballsDestroyed", "quota", "coins", "boostUpsFired"];
+        string[] keys = ["level", "runs", "wins", "losses", "meanSeconds", "maxSeconds", "ballsDestroyed", "quota", "coins", "boostUpsFired", "revives", "coinsDoubled"];
         Assert.All(levels, level => Assert.Equal(keys, level.EnumerateObject().Select(property => property.Name)));
         Assert.All(levels, level => Assert.Equal(1, level.GetProperty("wins").GetInt32() + level.GetProperty("losses").GetInt32()));
     }

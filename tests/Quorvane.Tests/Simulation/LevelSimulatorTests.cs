@@ -29,6 +29,18 @@ public sealed class LevelSimulatorTests
     }
 
     [Fact]
+    public void Run_WithAdsFilling_TheBotWatchesRevivesThatWithoutAdsAreNeverOffered()
+    {
+        var withAds = simulator.Run(new SimulationOptions(6, 6, Runs: 6, Seed: 1, SimulatedAds.Fill)).Single();
+        var withoutAds = simulator.Run(new SimulationOptions(6, 6, Runs: 6, Seed: 1, SimulatedAds.None)).Single();
+
+        Assert.True(withAds.Revives > 0, withAds.ToText());
+        Assert.Equal(0, withoutAds.Revives);
+        Assert.True(withoutAds.Losses > 0, withoutAds.ToText());
+        Assert.True(withAds.Wins > withoutAds.Wins, $"{withAds.ToText()} / {withoutAds.ToText()}");
+    }
+
+    [Fact]
     public void PlayOnce_WhenTimeRunsOut_CountsALossAtTheLimit()
     {
         var run = simulator.PlayOnce(level: 1, seed: 1, timeLimitSeconds: 2);
