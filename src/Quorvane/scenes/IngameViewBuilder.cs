@@ -6,8 +6,8 @@ namespace Quorvane;
 /// <summary>
 /// Builds the in-game view and its three sub-views on the 720 x 1280 canvas, each hidden and at
 /// the starting values its view puts back when it is hidden: the playing view's bottom bar below
-/// the screen, the revive view's dial and skip button at zero scale, the end-game view's result
-/// panel hidden and its replay button at zero scale.
+/// the screen, the revive view's dial and skip button at zero scale, the end-game view's bars off
+/// screen with its result panel and collected-coins view hidden.
 /// </summary>
 internal static class IngameViewBuilder
 {
@@ -17,7 +17,7 @@ internal static class IngameViewBuilder
         var panel = view.GetComponent<RectTransform>()!;
         view.playingViewController = PlayingViewBuilder.Build(panel, content);
         view.reviveViewController = BuildReviveView(panel, content);
-        view.endGameViewController = BuildEndGameView(panel, content);
+        view.endGameViewController = EndGameViewBuilder.Build(panel, content);
         return view;
     }
 
@@ -29,7 +29,7 @@ internal static class IngameViewBuilder
     {
         var view = ViewsBuilder.Panel<ReviveViewController>(parent, "Revive view");
         var panel = view.GetComponent<RectTransform>()!;
-        Backdrop(panel);
+        UiParts.Backdrop(panel);
         var dialog = UiParts.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 110f), new Vector2(600f, 660f), content.Sliced(SpriteNames.PanelDialog));
         UiParts.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), "Continue?", 58f, outline: 4f);
 
@@ -55,28 +55,4 @@ internal static class IngameViewBuilder
         view.skipBtnTrans.GameObject.SetActive(false);
         return view;
     }
-
-    private static EndGameViewController BuildEndGameView(RectTransform parent, GameContent content)
-    {
-        var view = ViewsBuilder.Panel<EndGameViewController>(parent, "End-game view");
-        var panel = view.GetComponent<RectTransform>()!;
-        Backdrop(panel);
-
-        view.levelResultPanelTrans = UiParts.Shadowed("Level result panel", panel, UiParts.Center, new Vector2(0f, 170f), new Vector2(560f, 340f), content.Sliced(SpriteNames.PanelCard));
-        view.levelCompletedText = UiParts.AddLabel(UiParts.Placed("Completed", view.levelResultPanelTrans, UiParts.Center, new Vector2(0f, 50f), new Vector2(520f, 100f)), "Level Completed!", 60f, ArtPalette.Green, outline: 4f);
-        view.levelFailedText = UiParts.AddLabel(UiParts.Placed("Failed", view.levelResultPanelTrans, UiParts.Center, new Vector2(0f, 50f), new Vector2(520f, 100f)), "Level Failed", 60f, ArtPalette.Red, outline: 4f);
-        view.currentLevelTxt = UiParts.AddLabel(UiParts.Placed("Level", view.levelResultPanelTrans, UiParts.Center, new Vector2(0f, -60f), new Vector2(520f, 70f)), "", 44f, UiParts.Ink, outline: 0f);
-        view.levelResultPanelTrans.LocalScale = Vector2.Zero;
-        view.levelResultPanelTrans.GameObject.SetActive(false);
-
-        view.replayBtnTrans = UiParts.Shadowed("Replay button", panel, UiParts.Center, new Vector2(0f, -170f), new Vector2(150f), content.Sliced(SpriteNames.RoundButtonGreen));
-        UiParts.AddButton(view.replayBtnTrans, view.ReplayBtn);
-        UiParts.AddImage(UiParts.Placed("Replay icon", view.replayBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(96f)), content.Art.Get(SpriteNames.IconReplay));
-        view.replayBtnTrans.LocalScale = Vector2.Zero;
-        return view;
-    }
-
-    /// <summary>Dims the play field behind a dialog and keeps presses from reaching it.</summary>
-    private static void Backdrop(RectTransform panel) =>
-        UiParts.AddImage(UiParts.Filling("Backdrop", panel), null, ArtPalette.Ink.WithAlpha(0.62f));
 }

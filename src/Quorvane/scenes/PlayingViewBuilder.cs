@@ -5,13 +5,15 @@ using Quorvane.Engine.UI;
 namespace Quorvane;
 
 /// <summary>
-/// Builds the playing view: a translucent bottom bar (hidden below the screen until it slides up)
-/// with the progress bar between the current and the next level number on its upper row, and the
-/// missile, bomb and laser buttons, each with its stock on a red tag, on its lower row.
+/// Builds the playing view: a translucent bottom bar (hidden below the screen until it slides up,
+/// shown just above a banner ad's strip) with the progress bar between the current and the next
+/// level number on its upper row, and the missile, bomb and laser buttons, each with its stock on a
+/// red tag, on its lower row.
 /// </summary>
 internal static class PlayingViewBuilder
 {
     private const float BarHiddenY = -250f;
+    private const float BarShownY = 150f;
     private const float ProgressRowY = 52f;
     private const float ButtonRowY = -44f;
     private const float ButtonSpacing = 176f;
@@ -22,6 +24,7 @@ internal static class PlayingViewBuilder
         var view = ViewsBuilder.Panel<PlayingViewController>(parent, "Playing view");
         var panel = view.GetComponent<RectTransform>()!;
         var bar = UiParts.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BarHiddenY), new Vector2(696f, 196f), content.Sliced(SpriteNames.PanelBar));
+        UiParts.StandAt(bar, BarShownY, UiParts.AboveBannerY);
         view.bottomBarTrans = bar;
 
         view.currentLevelTxt = LevelBadge(bar, "Current level", -LevelBadgeX, ArtPalette.Orange);

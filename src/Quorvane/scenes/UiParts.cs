@@ -13,6 +13,12 @@ internal static class UiParts
     public static readonly Vector2 BottomCenter = new(0.5f, 0f);
     public static readonly Vector2 TopCenter = new(0.5f, 1f);
 
+    /// <summary>
+    /// The lowest height, above the canvas's bottom edge, at which a bar's shape may stand: a
+    /// banner ad covers the lowest 100 canvas units of every view, and its presses are the ad's.
+    /// </summary>
+    public const float AboveBannerY = 106f;
+
     /// <summary>The ink of text outlines and dark text.</summary>
     public static Color Ink => ArtPalette.Ink;
 
@@ -44,6 +50,13 @@ internal static class UiParts
         AddImage(rect, sprite);
         return rect;
     }
+
+    /// <summary>
+    /// Sets the pivot of a <see cref="Shadowed"/> bar anchored to the bottom edge so that, when its
+    /// anchored y is <paramref name="shownY"/>, the foot of its shape stands at <paramref name="footY"/>.
+    /// </summary>
+    public static void StandAt(RectTransform bar, float shownY, float footY) =>
+        bar.Pivot = new Vector2(0.5f, (shownY - (footY - PanelArt.ShadowMargin)) / bar.SizeDelta.Y);
 
     public static Image AddImage(RectTransform rect, Sprite? sprite, Color? color = null)
     {
@@ -77,6 +90,10 @@ internal static class UiParts
     /// <summary>A label filling a new child of <paramref name="parent"/>.</summary>
     public static Label Text(string name, RectTransform parent, string text, float fontSize, Color? color = null, float outline = 3f) =>
         AddLabel(Filling(name, parent), text, fontSize, color, outline);
+
+    /// <summary>Dims everything behind a view and keeps presses from reaching it.</summary>
+    public static void Backdrop(RectTransform panel) =>
+        AddImage(Filling("Backdrop", panel), null, Ink.WithAlpha(0.62f));
 
     public static Button AddButton(RectTransform rect, Action onClick)
     {

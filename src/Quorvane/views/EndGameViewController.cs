@@ -1,48 +1,128 @@
 using System.Numerics;
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
+using Quorvane.Engine.Tasks;
 using Quorvane.Engine.UI;
 
 namespace Quorvane;
 
 /// <summary>
-/// The result screen after a level: a panel that scales in saying whether the level was
-/// completed or failed, with the saved level number, and a replay button that scales in below it.
+/// The result screen after a level: a top bar with the level and the coin balance slides down, a
+/// bottom bar with the home, character and replay buttons slides up, and the result panel says
+/// whether the level was completed or failed. When coins were collected, the collected-coins view
+/// takes the result panel's place first, and claiming them brings the panel back.
 /// </summary>
 public sealed class EndGameViewController : Behaviour
 {
-    private const float ScaleInTime = 0.75f;
+    private const float TweenTime = 0.75f;
     private const float SceneLoadDelay = 0.25f;
+    private const string CharacterSceneName = "Character";
+    private const string HomeSceneName = "Home";
+    private const float TopBarShownY = 0f;
+    private const float TopBarHiddenY = 100f;
+    private const float BottomBarShownY = 150f;
+    private const float BottomBarHiddenY = -200f;
 
+    /// <summary>How long the bars have to slide in before the collected coins take the result panel's place.</summary>
+    private const float CollectedCoinsViewDelay = 0.75f;
+
+    internal RectTransform topBarTrans = null!;
     internal RectTransform levelResultPanelTrans = null!;
+    internal RectTransform bottomBarTrans = null!;
     internal RectTransform replayBtnTrans = null!;
     internal Label levelCompletedText = null!;
     internal Label levelFailedText = null!;
     internal Label currentLevelTxt = null!;
+    internal Label totalCoinsTxt = null!;
+    internal CollectedCoinsViewController collectedCoinsViewController = null!;
 
+    public CollectedCoinsViewController CollectedCoinsViewController => collectedCoinsViewController;
+
+    /// <summary>
+    /// Slides the bars in, scales the replay button in and shows the saved level; then shows the
+    /// result panel at once, or, when coins were collected, the collected-coins view 0.75 s later.
+    /// </summary>
     public void OnShow()
     {
         var views = ViewManager.Instance;
-        views.ScaleRect(replayBtnTrans, Vector2.Zero, Vector2.One, ScaleInTime);
+        var top = topBarTrans.AnchoredPosition;
+        views.MoveRect(topBarTrans, top, new Vector2(top.X, TopBarShownY), TweenTime);
+        views.ScaleRect(replayBtnTrans, Vector2.Zero, Vector2.One, TweenTime);
+        var bottom = bottomBarTrans.AnchoredPosition;
+        views.MoveRect(bottomBarTrans, bottom, new Vector2(bottom.X, BottomBarShownY), TweenTime);
         currentLevelTxt.SetNumber("Level: ", PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 0));
-        levelResultPanelTrans.GameObject.SetActive(true);
-        views.ScaleRect(levelResultPanelTrans, Vector2.Zero, Vector2.One, ScaleInTime);
-        ShowResultText();
+        ShowTotalCoins();
+
+        if (ServicesManager.Instance.CoinManager.CollectedCoins <= 0)
+        {
+            collectedCoinsViewController.GameObject.SetActive(false);
+            ShowResultPanel();
+        }
+        else
+        {
+            StartCoroutine(CRWaitAndShowCollectedCoinsView());
+        }
     }
 
-    public void ReplayBtn()
+    /// <summary>Called by the collected-coins view's claim button: the result panel comes back.</summary>
+    public void OnCollectedCoinsViewClose() => ShowResultPanel();
+
+    public void ReplayBtn() => ClickAndLoad(IngameScene.Name);
+
+    /// <summary>Clicks; the share sheet is not part of this build yet, so a log line says so.</summary>
+    public void ShareBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
-        ViewManager.Instance.LoadScene(IngameScene.Name, SceneLoadDelay);
+        EngineContext.Current.Logger.LogSharingNotAvailable();
     }
 
+    public void CharacterBtn() => ClickAndLoad(CharacterSceneName);
+
+    public void HomeBtn() => ClickAndLoad(HomeSceneName);
+
+    public IEnumerator<Wait> CRWaitAndShowCollectedCoinsView()
+    {
+        yield return Wait.ForSeconds(CollectedCoinsViewDelay);
+        levelResultPanelTrans.GameObject.SetActive(false);
+        collectedCoinsViewController.GameObject.SetActive(true);
+        collectedCoinsViewController.OnShow();
+    }
+
+    /// <summary>The balance follows the coin manager every frame, so a claim is seen counting up.</summary>
+    protected override void Update() => ShowTotalCoins();
+
+    /// <summary>
+    /// Puts the bars, the replay button and the result panel back for the next showing. The
+    /// collected-coins view is hidden too: a level left before its coins were claimed would
+    /// otherwise bring it back at once with the next level's end, ahead of its time.
+    /// </summary>
     protected override void OnDisable()
     {
+        topBarTrans.AnchoredPosition = new Vector2(topBarTrans.AnchoredPosition.X, TopBarHiddenY);
+        bottomBarTrans.AnchoredPosition = new Vector2(bottomBarTrans.AnchoredPosition.X, BottomBarHiddenY);
         replayBtnTrans.LocalScale = Vector2.Zero;
         levelResultPanelTrans.GameObject.SetActive(false);
         levelResultPanelTrans.LocalScale = Vector2.Zero;
+        collectedCoinsViewController.GameObject.SetActive(false);
     }
 
+    private static void ClickAndLoad(string sceneName)
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        ViewManager.Instance.LoadScene(sceneName, SceneLoadDelay);
+    }
+
+    private void ShowTotalCoins() => totalCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.TotalCoins);
+
+    private void ShowResultPanel()
+    {
+        levelResultPanelTrans.GameObject.SetActive(true);
+        ViewManager.Instance.ScaleRect(levelResultPanelTrans, Vector2.Zero, Vector2.One, TweenTime);
+        ShowResultText();
+    }
+
+    /// <summary>The completed text for a completed level; any other state is a lost level.</summary>
     private void ShowResultText()
     {
         var completed = IngameManager.Instance.IngameState == IngameState.CompleteLevel;

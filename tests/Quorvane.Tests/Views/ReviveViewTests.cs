@@ -147,6 +147,36 @@ public sealed class ReviveViewTests : IDisposable
         Assert.Equal(1f, Revive.countDownImg.FillAmount);
     }
 
+    [Fact]
+    public void ContinueButton_WithTheVideoWatched_PlaysOnFromTheStartWithOneGun_AndTheNextLossEndsTheLevel()
+    {
+        // A short video, so that the continue comes well within the extra guns' five seconds.
+        scene.PlacementNetwork.Settings.VideoSeconds = 1f;
+        IngameTestScene.StartPlaying(host);
+        host.Context.Random = new ScriptedRandom(0.9f, 0.1f);
+        scene.Player.HandleCollectHiddenGunsItem();
+        scene.Player.Transform.Position = new Vector2(5f, -10f);
+        var gunsBeforeTheLoss = scene.Player.GunCount;
+        ShowRevive();
+
+        Press(Revive.continueImageTrans);
+        AdScreen.SkipOrWatch(host, scene.PlacementNetwork.Overlay, skip: false);
+        IngameTestScene.StartPlaying(host);
+        host.StepSeconds(0.3);
+        var (position, guns, sideGunShown) = (scene.Player.Transform.Position, scene.Player.GunCount, scene.Player.leftGunSpRender.GameObject.ActiveSelf);
+        AdScreen.WaitForRewardedVideo(host, scene, RewardedAdType.PLACEMENT);
+        scene.Flow.HandleGameOver(0.15f);
+        var endGameShown = host.RunUntil(() => scene.Views.IngameViewController.EndGameViewController.GameObject.ActiveInHierarchy, 2);
+
+        Assert.Equal(3, gunsBeforeTheLoss);
+        Assert.Equal(IngameTestScene.PlayerStart, position);
+        Assert.Equal(1, guns);
+        Assert.False(sideGunShown);
+        Assert.Equal([IngameState.Playing, IngameState.Revive, IngameState.Playing, IngameState.GameOver], events.Select(entry => entry.State));
+        Assert.True(endGameShown);
+        Assert.True(scene.Views.IngameViewController.EndGameViewController.levelFailedText.GameObject.ActiveSelf);
+    }
+
     /// <summary>Plays, loses a life and runs until the revive view shows; returns the game time of that frame.</summary>
     private double ShowRevive()
     {

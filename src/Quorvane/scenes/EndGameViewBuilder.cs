@@ -1,0 +1,104 @@
+using System.Numerics;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.UI;
+
+namespace Quorvane;
+
+/// <summary>
+/// Builds the end-game view: a glass top bar (share button, saved level, coin balance) hidden
+/// above the screen, the result dialog with the completed and the failed title each over its own
+/// emblem, the collected-coins view in the dialog's place, and a glass bottom bar (home and
+/// character buttons, the large replay button standing on it) hidden below the screen. Every part
+/// starts at the values the view puts back when it is hidden.
+/// </summary>
+internal static class EndGameViewBuilder
+{
+    private const float TopBarHiddenY = 100f;
+    private const float BottomBarHiddenY = -200f;
+    private const float BottomBarShownY = 150f;
+
+    private const float ContentY = 110f;
+
+    public static EndGameViewController Build(RectTransform parent, GameContent content)
+    {
+        var view = ViewsBuilder.Panel<EndGameViewController>(parent, "End-game view");
+        var panel = view.GetComponent<RectTransform>()!;
+        UiParts.Backdrop(panel);
+        BuildResultPanel(view, panel, content);
+        view.collectedCoinsViewController = CollectedCoinsViewBuilder.Build(panel, content);
+        BuildTopBar(view, panel, content);
+        BuildBottomBar(view, panel, content);
+        return view;
+    }
+
+    /// <summary>The dialog with each result's title in its header and its emblem, a child of the title, in its body.</summary>
+    private static void BuildResultPanel(EndGameViewController view, RectTransform panel, GameContent content)
+    {
+        var dialog = UiParts.Shadowed("Level result panel", panel, UiParts.Center, new Vector2(0f, ContentY), new Vector2(560f, 440f), content.Sliced(SpriteNames.PanelDialog));
+        view.levelCompletedText = ResultTitle(dialog, content, "Completed", "Level Completed!", ArtPalette.Green, SpriteNames.IconCheck);
+        view.levelFailedText = ResultTitle(dialog, content, "Failed", "Level Failed", ArtPalette.Red, SpriteNames.IconClose);
+        dialog.LocalScale = Vector2.Zero;
+        dialog.GameObject.SetActive(false);
+        view.levelResultPanelTrans = dialog;
+    }
+
+    private static Label ResultTitle(RectTransform dialog, GameContent content, string name, string text, Color color, string iconName)
+    {
+        var title = UiParts.AddLabel(UiParts.Placed(name, dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(520f, 90f)), text, 54f, outline: 4f);
+        var rect = title.GetComponent<RectTransform>()!;
+        var ring = UiParts.Placed("Emblem", rect, UiParts.Center, new Vector2(0f, -200f), new Vector2(200f));
+        UiParts.AddShape(ring, ArtPalette.White, 100f);
+        var disc = UiParts.Placed("Disc", ring, UiParts.Center, Vector2.Zero, new Vector2(176f));
+        UiParts.AddShape(disc, color, 88f);
+        UiParts.AddImage(UiParts.Placed("Icon", disc, UiParts.Center, Vector2.Zero, new Vector2(130f)), content.Art.Get(iconName));
+        return title;
+    }
+
+    /// <summary>
+    /// A glass strip whose top edge is the anchor point: at y 0 it hangs from the top of the screen,
+    /// at y 100 it lies wholly above it (the shape is 80 high; below it the sprite is only transparent margin).
+    /// </summary>
+    private static void BuildTopBar(EndGameViewController view, RectTransform panel, GameContent content)
+    {
+        var bar = UiParts.Shadowed("Top bar", panel, UiParts.TopCenter, new Vector2(0f, TopBarHiddenY), new Vector2(696f, 80f), content.Sliced(SpriteNames.PanelBar));
+        bar.Pivot = new Vector2(0.5f, 1f);
+        view.topBarTrans = bar;
+
+        var share = UiParts.Shadowed("Share button", bar, UiParts.Center, new Vector2(-300f, 0f), new Vector2(64f), content.Sliced(SpriteNames.RoundButtonBlue));
+        UiParts.AddButton(share, view.ShareBtn);
+        UiParts.AddImage(UiParts.Placed("Share icon", share, UiParts.Center, new Vector2(0f, 3f), new Vector2(44f)), content.Art.Get(SpriteNames.IconShare));
+
+        view.currentLevelTxt = UiParts.AddLabel(UiParts.Placed("Level", bar, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "", 40f, outline: 3f);
+
+        var counter = UiParts.Placed("Coin counter", bar, UiParts.Center, new Vector2(240f, 0f), new Vector2(190f, 58f));
+        UiParts.AddShape(counter, ArtPalette.Ink.WithAlpha(0.45f), 29f);
+        UiParts.AddImage(UiParts.Placed("Coin icon", counter, UiParts.Center, new Vector2(-78f, 0f), new Vector2(70f)), content.Art.Get(SpriteNames.IconCoin));
+        view.totalCoinsTxt = UiParts.AddLabel(UiParts.Placed("Total coins", counter, UiParts.Center, new Vector2(24f, 2f), new Vector2(130f, 56f)), "", 38f, outline: 3f);
+    }
+
+    /// <summary>
+    /// A glass bar with the home and character buttons, and the replay button standing on its top
+    /// edge; shown, it stands just above a banner ad's strip.
+    /// </summary>
+    private static void BuildBottomBar(EndGameViewController view, RectTransform panel, GameContent content)
+    {
+        var bar = UiParts.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BottomBarHiddenY), new Vector2(696f, 130f), content.Sliced(SpriteNames.PanelBar));
+        UiParts.StandAt(bar, BottomBarShownY, UiParts.AboveBannerY);
+        view.bottomBarTrans = bar;
+
+        RoundButton(bar, content, "Home button", new Vector2(-230f, 0f), SpriteNames.RoundButtonOrange, SpriteNames.IconHome, view.HomeBtn);
+        RoundButton(bar, content, "Character button", new Vector2(230f, 0f), SpriteNames.RoundButtonPurple, SpriteNames.IconCharacter, view.CharacterBtn);
+
+        view.replayBtnTrans = UiParts.Shadowed("Replay button", bar, UiParts.Center, new Vector2(0f, 50f), new Vector2(170f), content.Sliced(SpriteNames.RoundButtonGreen));
+        UiParts.AddButton(view.replayBtnTrans, view.ReplayBtn);
+        UiParts.AddImage(UiParts.Placed("Replay icon", view.replayBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(110f)), content.Art.Get(SpriteNames.IconReplay));
+        view.replayBtnTrans.LocalScale = Vector2.Zero;
+    }
+
+    private static void RoundButton(RectTransform bar, GameContent content, string name, Vector2 position, string buttonSprite, string iconName, Action onClick)
+    {
+        var button = UiParts.Shadowed(name, bar, UiParts.Center, position, new Vector2(104f), content.Sliced(buttonSprite));
+        UiParts.AddButton(button, onClick);
+        UiParts.AddImage(UiParts.Placed("Icon", button, UiParts.Center, new Vector2(0f, 4f), new Vector2(70f)), content.Art.Get(iconName));
+    }
+}

@@ -1,0 +1,82 @@
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Tasks;
+using Quorvane.Engine.UI;
+
+namespace Quorvane;
+
+/// <summary>
+/// The coins collected in the level, on a turning sunburst, with a claim button and, when a
+/// rewarded video is ready, a button that doubles them by watching it. The buttons fade in
+/// together half a second after the view shows; the double-coins button is offered once per showing.
+/// </summary>
+public sealed class CollectedCoinsViewController : Behaviour
+{
+    private const float FadeDelay = 0.5f;
+    private const float ClaimCountDelay = 0.15f;
+
+    /// <summary>Degrees a second, counter-clockwise.</summary>
+    private const float SunburstTurnSpeed = 100f;
+
+    internal CanvasGroup bottomButtonsCanvasGroup = null!;
+    internal RectTransform sunbrustImageTrans = null!;
+    internal RectTransform doubleCoinsBtnTrans = null!;
+    internal Label collectedCoinsTxt = null!;
+
+    private readonly float fadingTime = 1f;
+
+    /// <summary>Hides the buttons and starts their fade-in; offers the doubling only with a video ready and coins to double.</summary>
+    public void OnShow()
+    {
+        bottomButtonsCanvasGroup.Alpha = 0f;
+        StartCoroutine(CRFadingInBottonButtons());
+        var coins = ServicesManager.Instance.CoinManager;
+        doubleCoinsBtnTrans.GameObject.SetActive(ServicesManager.Instance.AdManager.IsRewardedVideoAdReady() && coins.CollectedCoins >= 1);
+        collectedCoinsTxt.SetNumber(coins.CollectedCoins);
+    }
+
+    /// <summary>Asks for the video; the ad manager pays the collected coins once more when it is watched to the end.</summary>
+    public void DoubleCoinsBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        doubleCoinsBtnTrans.GameObject.SetActive(false);
+        ServicesManager.Instance.AdManager.ShowRewardedVideoAd();
+    }
+
+    /// <summary>Adds the collected coins to the total, counted up after 0.15 s, and gives the screen back to the result panel.</summary>
+    public void ClaimBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        var coins = ServicesManager.Instance.CoinManager;
+        coins.RewardTotalCoins(coins.CollectedCoins, ClaimCountDelay);
+        ViewManager.Instance.IngameViewController.EndGameViewController.OnCollectedCoinsViewClose();
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Waits half a second, then fades the buttons in linearly over <see cref="fadingTime"/>.</summary>
+    public IEnumerator<Wait> CRFadingInBottonButtons()
+    {
+        yield return Wait.ForSeconds(FadeDelay);
+        var t = 0f;
+        while (t < fadingTime)
+        {
+            t += GameTime.DeltaTime;
+            bottomButtonsCanvasGroup.Alpha = Math.Clamp(t / fadingTime, 0f, 1f);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    protected override void Update()
+    {
+        collectedCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.CollectedCoins);
+        sunbrustImageTrans.LocalRotation += SunburstTurnSpeed * GameTime.DeltaTime;
+    }
+
+    /// <summary>Puts the sunburst upright, the double-coins button back and the buttons out of sight for the next showing.</summary>
+    protected override void OnDisable()
+    {
+        sunbrustImageTrans.LocalRotation = 0f;
+        doubleCoinsBtnTrans.GameObject.SetActive(true);
+        bottomButtonsCanvasGroup.Alpha = 0f;
+    }
+}

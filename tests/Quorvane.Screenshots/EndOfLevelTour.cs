@@ -1,0 +1,93 @@
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Raylib;
+using Quorvane.Engine.Rendering.Imaging;
+
+namespace Quorvane.Screenshots;
+
+/// <summary>
+/// The way through two levels to the moments of the documentation. Nobody drags the shooter, so it
+/// fires straight up from the middle and catches what falls there; with the tour's seed it picks up
+/// two coins before a ball gets past. Where a player would press a button the tour calls that
+/// button's own handler, between two frames, as the button would on its click:
+/// <list type="number">
+/// <item>level-in-play: nine seconds into the first level, the banner ad shown below the bar;</item>
+/// <item>revive-offer: the offer, 2.6 s after it came up (the skip button has just come up too);</item>
+/// <item>collected-coins: after "No thanks", the level is lost and its coins are shown, buttons faded in;</item>
+/// <item>result-panel: after "Claim", the failed level's panel, the total counted up;</item>
+/// <item>house-ad: after the home and character buttons (whose scenes do not exist yet: the log
+/// says so and the view stays) and replay, the next level's revive offer accepted: the rewarded video playing.</item>
+/// </list>
+/// </summary>
+internal sealed class EndOfLevelTour(RaylibHost host, string folder, TextWriter progress)
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+
+    private static ViewManager Views => ViewManager.Instance;
+
+    private static EndGameViewController EndGame => Views.IngameViewController.EndGameViewController;
+
+    public void Run()
+    {
+        RunUntil("the first level plays", () => StateIs(IngameState.Playing), 5);
+        RunFor(9);
+        Save("level-in-play.png");
+
+        RunUntil("the revive offer", () => StateIs(IngameState.Revive), 90);
+        RunFor(0.3 + 2.6);
+        Save("revive-offer.png");
+
+        Views.IngameViewController.ReviveViewController.SkipBtn();
+        RunUntil("the collected coins", () => EndGame.CollectedCoinsViewController.GameObject.ActiveInHierarchy, 3);
+        RunFor(2);
+        Save("collected-coins.png");
+
+        EndGame.CollectedCoinsViewController.ClaimBtn();
+        RunFor(1.5);
+        Save("result-panel.png");
+
+        EndGame.HomeBtn();
+        EndGame.CharacterBtn();
+        RunFor(0.5);
+        var firstLevel = IngameManager.Instance;
+        EndGame.ReplayBtn();
+        RunUntil("the replayed level plays", () => IngameManager.Instance != firstLevel && StateIs(IngameState.Playing), 3);
+        RunUntil("the next revive offer", () => StateIs(IngameState.Revive), 90);
+        RunFor(1.5);
+        Views.IngameViewController.ReviveViewController.ReviveBtn();
+        RunFor(2);
+        Save("house-ad.png");
+    }
+
+    private static bool StateIs(IngameState state) => IngameManager.Instance.IsAlive() && IngameManager.Instance.IngameState == state;
+
+    private void RunFor(double seconds)
+    {
+        for (var frames = (int)Math.Round(seconds / FrameSeconds); frames > 0; frames--)
+        {
+            host.RunFrame();
+        }
+    }
+
+    private void RunUntil(string moment, Func<bool> reached, double maxSeconds)
+    {
+        for (var frames = (int)Math.Round(maxSeconds / FrameSeconds); frames > 0; frames--)
+        {
+            host.RunFrame();
+            if (reached())
+            {
+                progress.WriteLine("Reached " + moment);
+                return;
+            }
+        }
+
+        throw new MomentNotReachedException($"The game did not come to {moment} within {maxSeconds} s.");
+    }
+
+    private void Save(string fileName)
+    {
+        var path = Path.Combine(folder, fileName);
+        Directory.CreateDirectory(folder);
+        PngEncoder.Save(host.RunFrameAndCapture(), path);
+        progress.WriteLine("Saved " + path);
+    }
+}
