@@ -12,6 +12,9 @@ namespace Quorvane;
 /// </summary>
 public sealed class LevelSimulator(GameContent content, string levelFilePath)
 {
+    /// <summary>Game seconds a won level is given to show its coins, play a video and take the claim.</summary>
+    private const double EndSequenceLimitSeconds = 30;
+
     public IReadOnlyList<LevelSummary> Run(SimulationOptions options, Action<LevelSummary>? onLevelDone = null)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -52,6 +55,14 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
                 host.Step();
             }
 
+            // With ads, a won level is played out to the claim, so a double-coins video can be watched.
+            var endOfPlay = host.GameTime;
+            while (ads == SimulatedAds.Fill && watch.Outcome == IngameState.CompleteLevel && !bot.HasClaimed && host.GameTime < endOfPlay + EndSequenceLimitSeconds)
+            {
+                bot.BeforeFrame();
+                host.Step();
+            }
+
             var manager = IngameManager.Instance;
             return new LevelRun(
                 level,
@@ -62,7 +73,7 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
                 watch.CoinsAtEnd ?? ServicesManager.Instance.CoinManager.CollectedCoins,
                 bot.BoostUpsFired,
                 watch.Revives,
-                0);
+                bot.CoinsDoubled);
         }
         finally
         {

@@ -35,9 +35,18 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
 
     /// <summary>Continue was pressed on the revive offer on screen: its video is coming, so it is not pressed again.</summary>
     private bool tookReviveOffer;
+
+    /// <summary>The video on its way or on screen was asked for by the double-coins button.</summary>
+    private bool doublingVideo;
     private int? stockBeforePress;
 
     public int BoostUpsFired { get; private set; }
+
+    /// <summary>Double-coins videos watched to the end.</summary>
+    public int CoinsDoubled { get; private set; }
+
+    /// <summary>The collected coins of a completed level have been claimed: its end is played out.</summary>
+    public bool HasClaimed { get; private set; }
 
     /// <summary>Decides this frame's pointer before the host runs the frame.</summary>
     public void BeforeFrame()
@@ -77,12 +86,15 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
     {
         foreach (var overlay in Overlays())
         {
+
             if (overlay.IsShowingFullScreen)
             {
                 host.Pointer.Release();
                 if (overlay.CloseButton.IsActiveAndEnabled)
                 {
                     pendingButton = overlay.CloseButton;
+                    CoinsDoubled += doublingVideo ? 1 : 0;
+                    doublingVideo = false;
                 }
 
                 return true;
@@ -90,6 +102,11 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
         }
 
         var manager = IngameManager.Instance;
+        if (manager.IsAlive() && manager.IngameState == IngameState.CompleteLevel)
+        {
+            return TryCollectCoins();
+        }
+
         var offered = manager.IsAlive() && manager.IngameState == IngameState.Revive;
         tookReviveOffer &= offered;
         if (offered && !tookReviveOffer && ContinueButton() is { IsActiveAndEnabled: true } continueButton)
@@ -101,6 +118,37 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
         }
 
         return offered;
+    }
+
+    /// <summary>On the collected-coins view, once its buttons have faded in: doubles the coins with a video if offered, then claims them.</summary>
+    private bool TryCollectCoins()
+    {
+        // The finger that was dragging the shooter is lifted, so that the next press is a new one.
+        host.Pointer.Release();
+        var view = ViewManager.Instance.IngameViewController.EndGameViewController.CollectedCoinsViewController;
+        if (ServicesManager.Instance.CoinManager.CollectedCoins == 0)
+        {
+            // Without coins the result panel shows at once: there is nothing to claim.
+            HasClaimed = true;
+            return true;
+        }
+
+        if (HasClaimed || doublingVideo || !view.GameObject.ActiveInHierarchy || view.bottomButtonsCanvasGroup.Alpha < 1f)
+        {
+            return true;
+        }
+
+        var doubleButton = view.doubleCoinsBtnTrans.GetComponent<Button>();
+        if (doubleButton is { IsActiveAndEnabled: true })
+        {
+            pendingButton = doubleButton;
+            doublingVideo = true;
+            return true;
+        }
+
+        pendingButton = FindButton(view.GameObject, "Claim button");
+        HasClaimed = pendingButton is not null;
+        return true;
     }
 
     private static IEnumerable<AdOverlay> Overlays()
@@ -246,10 +294,12 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
         }
     }
 
-    private static Button? FindButton(string name)
+    private static Button? FindButton(string name) =>
+        FindButton(ViewManager.Instance.IngameViewController.PlayingViewController.GameObject, name);
+
+    private static Button? FindButton(GameObject view, string name)
     {
-        var playingView = ViewManager.Instance.IngameViewController.PlayingViewController;
-        foreach (var button in playingView.GameObject.GetComponentsInChildren<Button>())
+        foreach (var button in view.GetComponentsInChildren<Button>())
         {
             if (button.GameObject.Name == name)
             {

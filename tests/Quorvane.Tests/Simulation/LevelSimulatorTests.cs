@@ -29,13 +29,14 @@ public sealed class LevelSimulatorTests
     }
 
     [Fact]
-    public void Run_WithAdsFilling_TheBotWatchesRevivesThatWithoutAdsAreNeverOffered()
+    public void Run_WithAdsFilling_TheBotWatchesRevivesAndDoublesThatWithoutAdsAreNeverOffered()
     {
         var withAds = simulator.Run(new SimulationOptions(6, 6, Runs: 6, Seed: 1, SimulatedAds.Fill)).Single();
         var withoutAds = simulator.Run(new SimulationOptions(6, 6, Runs: 6, Seed: 1, SimulatedAds.None)).Single();
 
         Assert.True(withAds.Revives > 0, withAds.ToText());
-        Assert.Equal(0, withoutAds.Revives);
+        Assert.True(withAds.CoinsDoubled > 0, withAds.ToText());
+        Assert.Equal((0, 0), (withoutAds.Revives, withoutAds.CoinsDoubled));
         Assert.True(withoutAds.Losses > 0, withoutAds.ToText());
         Assert.True(withAds.Wins > withoutAds.Wins, $"{withAds.ToText()} / {withoutAds.ToText()}");
     }
