@@ -27,15 +27,5 @@ public sealed class ServicesManager : Behaviour
 
     public CharacterContainer CharacterContainer => characterContainer;
 
-    protected override void Awake()
-    {
-        if (Instance.IsAlive())
-        {
-            DestroyImmediate(GameObject);
-            return;
-        }
-
-        Instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => Instance = PersistentInstance.Claim(Instance, this);
 }

@@ -115,17 +115,7 @@ public sealed class ViewManager : Behaviour
         sound.PlaySound(sound.button);
     }
 
-    protected override void Awake()
-    {
-        if (Instance.IsAlive())
-        {
-            DestroyImmediate(GameObject);
-            return;
-        }
-
-        Instance = this;
-        DontDestroyOnLoad(GameObject);
-    }
+    protected override void Awake() => Instance = PersistentInstance.Claim(Instance, this);
 
     private static float RoundToEven(float value) => MathF.Round(value, MidpointRounding.ToEven);
 

@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
 using Quorvane.Tests.Support;
 
@@ -99,30 +100,4 @@ public sealed class IngameSceneTests : IDisposable
     };
 
     private static string WithoutSpaces(string text) => string.Concat(text.Where(character => !char.IsWhiteSpace(character)));
-
-    private sealed class RecordingLoggerFactory : ILoggerFactory
-    {
-        public List<(LogLevel Level, string Text)> Lines { get; } = [];
-
-        public ILogger CreateLogger(string categoryName) => new Recorder(Lines);
-
-        public void AddProvider(ILoggerProvider provider)
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-
-        private sealed class Recorder(List<(LogLevel Level, string Text)> lines) : ILogger
-        {
-            public IDisposable? BeginScope<TState>(TState state)
-                where TState : notnull => null;
-
-            public bool IsEnabled(LogLevel logLevel) => true;
-
-            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-                lines.Add((logLevel, formatter(state, exception)));
-        }
-    }
 }

@@ -4,6 +4,7 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Storage;
+using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
 using Quorvane.Tests.Support;
 
@@ -346,30 +347,4 @@ public sealed class EndGameViewTests : IDisposable
         loggers.Lines.Any(line => line.Level == LogLevel.Error && line.Text.Contains($"There is no scene named '{sceneName}'", StringComparison.Ordinal));
 
     private void Record(IngameState state) => events.Add((state, host.GameTime));
-
-    private sealed class RecordingLoggerFactory : ILoggerFactory
-    {
-        public List<(LogLevel Level, string Text)> Lines { get; } = [];
-
-        public ILogger CreateLogger(string categoryName) => new Recorder(Lines);
-
-        public void AddProvider(ILoggerProvider provider)
-        {
-        }
-
-        public void Dispose()
-        {
-        }
-
-        private sealed class Recorder(List<(LogLevel Level, string Text)> lines) : ILogger
-        {
-            public IDisposable? BeginScope<TState>(TState state)
-                where TState : notnull => null;
-
-            public bool IsEnabled(LogLevel logLevel) => true;
-
-            public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
-                lines.Add((logLevel, formatter(state, exception)));
-        }
-    }
 }
