@@ -41,7 +41,10 @@ public sealed class InstallationSettingsTests : IDisposable
         Assert.Equal(AdSetup.Default with { VideoSeconds = 2 }, ads);
         var line = Assert.Single(logger.Lines).Text;
         Assert.Contains(field, line, StringComparison.Ordinal);
-        Assert.DoesNotContain(json.Trim('"'), line, StringComparison.Ordinal);
+
+        // The line names the file; what must not appear is the value, anywhere else in it.
+        var withoutFile = line.Replace(folder.File(InstallationSettings.FileName), "", StringComparison.Ordinal);
+        Assert.DoesNotContain(json.Trim('"'), withoutFile, StringComparison.Ordinal);
     }
 
     [Theory]
