@@ -11,23 +11,11 @@ internal static class Exports
 
     public static int Sound(string directory) => Run(directory, () => GameSounds.Synthesize().ExportAll(directory).Count);
 
-    private static int Run(string directory, Func<int> export)
+    private static int Run(string directory, Func<int> export) => HeadlessCommand.Run(logger =>
     {
-        using var loggers = DesktopLogging.Create();
-        var logger = loggers.CreateLogger("Quorvane.Desktop");
-        try
-        {
-            Directory.CreateDirectory(directory);
-            var count = export();
-            logger.Exported(count, directory);
-            return 0;
-        }
-#pragma warning disable CA1031 // The top of a command reports whatever went wrong in one line and exits with 1.
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            logger.UnexpectedError(e, e.Message);
-            return 1;
-        }
-    }
+        Directory.CreateDirectory(directory);
+        var count = export();
+        logger.Exported(count, directory);
+        return 0;
+    });
 }

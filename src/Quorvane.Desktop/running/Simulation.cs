@@ -12,28 +12,16 @@ internal static class Simulation
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static int Run(SimulationSettings settings, TextWriter output)
+    public static int Run(SimulationSettings settings, TextWriter output) => HeadlessCommand.Run(_ =>
     {
-        using var loggers = DesktopLogging.Create();
-        var logger = loggers.CreateLogger("Quorvane.Desktop");
-        try
+        var simulator = new LevelSimulator(GameContent.Create(), LevelDataLoader.ShippedFilePath);
+        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads);
+        var summaries = simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText()));
+        if (settings.Json)
         {
-            var simulator = new LevelSimulator(GameContent.Create(), LevelDataLoader.ShippedFilePath);
-            var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads);
-            var summaries = simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText()));
-            if (settings.Json)
-            {
-                output.WriteLine(JsonSerializer.Serialize(summaries, JsonOptions));
-            }
+            output.WriteLine(JsonSerializer.Serialize(summaries, JsonOptions));
+        }
 
-            return 0;
-        }
-#pragma warning disable CA1031 // The top of a command reports whatever went wrong in one line and exits with 1.
-        catch (Exception e)
-#pragma warning restore CA1031
-        {
-            logger.UnexpectedError(e, e.Message);
-            return 1;
-        }
-    }
+        return 0;
+    });
 }

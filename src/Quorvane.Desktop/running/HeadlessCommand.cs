@@ -1,0 +1,27 @@
+using Microsoft.Extensions.Logging;
+
+namespace Quorvane.Desktop.Running;
+
+/// <summary>
+/// The frame of a command that opens no window (exports, the simulator): console logging, and
+/// whatever goes wrong reported in one line with exit code 1.
+/// </summary>
+internal static class HeadlessCommand
+{
+    public static int Run(Func<ILogger, int> command)
+    {
+        using var loggers = DesktopLogging.Create();
+        var logger = loggers.CreateLogger("Quorvane.Desktop");
+        try
+        {
+            return command(logger);
+        }
+#pragma warning disable CA1031 // The top of a command reports whatever went wrong in one line and exits with 1.
+        catch (Exception e)
+#pragma warning restore CA1031
+        {
+            logger.UnexpectedError(e, e.Message);
+            return 1;
+        }
+    }
+}
