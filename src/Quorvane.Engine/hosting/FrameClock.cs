@@ -3,6 +3,12 @@ namespace Quorvane.Engine.Hosting;
 /// <summary>The host's clocks: set once at the start of each frame, read by everything else.</summary>
 public sealed class FrameClock
 {
+    /// <summary>
+    /// How far below a target a clock may stand and still count as having reached it: sums of
+    /// deltas that only round below the target must not push a wait one frame later.
+    /// </summary>
+    private const double Tolerance = 1e-7;
+
     /// <summary>Frames begun so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
@@ -16,6 +22,9 @@ public sealed class FrameClock
     public double RealTime { get; private set; }
 
     public double RealDeltaTime { get; private set; }
+
+    /// <summary>Whether <paramref name="clock"/> has reached <paramref name="target"/>, within the rounding of summed deltas.</summary>
+    public static bool HasReached(double clock, double target) => clock + Tolerance >= target;
 
     internal void BeginFrame(double deltaTime, double realTime)
     {

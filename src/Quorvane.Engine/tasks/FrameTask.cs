@@ -1,3 +1,4 @@
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 
 namespace Quorvane.Engine.Tasks;
@@ -8,8 +9,6 @@ namespace Quorvane.Engine.Tasks;
 /// </summary>
 public sealed class FrameTask
 {
-    private const double ClockTolerance = 1e-7;
-
     private IEnumerator<Wait> current;
     private Stack<IEnumerator<Wait>>? parents;
     private WaitKind waitKind;
@@ -41,8 +40,8 @@ public sealed class FrameTask
 
         return waitKind switch
         {
-            WaitKind.GameSeconds => gameClock + ClockTolerance >= resumeAt,
-            WaitKind.RealSeconds => realClock + ClockTolerance >= resumeAt,
+            WaitKind.GameSeconds => FrameClock.HasReached(gameClock, resumeAt),
+            WaitKind.RealSeconds => FrameClock.HasReached(realClock, resumeAt),
             WaitKind.Condition => condition!(),
             _ => true,
         };

@@ -11,8 +11,6 @@ namespace Quorvane.Engine.Tasks;
 /// </summary>
 internal sealed class FrameTaskScheduler(EngineContext context)
 {
-    private const double ClockTolerance = 1e-7;
-
     private readonly List<FrameTask> tasks = [];
     private readonly List<DelayedCall> delayedCalls = [];
 
@@ -115,7 +113,7 @@ internal sealed class FrameTaskScheduler(EngineContext context)
         for (var i = 0; i < count; i++)
         {
             var call = delayedCalls[i];
-            if (call.Action is null || clock.FrameCount < call.EarliestFrame || clock.GameTime + ClockTolerance < call.DueTime)
+            if (call.Action is null || clock.FrameCount < call.EarliestFrame || !FrameClock.HasReached(clock.GameTime, call.DueTime))
             {
                 continue;
             }

@@ -9,8 +9,6 @@ namespace Quorvane.Engine.Platform.Ads;
 /// </summary>
 internal sealed class AdSchedule
 {
-    private const double ClockTolerance = 1e-7;
-
     private readonly List<Entry> entries = [];
 
     public void After(double seconds, Action work)
@@ -28,7 +26,7 @@ internal sealed class AdSchedule
         while (i < entries.Count)
         {
             var entry = entries[i];
-            if (clock.FrameCount <= entry.AskedInFrame || clock.GameTime + ClockTolerance < entry.DueTime)
+            if (clock.FrameCount <= entry.AskedInFrame || !FrameClock.HasReached(clock.GameTime, entry.DueTime))
             {
                 i++;
                 continue;
