@@ -19,7 +19,7 @@ public sealed class CoinManager : Behaviour
     internal int minRewardedCoins = 100;
     internal int maxRewardedCoins = 150;
 
-    /// <summary>The saved balance, read and written straight through the preference store; no bound applies.</summary>
+    /// <summary>The saved balance, read and written straight through the preference store; sums stop at the ends of the int range.</summary>
     public int TotalCoins
     {
         get => PreferenceStore.GetInt(SaveKeys.PPK_TOTAL_COINS, initialCoins);
@@ -32,15 +32,15 @@ public sealed class CoinManager : Behaviour
     /// <summary>A fresh draw at every read: a multiple of 5 in [minRewardedCoins, maxRewardedCoins).</summary>
     public int RandomRewardedCoins => GameRandom.Range(minRewardedCoins, maxRewardedCoins) / 5 * 5;
 
-    public void AddTotalCoins(int amount) => TotalCoins += amount;
+    public void AddTotalCoins(int amount) => TotalCoins = SaturatingInt.Add(TotalCoins, amount);
 
-    public void RemoveTotalCoins(int amount) => TotalCoins -= amount;
+    public void RemoveTotalCoins(int amount) => TotalCoins = SaturatingInt.Subtract(TotalCoins, amount);
 
     public void SetTotalCoins(int amount) => TotalCoins = amount;
 
-    public void AddCollectedCoins(int amount) => CollectedCoins += amount;
+    public void AddCollectedCoins(int amount) => CollectedCoins = SaturatingInt.Add(CollectedCoins, amount);
 
-    public void RemoveCollectedCoins(int amount) => CollectedCoins -= amount;
+    public void RemoveCollectedCoins(int amount) => CollectedCoins = SaturatingInt.Subtract(CollectedCoins, amount);
 
     public void SetCollectedCoins(int amount) => CollectedCoins = amount;
 
@@ -57,16 +57,16 @@ public sealed class CoinManager : Behaviour
     public IEnumerator<Wait> CRRewardingTotalCoins(int amount, float delay)
     {
         PlayRewardedSound();
-        yield return Wait.ForRoutine(CountTo(() => TotalCoins, start => start + amount, SetTotalCoins, delay));
+        yield return Wait.ForRoutine(CountTo(() => TotalCoins, start => SaturatingInt.Add(start, amount), SetTotalCoins, delay));
     }
 
     public IEnumerator<Wait> CRRemovingTotalCoins(int amount, float delay) =>
-        CountTo(() => TotalCoins, start => start - amount, SetTotalCoins, delay);
+        CountTo(() => TotalCoins, start => SaturatingInt.Subtract(start, amount), SetTotalCoins, delay);
 
     public IEnumerator<Wait> CRRewardingCollectedCoins(int amount, float delay)
     {
         PlayRewardedSound();
-        yield return Wait.ForRoutine(CountTo(() => CollectedCoins, start => start + amount, SetCollectedCoins, delay));
+        yield return Wait.ForRoutine(CountTo(() => CollectedCoins, start => SaturatingInt.Add(start, amount), SetCollectedCoins, delay));
     }
 
     public IEnumerator<Wait> CRRemovingCollectedCoins(float delay) =>
@@ -86,7 +86,7 @@ public sealed class CoinManager : Behaviour
         {
             t += GameTime.DeltaTime;
             var eased = Math.Clamp(EasyType.MatchedLerpType(LerpType.EaseOutQuad, Math.Min(t / CountingTime, 1f)), 0f, 1f);
-            write(Interpolation.RoundToInt(start + eased * (end - start)));
+            write(Interpolation.RoundToInt(start + (eased * ((double)end - start))));
             yield return Wait.NextFrame;
         }
     }
