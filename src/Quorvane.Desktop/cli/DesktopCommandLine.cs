@@ -42,7 +42,7 @@ internal static class DesktopCommandLine
     {
         var dataDirectory = new Option<DirectoryInfo>("--data-dir") { Description = "Folder for saved progress and the window's placement (default: the user's data folder)", HelpName = "DIR" };
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start with no saved progress; the old file is kept aside, not deleted" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", HelpName = "N", CustomParser = result => ParseWholeNumber(result, "--seed") };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in a borderless fullscreen window (F11 or Alt+Enter switches)" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames of 1/60 s each, then exit", HelpName = "N", CustomParser = ParseFrameCount };
         var screenshot = new Option<FileInfo>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };
@@ -66,6 +66,8 @@ internal static class DesktopCommandLine
             }
         }
 
+        screenshot.Validators.Add(result => RequireWritable(result, "--screenshot", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
+
         var root = new RootCommand("Quorvane: a portrait arcade shooter. Without a command, plays the game.");
         AddAll(root, runOptions);
         root.Validators.Add(RequireFramesForScreenshot);
@@ -87,7 +89,7 @@ internal static class DesktopCommandLine
     {
         var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels to play: one level (3) or a range (1-10)", HelpName = "A-B", Required = true, CustomParser = ParseLevelRange };
         var runs = new Option<int>("--runs") { Description = "Runs per level", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--runs") };
-        var seed = new Option<int>("--seed") { Description = "Seed of the first run; the same seed plays the same games", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the first run; the same seed plays the same games", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = result => ParseWholeNumber(result, "--seed") ?? 0 };
         var json = new Option<bool>("--json") { Description = "Print one JSON array, one object per level, instead of lines" };
         var ads = new Option<SimulatedAds>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads (the default)", HelpName = "fill|none", DefaultValueFactory = _ => SimulatedAds.None, CustomParser = ParseAds };
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
@@ -148,6 +150,26 @@ internal static class DesktopCommandLine
         return 0;
     }
 
+    private static int? ParseWholeNumber(ArgumentResult result, string name)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"{name} takes a whole number from {int.MinValue} to {int.MaxValue}, not '{token}'.");
+        return null;
+    }
+
+    private static void RequireWritable(SymbolResult result, string name, string? problem)
+    {
+        if (problem is not null)
+        {
+            result.AddError($"{name}: {problem}.");
+        }
+    }
+
     private static int? ParseFrameCount(ArgumentResult result)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -163,6 +185,7 @@ internal static class DesktopCommandLine
     private static Command ExportCommand(string name, string description, Func<string, int> action)
     {
         var directory = new Argument<DirectoryInfo>("DIR") { Description = "The folder to write into (created if missing)" };
+        directory.Validators.Add(result => RequireWritable(result, name, WritableLocation.FindFolderProblem(result.GetValueOrDefault<DirectoryInfo>()!.FullName)));
         var command = new Command(name, description) { directory };
         command.SetAction(result => action(result.GetValue(directory)!.FullName));
         return command;

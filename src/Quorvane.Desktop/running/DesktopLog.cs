@@ -35,6 +35,9 @@ internal static partial class DesktopLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Wrote {Count} files into {Folder}")]
     public static partial void Exported(this ILogger logger, int count, string folder);
 
+    [LoggerMessage(Level = LogLevel.Error, Message = "The level data cannot be used ({Count} problems); nothing was played:\n{Problems}")]
+    public static partial void LevelDataRefused(this ILogger logger, int count, string problems);
+
     [LoggerMessage(Level = LogLevel.Error, Message = "{Reason}")]
     public static partial void NoWindow(this ILogger logger, string reason);
 

@@ -19,8 +19,10 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     {
         ArgumentNullException.ThrowIfNull(options);
         var summaries = new List<LevelSummary>();
-        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        // A long counter, so a range that ends at the highest level number ends instead of wrapping.
+        for (long next = options.FirstLevel; next <= options.LastLevel; next++)
         {
+            var level = (int)next;
             var runs = new List<LevelRun>();
             for (var run = 0; run < options.Runs; run++)
             {

@@ -1,4 +1,5 @@
 using Quorvane.Desktop.Cli;
+using Quorvane.Desktop.Tests.Support;
 
 namespace Quorvane.Desktop.Tests.Cli;
 
@@ -14,6 +15,10 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("--frames 0")]
     [InlineData("--frames -3")]
     [InlineData("--seed 1.5")]
+    [InlineData("--seed abc")]
+    [InlineData("showcase --seed 99999999999")]
+    [InlineData("--frames 3 --screenshot /proc/quorvane-shot.png")]
+    [InlineData("export-art /proc/quorvane-art")]
     [InlineData("--screenshot shot.png")]
     [InlineData("showcase --screenshot shot.png")]
     [InlineData("showcase extra")]
@@ -38,6 +43,28 @@ public sealed class DesktopCommandLineTests : IDisposable
         var text = error.ToString();
         Assert.Contains("Usage:", text, StringComparison.Ordinal);
         Assert.True(text.IndexOf("Usage:", StringComparison.Ordinal) > 0, "the problem comes before the usage");
+        Assert.DoesNotContain("System.", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames 2 --screenshot {file}/shot.png", "is a file, not a folder")]
+    [InlineData("--frames 2 --screenshot {folder}", "is a folder, not a file")]
+    [InlineData("showcase --frames 2 --screenshot {file}/deeper/shot.png", "is a file, not a folder")]
+    [InlineData("export-art {file}", "is a file, not a folder")]
+    [InlineData("export-sound {file}/sounds", "is a file, not a folder")]
+    public void Run_WhenTheOutputCannotBeWritten_RefusesBeforeStartingAndLeavesNothingBehind(string line, string problem)
+    {
+        using var folder = new TemporaryFolder();
+        var file = folder.File("taken");
+        File.WriteAllText(file, "");
+        var args = line.Replace("{file}", file, StringComparison.Ordinal).Replace("{folder}", folder.Path, StringComparison.Ordinal).Split(' ');
+
+        var exitCode = Run(args);
+
+        Assert.Equal(DesktopCommandLine.UsageError, exitCode);
+        Assert.Empty(calls.Names);
+        Assert.Contains(problem, error.ToString(), StringComparison.Ordinal);
+        Assert.Equal([file], Directory.GetFileSystemEntries(folder.Path));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quorvane.Desktop.Cli;
 using Quorvane.Desktop.Running;
+using Quorvane.Desktop.Tests.Support;
 
 namespace Quorvane.Desktop.Tests.Running;
 
@@ -31,5 +32,19 @@ public sealed class SimulationTests
 
         var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("level   3: runs 1, wins ", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Run_WithUnusableLevelData_ExitsWithOneBeforePlayingAnyLevel()
+    {
+        using var folder = new TemporaryFolder();
+        var levels = folder.File("levels.json");
+        File.WriteAllText(levels, """{ "listLevelData": [ { "minLevel": 0 } ] }""");
+        using var output = new StringWriter();
+
+        var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 1, Json: false), output, levels);
+
+        Assert.Equal(1, exitCode);
+        Assert.Empty(output.ToString());
     }
 }
