@@ -14,5 +14,6 @@ internal static class Program
         Showcase: settings => WindowRun.Run(settings, ShowcaseScene.Register),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
-        Simulate: settings => Simulation.Run(settings, Console.Out));
+        Simulate: settings => Simulation.Run(settings, Console.Out),
+        Monkey: settings => Monkey.Run(settings, Console.Out));
 }

@@ -7,7 +7,8 @@ namespace Quorvane.Desktop.Cli;
 /// <summary>
 /// The executable's command line. Without a command it plays; <c>showcase</c> opens the showcase
 /// scene; <c>export-art DIR</c> and <c>export-sound DIR</c> write the generated art and sound;
-/// <c>simulate</c> plays levels headless with a bot and reports how they went.
+/// <c>simulate</c> plays levels headless with a bot and reports how they went; <c>monkey</c> plays
+/// every screen headless with random input and stops at the first error.
 /// Arguments that are unknown or malformed print what is wrong and the usage to the error output
 /// and give exit code 2, before anything starts.
 /// </summary>
@@ -82,6 +83,7 @@ internal static class DesktopCommandLine
         root.Add(ExportCommand("export-art", "Writes every generated sprite as PNG, and a contact sheet of them all, into DIR", actions.ExportArt));
         root.Add(ExportCommand("export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
         root.Add(SimulateCommand(actions.Simulate));
+        root.Add(MonkeyCommand(actions.Monkey));
         return root;
     }
 
@@ -101,6 +103,18 @@ internal static class DesktopCommandLine
             var (first, last) = result.GetValue(levels);
             return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json), result.GetValue(ads)));
         });
+        return command;
+    }
+
+    private static Command MonkeyCommand(Func<MonkeySettings, int> action)
+    {
+        var minutes = new Option<int>("--minutes") { Description = "Game minutes to play", HelpName = "N", DefaultValueFactory = _ => 2, CustomParser = result => ParsePositive(result, "--minutes") };
+        var seed = new Option<int>("--seed") { Description = "Seed of the inputs and of the game's draws; the same seed plays the same run", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = result => ParseWholeNumber(result, "--seed") ?? 0 };
+        var command = new Command("monkey", "Plays the game headless with random presses, drags, keys, typing and wheel turns on every screen, with ads that fill at random, and stops at the first logged error or exception, printing the seed and the last 20 inputs (exit code 1). Saved progress is left alone.")
+        {
+            minutes, seed,
+        };
+        command.SetAction(result => action(new MonkeySettings(result.GetValue(minutes), result.GetValue(seed))));
         return command;
     }
 

@@ -34,6 +34,9 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("simulate --levels 1-5 --runs 0")]
     [InlineData("simulate --levels 1-5 --seed one")]
     [InlineData("simulate --levels 1-5 --ads some")]
+    [InlineData("monkey --minutes 0")]
+    [InlineData("monkey --minutes 1.5")]
+    [InlineData("monkey --seed x")]
     public void Run_WhenArgumentsAreWrong_PrintsTheProblemAndUsageAndReturns2(string line)
     {
         var exitCode = Run(line.Split(' '));
@@ -122,6 +125,17 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Equal(new SimulationSettings(first, last, runs, seed, json, ads), calls.Simulation);
     }
 
+    [Theory]
+    [InlineData("monkey", 2, 1)]
+    [InlineData("monkey --minutes 60 --seed -4", 60, -4)]
+    public void Run_WhenMonkeying_PassesTheMinutesAndSeed(string line, int minutes, int seed)
+    {
+        var exitCode = Run(line.Split(' '));
+
+        Assert.Equal(7, exitCode);
+        Assert.Equal(new MonkeySettings(minutes, seed), calls.MonkeyRun);
+    }
+
     public void Dispose()
     {
         output.Dispose();
@@ -140,6 +154,8 @@ public sealed class DesktopCommandLineTests : IDisposable
 
         public SimulationSettings? Simulation { get; private set; }
 
+        public MonkeySettings? MonkeyRun { get; private set; }
+
         public DesktopActions Actions => new(
             Play: settings => Record("play", settings),
             Showcase: settings => Record("showcase", settings),
@@ -149,6 +165,12 @@ public sealed class DesktopCommandLineTests : IDisposable
             {
                 Names.Add("simulate");
                 Simulation = settings;
+                return 7;
+            },
+            Monkey: settings =>
+            {
+                Names.Add("monkey");
+                MonkeyRun = settings;
                 return 7;
             });
 
