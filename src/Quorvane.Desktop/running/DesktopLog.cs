@@ -38,6 +38,12 @@ internal static partial class DesktopLog
     [LoggerMessage(Level = LogLevel.Error, Message = "The level data cannot be used ({Count} problems); nothing was played:\n{Problems}")]
     public static partial void LevelDataRefused(this ILogger logger, int count, string problems);
 
+    [LoggerMessage(Level = LogLevel.Information, Message = "Saved state written: {File}")]
+    public static partial void StateWritten(this ILogger logger, string file);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The saved state was NOT written to {File} ({Reason}); the progress of this session is lost")]
+    public static partial void StateNotWritten(this ILogger logger, string file, string reason);
+
     [LoggerMessage(Level = LogLevel.Error, Message = "{Reason}")]
     public static partial void NoWindow(this ILogger logger, string reason);
 

@@ -50,6 +50,6 @@ internal static partial class BackendLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Fullscreen {State}")]
     public static partial void FullscreenChanged(this ILogger logger, string state);
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "Window closed; the saved state was written")]
+    [LoggerMessage(Level = LogLevel.Information, Message = "Window closed")]
     public static partial void Closed(this ILogger logger);
 }

@@ -22,6 +22,7 @@ internal static class ViewsBuilder
         views.ingameViewController = IngameViewBuilder.Build(canvas, content);
         views.characterViewController = EmptyView<CharacterViewController>(canvas, "Character view");
         views.upgradeViewController = EmptyView<UpgradeViewController>(canvas, "Upgrade view");
+        SaveProblemNoticeBuilder.Build(canvas);
         root.SetActive(true);
     }
 

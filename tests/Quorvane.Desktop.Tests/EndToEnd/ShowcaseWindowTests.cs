@@ -35,7 +35,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.True(refused, process.Output);
         Assert.Empty(Directory.GetFileSystemEntries(workingDirectory));
         Assert.Equal(0, exitCode);
-        Assert.Contains("Window closed; the saved state was written", process.Output, StringComparison.Ordinal);
+        Assert.Contains("Saved state written", process.Output, StringComparison.Ordinal);
     }
 
     public void Dispose() => folder.Dispose();
