@@ -38,6 +38,33 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.Contains("Saved state written", process.Output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Showcase_WhenCtrlF12IsPressed_RaylibsGifRecorderNeverStarts()
+    {
+        RealDisplay.Require();
+        var workingDirectory = Directory.CreateDirectory(folder.File("cwd")).FullName;
+        using var process = DesktopProcess.Start(workingDirectory, ["showcase", "--data-dir", folder.File("data")]);
+        var window = RealDisplay.FindWindow("Quorvane", process.Id, Patience);
+        Assert.True(process.WaitForOutput("Showcase running", Patience), process.Output);
+
+        // Recording would start at the first Ctrl+F12 and end, writing a .gif, at the second;
+        // the plain F12 after them writes a screenshot, whose refusal marks that all keys were seen.
+        RealDisplay.XDoTool("windowfocus", "--sync", window);
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            RealDisplay.XDoTool("keydown", "ctrl", "keydown", "F12", "sleep", "0.05", "keyup", "F12", "keyup", "ctrl", "sleep", "0.1");
+        }
+
+        RealDisplay.XDoTool("keydown", "F12", "sleep", "0.05", "keyup", "F12");
+        var screenshotRefused = process.WaitForOutput("screenshot", Patience);
+        process.Terminate();
+        process.WaitForExit(Patience);
+
+        Assert.True(screenshotRefused, process.Output);
+        Assert.DoesNotContain(".gif", process.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Ctrl+F12 still starts", process.Output, StringComparison.Ordinal);
+    }
+
     public void Dispose() => folder.Dispose();
 
     /// <summary>Where a point given in canvas units from the canvas's bottom centre lies in a window of <paramref name="window"/> size.</summary>
