@@ -32,6 +32,9 @@ internal static partial class DesktopLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Asked to stop ({Signal}); closing the window")]
     public static partial void StopSignal(this ILogger logger, string signal);
 
+    [LoggerMessage(Level = LogLevel.Error, Message = "The game did not close within {Seconds} s of the stop signal (or was asked twice); it ends now, and the saved state is as last written")]
+    public static partial void NoCleanClose(this ILogger logger, double seconds);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "Wrote {Count} files into {Folder}")]
     public static partial void Exported(this ILogger logger, int count, string folder);
 

@@ -53,7 +53,7 @@ internal static class WindowRun
             host.Init();
             SceneManager.Load(setUpScenes(host, loggers));
             int exitCode;
-            using (new CloseSignals(host, logger))
+            using (new CloseSignals(host.RequestClose, logger))
             {
                 exitCode = RunFrames(host, settings, logger);
             }
