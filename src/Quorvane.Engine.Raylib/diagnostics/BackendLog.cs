@@ -44,6 +44,9 @@ internal static partial class BackendLog
     [LoggerMessage(Level = LogLevel.Warning, Message = "raylib's key handler was not found where expected, so Ctrl+F12 still starts its GIF recorder (which keeps frames in memory)")]
     public static partial void RecorderKeysLeftOn(this ILogger logger);
 
+    [LoggerMessage(Level = LogLevel.Critical, Message = "{Reason}")]
+    public static partial void WindowStartFailed(this ILogger logger, string reason);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "Window {State}; the game is paused")]
     public static partial void Paused(this ILogger logger, string state);
 

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Raylib.Window;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -19,6 +20,8 @@ internal static unsafe class RaylibTraceLog
     private static ILogger logger = Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
     private static int quietDepth;
     private static bool refusedThisFrame;
+    private static volatile bool opening;
+    private static Action? beforeFailedStartExit;
 
     public static void Install(ILogger target)
     {
@@ -36,6 +39,14 @@ internal static unsafe class RaylibTraceLog
         return default;
     }
 
+    /// <summary>While the returned scope lives the window is opening, and a report that its start failed ends the process (see <see cref="FailedWindowStart"/>).</summary>
+    public static OpeningScope Opening(Action? beforeExit)
+    {
+        beforeFailedStartExit = beforeExit;
+        opening = true;
+        return default;
+    }
+
     /// <summary>Ends the frame in which a refused write's own complaints were kept at debug level.</summary>
     public static void EndFrame() => refusedThisFrame = false;
 
@@ -45,6 +56,11 @@ internal static unsafe class RaylibTraceLog
         try
         {
             var text = Logging.GetLogMessage((nint)format, (nint)arguments).TrimEnd();
+            if (opening && FailedWindowStart.IsFatal(text))
+            {
+                FailedWindowStart.End(logger, text, beforeFailedStartExit);
+            }
+
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Warning when Volatile.Read(ref quietDepth) == 0 && !refusedThisFrame:
@@ -81,6 +97,12 @@ internal static unsafe class RaylibTraceLog
         }
 
         return false;
+    }
+
+    /// <summary>Ends an <see cref="Opening"/> stretch.</summary>
+    public readonly struct OpeningScope : IDisposable
+    {
+        public void Dispose() => opening = false;
     }
 
     /// <summary>Ends a <see cref="Quiet"/> stretch.</summary>

@@ -97,6 +97,19 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
+    public void Run_WhenTheXServerGivesNoOpenGl_ExplainsAndExits1InsteadOfCrashing()
+    {
+        RealDisplay.Require();
+        string[] serverWithoutGl = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24 -extension GLX"];
+        using var process = DesktopProcess.StartUnder(serverWithoutGl, folder.Path, ["--frames", "1", "--data-dir", folder.File("data")]);
+
+        var exitCode = process.WaitForExit(RunLimit);
+
+        Assert.True(exitCode == 1, process.Output);
+        Assert.Contains("No window could be opened: raylib could not set up its window (GLFW: Error: 65542", process.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Run_WhenThereIsNoDisplay_ExplainsAndExits1()
     {
         using var process = DesktopProcess.Start(folder.Path, ["--frames", "1", "--data-dir", folder.File("data")], "DISPLAY", "WAYLAND_DISPLAY");

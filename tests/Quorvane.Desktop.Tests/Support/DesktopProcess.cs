@@ -36,15 +36,25 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the executable in <paramref name="workingDirectory"/>; <paramref name="removeVariables"/> are taken out of its environment.</summary>
-    public static DesktopProcess Start(string workingDirectory, string[] args, params string[] removeVariables)
+    public static DesktopProcess Start(string workingDirectory, string[] args, params string[] removeVariables) =>
+        StartUnder([], workingDirectory, args, removeVariables);
+
+    /// <summary>As <see cref="Start"/>, run by <paramref name="wrapper"/> (a program and its arguments, such as xvfb-run with its own X server).</summary>
+    public static DesktopProcess StartUnder(string[] wrapper, string workingDirectory, string[] args, params string[] removeVariables)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(wrapper.Length == 0 ? dotnet : wrapper[0])
         {
             WorkingDirectory = workingDirectory,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var part in wrapper.Skip(1).Concat(wrapper.Length == 0 ? [] : [dotnet]))
+        {
+            start.ArgumentList.Add(part);
+        }
+
         start.ArgumentList.Add(DllPath);
         foreach (var arg in args)
         {
