@@ -17,7 +17,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        var known = Scenarios.Select(scenario => scenario.Name).Append(RenderScenario.Name).ToList();
+        var known = Scenarios.Select(scenario => scenario.Name).Append(RenderScenario.Name).Append(SoakScenario.Name).ToList();
         var unknown = args.Where(name => !known.Contains(name)).ToList();
         if (unknown.Count > 0)
         {
@@ -35,6 +35,13 @@ internal static class Program
         }
 
         PrintScaling(reports);
+
+        // The soak takes many minutes, so it runs only when asked for by name.
+        if (args.Contains(SoakScenario.Name))
+        {
+            SoakScenario.Run();
+        }
+
         return RunRender(asked: args.Contains(RenderScenario.Name), all: args.Length == 0);
     }
 

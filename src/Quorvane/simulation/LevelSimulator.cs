@@ -15,6 +15,9 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     /// <summary>Game seconds a won level is given to show its coins, play a video and take the claim.</summary>
     private const double EndSequenceLimitSeconds = 30;
 
+    /// <summary>The objects the pools of the last run held at its end (the soak benchmark watches it stay bounded).</summary>
+    internal int LastRunPooledObjects { get; private set; }
+
     public IReadOnlyList<LevelSummary> Run(SimulationOptions options, Action<LevelSummary>? onLevelDone = null)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -66,6 +69,7 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
             }
 
             var manager = IngameManager.Instance;
+            LastRunPooledObjects = PoolManager.Instance.PooledCount;
             return new LevelRun(
                 level,
                 watch.Outcome == IngameState.CompleteLevel,
