@@ -66,11 +66,14 @@ public sealed class AdUnitAdNetwork : Behaviour
     /// <summary>Runs <paramref name="action"/> on the main thread during the network's next Update; safe from any thread.</summary>
     public void RunOnMainThread(Action action) => MainThread.Post(action);
 
+    /// <summary>Answers owed (the initialisation and loads) and not yet given; at most one per ad object and one initialisation.</summary>
+    public int PendingAnswerCount => schedule.PendingCount;
+
     internal void Load(FullScreenAd ad) =>
-        schedule.After(Settings.LoadDelaySeconds, () => ad.AnswerLoad(Fills(ad.AdUnitId, ad is RewardedAd ? "rewarded" : "interstitial")));
+        schedule.After(Settings.LoadDelaySeconds, () => ad.AnswerLoad(LoadProblem(ad.AdUnitId, ad is RewardedAd ? "rewarded" : "interstitial")));
 
     internal void Load(BannerView banner) =>
-        schedule.After(Settings.LoadDelaySeconds, () => banner.AnswerLoad(Fills(banner.AdUnitId, "banner")));
+        schedule.After(Settings.LoadDelaySeconds, () => banner.AnswerLoad(LoadProblem(banner.AdUnitId, "banner") is null));
 
     internal void Show(FullScreenAd ad)
     {
@@ -131,20 +134,26 @@ public sealed class AdUnitAdNetwork : Behaviour
         onInitialized();
     }
 
-    private bool Fills(string adUnitId, string format)
+    /// <summary>Why a load finds no ad, or null when it fills.</summary>
+    private string? LoadProblem(string adUnitId, string format)
     {
         if (!IsInitialized)
         {
-            return false;
+            return "The network has not finished initialising.";
         }
 
         if (!AdUnitIdFormat.IsWellFormed(adUnitId))
         {
             EngineContext.Current.Logger.LogAdUnitIdRefused(format, AdUnitIdFormat.Problem);
-            return false;
+            return "The ad unit id is malformed: " + AdUnitIdFormat.Problem;
         }
 
-        return !Settings.TakeLoadFailure() && Settings.DrawFill(() => GameRandom.Value);
+        if (Settings.TakeLoadFailure())
+        {
+            return "Simulated load failure.";
+        }
+
+        return Settings.DrawFill(() => GameRandom.Value) ? null : "No ad to fill the ad unit.";
     }
 
     private void Finish(FullScreenAd ad, AdOverlayResult result)

@@ -8,6 +8,7 @@ public sealed class BannerView
 {
     private readonly AdUnitAdNetwork network;
     private bool hidden;
+    private bool loading;
 
     internal BannerView(AdUnitAdNetwork network, string adUnitId, AdSize size, AdPosition position)
     {
@@ -27,11 +28,13 @@ public sealed class BannerView
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Asks for a banner; a request while a load is under way joins it (one answer).</summary>
     public void LoadAd(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (!IsDestroyed)
+        if (!IsDestroyed && !loading)
         {
+            loading = true;
             network.Load(this);
         }
     }
@@ -58,6 +61,7 @@ public sealed class BannerView
 
     internal void AnswerLoad(bool filled)
     {
+        loading = false;
         IsLoaded |= filled && !IsDestroyed;
         ShowIfLoaded();
     }
