@@ -4,7 +4,7 @@ using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
-using Quorvane.Engine.Platform.Ads;
+using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
 
@@ -58,9 +58,9 @@ internal sealed class IngameTestScene : ISceneBuilder
 
     public AdUnitAdController AdUnitAds { get; private set; } = null!;
 
-    public PlacementAdNetwork PlacementNetwork { get; private set; } = null!;
+    public SimulatedPlacementAdNetwork PlacementNetwork { get; private set; } = null!;
 
-    public AdUnitAdNetwork AdUnitNetwork { get; private set; } = null!;
+    public SimulatedAdUnitAdNetwork AdUnitNetwork { get; private set; } = null!;
 
     public CharacterContainer Characters { get; private set; } = null!;
 
@@ -179,13 +179,11 @@ internal sealed class IngameTestScene : ISceneBuilder
         Coins = Add<CoinManager>(root);
         Share = Add<ShareManager>(root);
         Share.screenCapture = Capture;
-        PlacementNetwork = Add<PlacementAdNetwork>(root);
+        var networks = SimulatedAdNetworks.AddTo(root, AdSetup.Default, TestContent.Shared.Art);
         PlacementAds = Add<PlacementAdController>(root);
-        PlacementAds.placementAdNetwork = PlacementNetwork;
-        DefinePlacements(PlacementNetwork, PlacementAds);
-        AdUnitNetwork = Add<AdUnitAdNetwork>(root);
+        PlacementAds.placementAdNetwork = networks.Placement;
         AdUnitAds = Add<AdUnitAdController>(root);
-        AdUnitAds.adUnitAdNetwork = AdUnitNetwork;
+        AdUnitAds.adUnitAdNetwork = networks.AdUnit;
         Ads = Add<AdManager>(root);
         Ads.placementAdController = PlacementAds;
         Ads.adUnitAdController = AdUnitAds;
@@ -208,18 +206,10 @@ internal sealed class IngameTestScene : ISceneBuilder
         Ads = Services.AdManager;
         PlacementAds = Ads.placementAdController!;
         AdUnitAds = Ads.adUnitAdController!;
-        PlacementNetwork = PlacementAds.placementAdNetwork;
-        AdUnitNetwork = AdUnitAds.adUnitAdNetwork;
+        PlacementNetwork = (SimulatedPlacementAdNetwork)PlacementAds.placementAdNetwork;
+        AdUnitNetwork = (SimulatedAdUnitAdNetwork)AdUnitAds.adUnitAdNetwork;
         Characters = Services.CharacterContainer;
         CharacterTemplate = Characters.characterInforControllers[0];
-    }
-
-    /// <summary>The placement network's account knows the adapter's three placements.</summary>
-    private static void DefinePlacements(PlacementAdNetwork network, PlacementAdController adapter)
-    {
-        network.DefinePlacement(adapter.interstitialAdID, PlacementFormat.Interstitial);
-        network.DefinePlacement(adapter.rewardedVideoAdID, PlacementFormat.RewardedVideo);
-        network.DefinePlacement(adapter.bannerAdID, PlacementFormat.Banner);
     }
 
     /// <summary>A free character whose body is a 3 by 3 square with a gun on top and one at each upper corner.</summary>

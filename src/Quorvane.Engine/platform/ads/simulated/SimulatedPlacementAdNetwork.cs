@@ -2,7 +2,7 @@ using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// A simulated placement-based ad network: ads are addressed by placement ids that the account
@@ -13,7 +13,7 @@ namespace Quorvane.Engine.Platform.Ads;
 /// the settings' fill rate. Nothing goes over a network: the ads are house ads drawn by the game.
 /// Lives on a persistent object; it must be active for its answers to arrive.
 /// </summary>
-public sealed class PlacementAdNetwork : Behaviour
+public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
 {
     private const int GameIdLength = 7;
 
@@ -91,6 +91,9 @@ public sealed class PlacementAdNetwork : Behaviour
 
     /// <summary>Answers owed (initialisations and loads) and not yet given; it never grows beyond one per placement and request kind.</summary>
     public int PendingAnswerCount => schedule.PendingCount;
+
+    /// <summary>Requests (initialisations and loads) the network has been asked to answer since it was made: what its ads have cost.</summary>
+    public long RequestCount => schedule.AskedCount;
 
     /// <summary>Whether the placement holds a loaded ad that has not been shown.</summary>
     public bool IsReady(string placementId) => loaded.Contains(placementId);

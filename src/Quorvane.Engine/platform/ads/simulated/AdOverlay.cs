@@ -5,7 +5,7 @@ using Quorvane.Engine.Objects;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.UI;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// A simulated network's ads, drawn by the game on a canvas above every other one. A full-screen
@@ -110,9 +110,11 @@ public sealed class AdOverlay : Behaviour
         titleLabel.Text = settings.HouseAdTitle;
         taglineLabel.Text = settings.HouseAdTagline;
         bannerLabel.Text = settings.HouseAdTitle;
-        var art = settings.HouseAdPicture ?? picture.Sprite ?? HouseAdPicture.Shared;
+        var art = settings.HouseAdPicture;
         picture.Sprite = art;
+        picture.Enabled = art is not null;
         bannerPicture.Sprite = art;
+        bannerPicture.Enabled = art is not null;
     }
 
     protected override void Update()

@@ -1,6 +1,6 @@
 using Quorvane.Engine.Hosting;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// The answers a simulated network owes, each due after some game seconds and never in the frame
@@ -17,6 +17,9 @@ internal sealed class AdSchedule
 
     /// <summary>Answers owed and not yet given.</summary>
     public int PendingCount => askedRecently.Count + byDueTime.Count;
+
+    /// <summary>Answers asked for since the schedule was made.</summary>
+    public long AskedCount => asked;
 
     public void After(double seconds, Action work)
     {

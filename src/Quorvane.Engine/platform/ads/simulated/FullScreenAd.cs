@@ -1,17 +1,17 @@
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// One full-screen ad of the ad-unit-based network, made for one ad unit id: loaded with a
 /// request (answered after the load delay), shown once, then spent. Its events are raised on the
 /// main thread; a handler that needs a later frame hands itself to
-/// <see cref="AdUnitAdNetwork.RunOnMainThread"/>. A destroyed ad loads and shows nothing more.
+/// <see cref="SimulatedAdUnitAdNetwork.RunOnMainThread"/>. A destroyed ad loads and shows nothing more.
 /// </summary>
-public abstract class FullScreenAd
+public abstract class FullScreenAd : IFullScreenAd
 {
     private bool loading;
     private bool loaded;
 
-    private protected FullScreenAd(AdUnitAdNetwork network, string adUnitId)
+    private protected FullScreenAd(SimulatedAdUnitAdNetwork network, string adUnitId)
     {
         Network = network;
         AdUnitId = adUnitId;
@@ -36,7 +36,7 @@ public abstract class FullScreenAd
 
     public bool IsDestroyed { get; private set; }
 
-    private protected AdUnitAdNetwork Network { get; }
+    private protected SimulatedAdUnitAdNetwork Network { get; }
 
     /// <summary>Whether the ad has loaded and has not been shown.</summary>
     public bool IsLoaded() => loaded && !IsDestroyed;
