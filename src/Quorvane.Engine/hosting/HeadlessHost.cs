@@ -46,16 +46,6 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Requests a scene; it loads at the start of the next frame.</summary>
     public void LoadScene(string name) => Context.Scenes.RequestLoad(name);
 
-    /// <summary>
-    /// Loads a registered scene at once, between frames, as a frame's load step would. Nothing in
-    /// it has started yet, so a test can still change its settings before the first frame.
-    /// </summary>
-    public void BuildScene(string name)
-    {
-        Context.Scenes.RequestLoad(name);
-        Context.Scenes.LoadPending();
-    }
-
     public void HoldKey(Key key) => keysDown.Add(key);
 
     public void ReleaseKey(Key key) => keysDown.Remove(key);

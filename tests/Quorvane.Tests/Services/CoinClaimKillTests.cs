@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Engine.Storage;
 
@@ -25,17 +26,22 @@ public sealed class CoinClaimKillTests : IDisposable
         var cancellation = TestContext.Current.CancellationToken;
         var writer = Path.Combine(AppContext.BaseDirectory, "Quorvane.ClaimWriter.dll");
 
-        using (var process = Process.Start(new ProcessStartInfo(DotnetHost(), [writer, StorePath, Collected.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+        using (var process = Process.Start(new ProcessStartInfo(DotnetHost(), [writer, StorePath, Collected.ToString(CultureInfo.InvariantCulture)])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
         })!)
         {
-            var line = await process.StandardOutput.ReadLineAsync(cancellation);
-            Assert.Equal("claimed", line);
-            await Task.Delay(100, cancellation);
-            process.Kill();
-            await process.WaitForExitAsync(cancellation);
+            try
+            {
+                Assert.Equal("claimed", await process.StandardOutput.ReadLineAsync(cancellation));
+                await Task.Delay(100, cancellation);
+            }
+            finally
+            {
+                process.Kill();
+                await process.WaitForExitAsync(cancellation);
+            }
         }
 
         var after = new FilePreferenceStore(StorePath, NullLogger.Instance);
