@@ -17,6 +17,9 @@ public sealed class AdsWithoutFillTests : IDisposable
         scene.Levels[0] = IngameTestScene.OneRecordForEveryLevel(fallingSpeed: 0.05f);
         scene.Build();
         scene.DisarmBullets();
+
+        // The banner is asked for every 5 s until one loads, as designed; what is measured here is the loads.
+        scene.Ads.bannerAdType = BannerAdType.NONE;
         scene.PlacementNetwork.Settings.FillRate = 0f;
         scene.AdUnitNetwork.Settings.FillRate = 0f;
     }
