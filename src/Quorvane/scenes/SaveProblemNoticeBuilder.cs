@@ -12,7 +12,7 @@ internal static class SaveProblemNoticeBuilder
         var notice = holder.GameObject.AddComponent<SaveProblemNotice>();
         var strip = UiParts.Placed("Strip", holder, UiParts.TopCenter, new Vector2(0f, -34f), new Vector2(660f, 48f));
         UiParts.AddShape(strip, ArtPalette.Darken(ArtPalette.Red, 0.2f), 24f).RaycastTarget = false;
-        var label = UiParts.Text("Text", strip, SaveProblemNotice.Message, 22f, outline: 2f);
+        var label = HouseStyle.Text("Text", strip, SaveProblemNotice.Message, 22f, outline: 2f);
         label.RaycastTarget = false;
         strip.GameObject.SetActive(false);
         notice.strip = strip.GameObject;
