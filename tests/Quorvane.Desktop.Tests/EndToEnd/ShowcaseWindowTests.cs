@@ -16,11 +16,8 @@ public sealed class ShowcaseWindowTests : IDisposable
     [Fact]
     public void Showcase_WhenItsButtonIsClickedAndItIsAskedToStop_LogsThePressAndClosesCleanly()
     {
-        RealDisplay.Require();
-        var workingDirectory = Directory.CreateDirectory(folder.File("cwd")).FullName;
-        using var process = DesktopProcess.Start(workingDirectory, ["showcase", "--data-dir", folder.File("data")]);
-        var window = RealDisplay.FindWindow("Quorvane", process.Id, Patience);
-        Assert.True(process.WaitForOutput("Showcase running", Patience), process.Output);
+        var (process, window, workingDirectory) = StartShowcase();
+        using var running = process;
 
         var (x, y) = WindowPoint(ShowcaseLayout.PressButtonCenter, RealDisplay.Size(window));
         RealDisplay.XDoTool("mousemove", "--window", window, x, y);
@@ -41,11 +38,8 @@ public sealed class ShowcaseWindowTests : IDisposable
     [Fact]
     public void Showcase_WhenCtrlF12IsPressed_RaylibsGifRecorderNeverStarts()
     {
-        RealDisplay.Require();
-        var workingDirectory = Directory.CreateDirectory(folder.File("cwd")).FullName;
-        using var process = DesktopProcess.Start(workingDirectory, ["showcase", "--data-dir", folder.File("data")]);
-        var window = RealDisplay.FindWindow("Quorvane", process.Id, Patience);
-        Assert.True(process.WaitForOutput("Showcase running", Patience), process.Output);
+        var (process, window, _) = StartShowcase();
+        using var running = process;
 
         // Recording would start at the first Ctrl+F12 and end, writing a .gif, at the second;
         // the plain F12 after them writes a screenshot, whose refusal marks that all keys were seen.
@@ -66,6 +60,25 @@ public sealed class ShowcaseWindowTests : IDisposable
     }
 
     public void Dispose() => folder.Dispose();
+
+    /// <summary>The showcase running in its window, started in an empty working directory.</summary>
+    private (DesktopProcess Process, string Window, string WorkingDirectory) StartShowcase()
+    {
+        RealDisplay.Require();
+        var workingDirectory = Directory.CreateDirectory(folder.File("cwd")).FullName;
+        var process = DesktopProcess.Start(workingDirectory, ["showcase", "--data-dir", folder.File("data")]);
+        try
+        {
+            var window = RealDisplay.FindWindow("Quorvane", process.Id, Patience);
+            Assert.True(process.WaitForOutput("Showcase running", Patience), process.Output);
+            return (process, window, workingDirectory);
+        }
+        catch
+        {
+            process.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>Where a point given in canvas units from the canvas's bottom centre lies in a window of <paramref name="window"/> size.</summary>
     private static (string X, string Y) WindowPoint(Vector2 canvasPoint, (int Width, int Height) window)
