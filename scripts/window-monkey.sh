@@ -44,7 +44,8 @@ while [ $(( $(date +%s) - start )) -lt $(( minutes * 60 )) ]; do
   if [ "$now" -ge "$next_sample" ]; then
     kill -0 "$game" 2>/dev/null || { echo "the game ended"; tail -20 "$data/game.log"; exit 1; }
     rss=$(awk '/VmRSS/{printf "%.1f", $2/1024}' "/proc/$game/status")
-    echo "rss_mb t=$(( now - start )) $rss"
+    parts=$(awk '/RssAnon|RssFile/{printf " %s%.1f", $1, $2/1024}' "/proc/$game/status")
+    echo "rss_mb t=$(( now - start )) $rss$parts"
     [ $(( now - start )) -ge 60 ] && samples+=("$rss")
     next_sample=$(( now + 10 ))
   fi
