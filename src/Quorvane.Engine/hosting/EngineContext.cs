@@ -97,6 +97,9 @@ public sealed class EngineContext : IDisposable
     /// <summary>World text in the scene, in the order it entered it.</summary>
     internal List<TextRenderer> Texts { get; } = [];
 
+    /// <summary>Trails in the scene, in the order they entered it.</summary>
+    internal List<Trail> Trails { get; } = [];
+
     /// <summary>Backgrounds and canvases in the scene.</summary>
     internal DrawRegistry Drawing { get; } = new();
 
