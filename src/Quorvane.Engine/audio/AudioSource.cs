@@ -3,7 +3,7 @@ namespace Quorvane.Engine.Audio;
 /// <summary>
 /// A player of clips inside an <see cref="AudioMixer"/>: one main clip (<see cref="Clip"/>,
 /// started by <see cref="Play"/>, optionally looping) and any number of overlapping one-shots
-/// (<see cref="PlayOneShot"/>) up to a voice limit. Volume, mute and pause act on all of them.
+/// (<see cref="PlayOneShot(AudioClip, float)"/>) up to a voice limit. Volume, mute and pause act on all of them.
 /// Every member may be called from the main thread while the mixer renders on another; each call
 /// takes the mixer's lock for a few instructions and never allocates.
 /// </summary>
