@@ -27,8 +27,8 @@ public sealed class TextRenderer : Component
     /// <summary>Multiplies the drawn height only (a pop when the text changes).</summary>
     public float DrawScale { get; set; } = 1f;
 
-    /// <summary>The smallest height in picture pixels the text is drawn at, whatever its scale; 0 for no minimum.</summary>
-    public float MinPixelHeight { get; set; }
+    /// <summary>The smallest height in world units the text is drawn at, whatever its scale, so it stays readable; 0 for no minimum.</summary>
+    public float MinHeight { get; set; }
 
     /// <summary>Higher orders draw in front, as for sprites.</summary>
     public int SortingOrder { get; set; }

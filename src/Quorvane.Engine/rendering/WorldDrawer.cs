@@ -192,12 +192,13 @@ internal sealed class WorldDrawer
 
     private static void DrawText(DrawList list, in WorldView view, TextRenderer text)
     {
-        var scale = MathF.Abs(text.Transform.LossyScale.Y) * text.DrawScale * view.PixelsPerUnit;
-        if (text.Height * scale < text.MinPixelHeight && text.Height > 0f)
+        var worldScale = MathF.Abs(text.Transform.LossyScale.Y) * text.DrawScale;
+        if (text.Height * worldScale < text.MinHeight && text.Height > 0f)
         {
-            scale = text.MinPixelHeight / text.Height;
+            worldScale = text.MinHeight / text.Height;
         }
 
+        var scale = worldScale * view.PixelsPerUnit;
         var fontSize = text.Height * scale;
         if (text.Text.Length == 0 || text.Color.A <= 0f || fontSize <= 0f)
         {

@@ -25,9 +25,17 @@ public sealed class BallController : Behaviour
 
     private const float GameOverDelay = 0.15f;
 
+    private const float HitFlashSeconds = 0.09f;
+    private const float HitFlashWhiteness = 0.75f;
+    private const float HitSquash = 0.1f;
+    private const float HitNumberPop = 0.35f;
+    private const float HitPunchSeconds = 0.14f;
+
     internal SpriteRenderer spriteRenderer = null!;
     internal CircleCollider2D circleCollider2D = null!;
     internal TextRenderer numberText = null!;
+    internal SpriteTint hitTint = null!;
+    internal DrawPunch hitPunch = null!;
     internal int ballLayerMask;
     internal int boostUpLayerMask;
 
@@ -40,6 +48,9 @@ public sealed class BallController : Behaviour
     private float HalfWidth => spriteRenderer.Bounds.Size.X * 0.5f;
 
     private float HalfHeight => spriteRenderer.Bounds.Size.Y * 0.5f;
+
+    /// <summary>The ball's own colour, also while a hit flash tints it.</summary>
+    private Color BallColor => hitTint.EndColor;
 
     private static float MinBallScale => IngameManager.Instance.MinBallScale;
 
@@ -107,6 +118,7 @@ public sealed class BallController : Behaviour
             if (Physics2D.OverlapCircle(Transform.Position, HalfWidth, boostUpLayerMask) is not null)
             {
                 PlayExplodeSound();
+                EffectManager.Instance.PlayImpactEffect(Transform.Position);
                 IngameManager.Instance.CreateItem(Transform.Position);
                 IngameManager.Instance.UpdateDestroyedBall();
                 DisableObject();
@@ -139,12 +151,13 @@ public sealed class BallController : Behaviour
         var scale = MathF.Max(Transform.LocalScale.X - scaleDownFactor, MinBallScale);
         Transform.LocalScale = new Vector2(scale, scale);
         numberText.Text = NumberText.Of(number - 1);
+        PlayHitFeedback();
     }
 
     /// <summary>Explodes the ball in its colour and sets it inactive, with no other effect on the level.</summary>
     public void DisableObject()
     {
-        EffectManager.Instance.PlayBallExplodeEffect(Transform.Position, spriteRenderer.Color);
+        EffectManager.Instance.PlayBallExplodeEffect(Transform.Position, BallColor, Transform.LocalScale.X);
         GameObject.SetActive(false);
     }
 
@@ -161,6 +174,14 @@ public sealed class BallController : Behaviour
             circleCollider2D.Enabled = true;
             GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>A short white flash and a squash of the ball, and a pop of its new number; drawing only.</summary>
+    private void PlayHitFeedback()
+    {
+        var color = BallColor;
+        hitTint.Play(Color.Lerp(color, Color.White, HitFlashWhiteness), color, HitFlashSeconds);
+        hitPunch.Play(HitSquash, HitNumberPop, HitPunchSeconds);
     }
 
     private static void PlayExplodeSound()
