@@ -49,6 +49,9 @@ public sealed class BallController : Behaviour
 
     private float HalfHeight => spriteRenderer.Bounds.Size.Y * 0.5f;
 
+    /// <summary>The lowest point of the ball's drawing in world units.</summary>
+    public float Bottom => Transform.Position.Y - HalfHeight;
+
     /// <summary>The ball's own colour, also while a hit flash tints it.</summary>
     private Color BallColor => hitTint.EndColor;
 
