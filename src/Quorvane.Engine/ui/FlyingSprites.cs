@@ -9,7 +9,7 @@ namespace Quorvane.Engine.UI;
 /// Sprites that fly across the screen to a UI element (coins to a counter): put it on a rectangle
 /// that fills its canvas, give it a <see cref="Sprite"/> and a <see cref="Target"/>, then
 /// <see cref="Launch"/> one from any point of the picture. Each flies on game time along a curve
-/// that swings out first and speeds up towards the target, shrinking a little; on arrival it is put
+/// that swings out first, easing in and out, shrinking a little; on arrival it is put
 /// back in the pool and <see cref="Landed"/> is raised. Flyers are child images kept in the pool
 /// and reused: once the pool has grown to the most flying at once, a launch allocates nothing.
 /// </summary>
@@ -107,11 +107,11 @@ public sealed class FlyingSprites : Behaviour
         Landed?.Invoke();
     }
 
-    /// <summary>Puts the flyer at its point of the flight: a quadratic curve through a control point beside the start, eased in.</summary>
+    /// <summary>Puts the flyer at its point of the flight: a quadratic curve through a control point beside the start, eased in and out.</summary>
     private void Place(Flyer flyer, float t)
     {
         var end = TargetLocal();
-        var eased = t * t;
+        var eased = t * t * (3f - 2f * t);
         var control = flyer.Start + new Vector2(Swing * flyer.Side, Swing * 0.5f);
         var a = Vector2.Lerp(flyer.Start, control, eased);
         var b = Vector2.Lerp(control, end, eased);

@@ -26,7 +26,7 @@ public sealed class BallController : Behaviour
     private const float GameOverDelay = 0.15f;
 
     private const float HitFlashSeconds = 0.09f;
-    private const float HitFlashWhiteness = 0.75f;
+    private const float HitFlashWhiteness = 0.85f;
     private const float HitSquash = 0.1f;
     private const float HitNumberPop = 0.35f;
     private const float HitPunchSeconds = 0.14f;
@@ -42,12 +42,18 @@ public sealed class BallController : Behaviour
     private float scaleDownFactor;
     private float fallingSpeed;
 
+    /// <summary>The scale the ball came with: a ball that started large bursts large however small the hits made it.</summary>
+    private float startScale;
+
     /// <summary>True from <see cref="OnSetup"/> until the ball has found a free spawn spot.</summary>
     public bool IsStillOverlap { get; private set; }
 
     private float HalfWidth => spriteRenderer.Bounds.Size.X * 0.5f;
 
     private float HalfHeight => spriteRenderer.Bounds.Size.Y * 0.5f;
+
+    /// <summary>True while the white flash of a hit is on the ball.</summary>
+    public bool IsFlashing => hitTint.IsPlaying;
 
     /// <summary>The lowest point of the ball's drawing in world units.</summary>
     public float Bottom => Transform.Position.Y - HalfHeight;
@@ -76,6 +82,7 @@ public sealed class BallController : Behaviour
             ? MinBallScale
             : (1f - MinBallScale) / ballParameters.MaxBallNumber * number + MinBallScale;
         Transform.LocalScale = new Vector2(scale, scale);
+        startScale = scale;
         scaleDownFactor = number > 1 ? (scale - MinBallScale) / (number - 1) : 0f;
         StartCoroutine(CRCheckingOverlap());
     }
@@ -160,7 +167,7 @@ public sealed class BallController : Behaviour
     /// <summary>Explodes the ball in its colour and sets it inactive, with no other effect on the level.</summary>
     public void DisableObject()
     {
-        EffectManager.Instance.PlayBallExplodeEffect(Transform.Position, BallColor, Transform.LocalScale.X);
+        EffectManager.Instance.PlayBallExplodeEffect(Transform.Position, BallColor, startScale);
         GameObject.SetActive(false);
     }
 

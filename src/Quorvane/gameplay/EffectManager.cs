@@ -21,7 +21,7 @@ public sealed class EffectManager : Behaviour
     private const float ParticleLifetime = 2f;
 
     /// <summary>Balls at least this large (as a share of the largest) shake the picture when they explode.</summary>
-    private const float ShakingBallScale = 0.7f;
+    private const float ShakingBallScale = 0.85f;
 
     private static EffectManager? instance;
 
@@ -58,13 +58,13 @@ public sealed class EffectManager : Behaviour
         var emitter = Place(listBallExplodeEffect, ballExplodeEffectTemplate, pos);
         emitter.StartColor = color;
         emitter.BurstCount = (int)(MaxBallFragments * (0.35f + 0.65f * scale));
-        emitter.StartSize = 0.5f + 0.9f * scale;
-        emitter.MaxSpeed = 7f + 9f * scale;
+        emitter.StartSize = 0.6f + 1.2f * scale;
+        emitter.MaxSpeed = 7f + 11f * scale;
         PlayPlaced(emitter);
-        PlayRing(pos, Color.Lerp(color, Color.White, 0.5f), 7f * scale, 0.35f);
+        PlayRing(pos, color, 9f * scale, 0.4f);
         if (scale >= ShakingBallScale)
         {
-            cameraShake?.Shake(0.6f * scale, 0.3f);
+            cameraShake?.Shake(0.45f * scale, 0.3f);
         }
     }
 

@@ -104,10 +104,10 @@ internal static class LevelTemplates
         bullet.spriteRenderer.DrawScale = new Vector2(1.25f, 1.35f);
         bullet.ballLayerMask = GameLayers.Mask(GameLayers.Ball);
         var trail = template.AddComponent<Trail>();
-        trail.Duration = 0.06f;
-        trail.StartWidth = 0.36f;
-        trail.EndWidth = 0.08f;
-        trail.StartColor = ArtPalette.Lighten(ArtPalette.Yellow, 0.5f).WithAlpha(0.85f);
+        trail.Duration = 0.09f;
+        trail.StartWidth = 0.4f;
+        trail.EndWidth = 0.1f;
+        trail.StartColor = ArtPalette.Lighten(ArtPalette.Yellow, 0.6f);
         trail.EndColor = ArtPalette.Orange.WithAlpha(0f);
         trail.MaxDiscs = 14;
         trail.SortingOrder = WorldOrder.BulletTrail;
@@ -148,9 +148,9 @@ internal static class LevelTemplates
         smoke.Duration = 0.4f;
         smoke.StartWidth = 0.7f;
         smoke.EndWidth = 2.6f;
-        smoke.StartColor = new Color(0.93f, 0.93f, 0.96f, 0.75f);
-        smoke.EndColor = new Color(0.75f, 0.77f, 0.82f, 0f);
-        smoke.Spacing = 0.3f;
+        smoke.StartColor = new Color(0.86f, 0.87f, 0.9f, 0.85f);
+        smoke.EndColor = new Color(0.55f, 0.57f, 0.63f, 0f);
+        smoke.Spacing = 0.45f;
         smoke.MaxDiscs = 24;
         smoke.SortingOrder = WorldOrder.BoostUpTrail;
     }
@@ -197,10 +197,10 @@ internal static class LevelTemplates
         burst.BurstCount = EffectManager.MaxBallFragments;
         burst.MinSpeed = 5f;
         burst.MaxSpeed = 14f;
-        burst.MinLifetime = 0.35f;
-        burst.MaxLifetime = 0.75f;
+        burst.MinLifetime = 0.45f;
+        burst.MaxLifetime = 0.9f;
         burst.StartSize = 1.1f;
-        burst.EndSize = 0.15f;
+        burst.EndSize = 0.3f;
         burst.Gravity = new Vector2(0f, -14f);
         return burst;
     }

@@ -47,11 +47,11 @@ internal static class PlayingViewBuilder
     /// </summary>
     private static void BuildLosingLine(PlayingViewController view, RectTransform panel, GameContent content)
     {
-        var line = UiParts.Placed("Losing line", panel, UiParts.BottomCenter, Vector2.Zero, new Vector2(Canvas.ReferenceResolution.X * 2f, 6f));
+        var line = UiParts.Placed("Losing line", panel, UiParts.BottomCenter, Vector2.Zero, new Vector2(Canvas.ReferenceResolution.X * 2f, 8f));
         view.losingLineTrans = line;
-        view.losingLineImg = UiParts.AddShape(line, ArtPalette.Red, 3f);
+        view.losingLineImg = UiParts.AddShape(line, ArtPalette.Red, 4f);
         view.losingLineImg.RaycastTarget = false;
-        var glow = UiParts.Placed("Warning glow", line, UiParts.Center, new Vector2(0f, 60f), new Vector2(Canvas.ReferenceResolution.X * 2f, 120f));
+        var glow = UiParts.Placed("Warning glow", line, UiParts.Center, new Vector2(0f, 100f), new Vector2(Canvas.ReferenceResolution.X * 2f, 200f));
         glow.LocalRotation = 180f;
         view.losingGlowImg = UiParts.AddImage(glow, content.Art.Get(SpriteNames.LaserGlow), ArtPalette.Red.WithAlpha(0f));
         view.losingGlowImg.RaycastTarget = false;

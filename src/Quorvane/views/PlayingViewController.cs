@@ -47,8 +47,11 @@ public sealed class PlayingViewController : Behaviour
     /// <summary>How close the lowest falling ball is to the losing line: 0 far away, 1 on it.</summary>
     public float Danger { get; private set; }
 
+    /// <summary>Caught coins still flying to the counter.</summary>
+    public int CoinsInFlight => flyingCoins.InFlight;
+
     /// <summary>The coins shown on the counter: those collected, less those still flying to it.</summary>
-    public int ShownCoins => ServicesManager.Instance.CoinManager.CollectedCoins - flyingCoins.InFlight;
+    public int ShownCoins => ServicesManager.Instance.CoinManager.CollectedCoins - CoinsInFlight;
 
     /// <summary>The fill of the level progress bar, 0 to 1.</summary>
     public float LevelProgress => levelProgressImg.FillAmount;
@@ -117,7 +120,7 @@ public sealed class PlayingViewController : Behaviour
         Danger = Math.Clamp(1f - (lowest - limit) / WarningDistance, 0f, 1f);
         glowPhase = Danger > 0f ? (glowPhase + GameTime.DeltaTime * GlowPulsesPerSecond) % 1f : 0f;
         var pulse = 0.75f + 0.25f * MathF.Sin(glowPhase * MathF.Tau);
-        losingGlowImg.Color = ArtPalette.Red.WithAlpha(0.85f * Danger * pulse);
+        losingGlowImg.Color = ArtPalette.Red.WithAlpha(Danger * pulse);
         losingLineImg.Color = ArtPalette.Red.WithAlpha(0.45f + 0.55f * Danger);
     }
 

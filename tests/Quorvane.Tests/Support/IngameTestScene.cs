@@ -292,6 +292,8 @@ internal sealed class IngameTestScene : ISceneBuilder
         Effects.collectMissileEffectTemplate = EffectTemplate(templates.Transform, "Collect missile effect");
         Effects.collectBombEffectTemplate = EffectTemplate(templates.Transform, "Collect bomb effect");
         Effects.collectLaserEffectTemplate = EffectTemplate(templates.Transform, "Collect laser effect");
+        Effects.impactEffectTemplate = EffectTemplate(templates.Transform, "Impact effect");
+        Effects.ringEffectTemplate = Add<GrowAndFade>(new GameObject("Ring effect", templates.Transform));
 
         // Each template is inactive itself too, so its copies start inactive and never wake before they are used.
         for (var i = 0; i < templates.Transform.ChildCount; i++)
@@ -309,6 +311,9 @@ internal sealed class IngameTestScene : ISceneBuilder
         ball.circleCollider2D = Add<CircleCollider2D>(template);
         ball.circleCollider2D.Radius = BallDiameter * 0.5f;
         ball.numberText = Add<TextRenderer>(template);
+        ball.hitTint = Add<SpriteTint>(template);
+        ball.hitTint.Target = ball.spriteRenderer;
+        ball.hitPunch = Add<DrawPunch>(template);
         ball.ballLayerMask = 1 << BallLayer;
         ball.boostUpLayerMask = 1 << BoostUpLayer;
         return ball;
