@@ -314,6 +314,8 @@ internal sealed class IngameTestScene : ISceneBuilder
         ball.hitTint = Add<SpriteTint>(template);
         ball.hitTint.Target = ball.spriteRenderer;
         ball.hitPunch = Add<DrawPunch>(template);
+        ball.hitPunch.AddSprite(ball.spriteRenderer);
+        ball.hitPunch.AddText(ball.numberText);
         ball.ballLayerMask = 1 << BallLayer;
         ball.boostUpLayerMask = 1 << BoostUpLayer;
         return ball;
