@@ -20,7 +20,7 @@ public sealed class CameraShake : Behaviour
     private float duration;
     private float elapsed;
 
-    /// <summary>Multiplies every jolt's amplitude; 1 as designed, 0 for none.</summary>
+    /// <summary>Multiplies every jolt's amplitude; 1 as designed, 0 for none. Starts at the installation's <see cref="EngineContext.ShakeScale"/>.</summary>
     public float AmplitudeScale { get; set; } = 1f;
 
     /// <summary>How many times a second the offset picks a new direction.</summary>
@@ -49,7 +49,11 @@ public sealed class CameraShake : Behaviour
         IsShaking = true;
     }
 
-    protected override void Awake() => camera = GameObject.GetComponent<Camera>();
+    protected override void Awake()
+    {
+        camera = GameObject.GetComponent<Camera>();
+        AmplitudeScale = EngineContext.Current.ShakeScale;
+    }
 
     protected override void LateUpdate()
     {
