@@ -11,7 +11,7 @@ namespace Quorvane.Screenshots;
 /// <item>coins-flying: caught coins on their way to the collected-coins counter;</item>
 /// <item>missile-in-flight, laser-in-flight: each boost-up fired from the bar's button handler, a
 /// third of a second later, every button in its disabled look meanwhile;</item>
-/// <item>large-explosion: the largest ball on screen broken by that missile: its fragments, its ring and the impact sparks;</item>
+/// <item>large-explosion: the largest falling ball, broken under the missile's fire: its fragments and its ring;</item>
 /// <item>bomb-in-flight: the laser has cleared the first level; in the second, the bomb with its blast ring;</item>
 /// <item>losing-line: with the shooter kept in the left corner, a ball close to the losing line, the line's warning glow lit.</item>
 /// </list>
