@@ -14,12 +14,11 @@ public sealed class DrawPunch : Behaviour
 {
     private readonly List<SpriteRenderer> sprites = [];
     private readonly List<TextRenderer> texts = [];
+    private EffectTimer timer;
     private float squash;
     private float pop;
-    private float duration;
-    private float elapsed;
 
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying => timer.IsRunning;
 
     public void AddSprite(SpriteRenderer renderer) => sprites.Add(renderer);
 
@@ -33,34 +32,28 @@ public sealed class DrawPunch : Behaviour
     {
         squash = squashAmount;
         pop = popAmount;
-        duration = seconds;
-        elapsed = 0f;
-        IsPlaying = true;
-        Apply();
+        timer.Start(seconds);
+        Apply(timer.Progress);
     }
 
     protected override void Update()
     {
         if (IsPlaying)
         {
-            elapsed += GameTime.DeltaTime;
-            Apply();
+            Apply(timer.Advance(GameTime.DeltaTime));
         }
     }
 
     protected override void OnDisable()
     {
-        elapsed = duration;
-        Apply();
+        timer.Finish();
+        Apply(1f);
     }
 
-    private void Apply()
+    private void Apply(float t)
     {
-        var done = elapsed >= duration || duration <= 0f;
-        var remaining = done ? 0f : 1f - elapsed / duration;
-
         // Quadratic fall-off: most of the punch is seen in the first frames.
-        var strength = remaining * remaining;
+        var strength = (1f - t) * (1f - t);
         var spriteScale = new Vector2(1f + squash * strength, 1f - squash * strength);
         foreach (var sprite in sprites)
         {
@@ -71,7 +64,5 @@ public sealed class DrawPunch : Behaviour
         {
             text.DrawScale = 1f + pop * strength;
         }
-
-        IsPlaying = !done;
     }
 }

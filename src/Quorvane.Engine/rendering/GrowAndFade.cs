@@ -13,10 +13,9 @@ namespace Quorvane.Engine.Rendering;
 /// </summary>
 public sealed class GrowAndFade : Behaviour
 {
+    private EffectTimer timer;
     private float fromScale;
     private float toScale;
-    private float duration;
-    private float elapsed;
     private Color color;
 
     public SpriteRenderer? Target { get; set; }
@@ -26,21 +25,20 @@ public sealed class GrowAndFade : Behaviour
         color = tint;
         fromScale = startScale;
         toScale = endScale;
-        duration = seconds;
-        elapsed = 0f;
+        timer.Start(seconds);
         Apply(0f);
     }
 
     protected override void Update()
     {
-        elapsed += GameTime.DeltaTime;
-        if (duration <= 0f || elapsed >= duration)
+        var t = timer.Advance(GameTime.DeltaTime);
+        if (t >= 1f)
         {
             GameObject.SetActive(false);
             return;
         }
 
-        Apply(elapsed / duration);
+        Apply(t);
     }
 
     private void Apply(float t)

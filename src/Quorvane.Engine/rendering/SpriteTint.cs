@@ -11,14 +11,13 @@ namespace Quorvane.Engine.Rendering;
 /// </summary>
 public sealed class SpriteTint : Behaviour
 {
+    private EffectTimer timer;
     private Color from;
     private Color to;
-    private float duration;
-    private float elapsed;
 
     public SpriteRenderer? Target { get; set; }
 
-    public bool IsPlaying { get; private set; }
+    public bool IsPlaying => timer.IsRunning;
 
     /// <summary>The colour the running tint ends on, or the target's colour when none runs.</summary>
     public Color EndColor => IsPlaying ? to : Target?.Color ?? Color.White;
@@ -27,10 +26,8 @@ public sealed class SpriteTint : Behaviour
     {
         from = start;
         to = end;
-        duration = seconds;
-        elapsed = 0f;
-        IsPlaying = true;
-        Apply();
+        timer.Start(seconds);
+        Apply(timer.Progress);
     }
 
     /// <summary>Ends a running tint on its end colour at once.</summary>
@@ -38,8 +35,8 @@ public sealed class SpriteTint : Behaviour
     {
         if (IsPlaying)
         {
-            elapsed = duration;
-            Apply();
+            timer.Finish();
+            Apply(1f);
         }
     }
 
@@ -47,21 +44,17 @@ public sealed class SpriteTint : Behaviour
     {
         if (IsPlaying)
         {
-            elapsed += GameTime.DeltaTime;
-            Apply();
+            Apply(timer.Advance(GameTime.DeltaTime));
         }
     }
 
     protected override void OnDisable() => Finish();
 
-    private void Apply()
+    private void Apply(float t)
     {
-        var done = elapsed >= duration;
         if (Target is not null)
         {
-            Target.Color = done ? to : Color.Lerp(from, to, elapsed / duration);
+            Target.Color = t >= 1f ? to : Color.Lerp(from, to, t);
         }
-
-        IsPlaying = !done;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Rendering;
 
 namespace Quorvane.Engine.UI;
 
@@ -11,46 +12,39 @@ namespace Quorvane.Engine.UI;
 /// </summary>
 public sealed class UiPulse : Behaviour
 {
-    private float elapsed;
+    private EffectTimer timer;
 
     public float Amount { get; set; } = 0.2f;
 
     public float Seconds { get; set; } = 0.2f;
 
-    public bool IsPulsing { get; private set; }
+    public bool IsPulsing => timer.IsRunning;
 
     public void Pulse()
     {
-        elapsed = 0f;
-        IsPulsing = true;
-        Apply();
+        timer.Start(Seconds);
+        Apply(timer.Progress);
     }
 
     protected override void Update()
     {
         if (IsPulsing)
         {
-            elapsed += GameTime.DeltaTime;
-            Apply();
+            Apply(timer.Advance(GameTime.DeltaTime));
         }
     }
 
     protected override void OnDisable()
     {
-        elapsed = Seconds;
-        Apply();
+        timer.Finish();
+        Apply(1f);
     }
 
-    private void Apply()
+    private void Apply(float t)
     {
-        var rect = GetComponent<RectTransform>();
-        var done = elapsed >= Seconds;
-        var remaining = done ? 0f : 1f - elapsed / Seconds;
-        if (rect is not null)
+        if (GetComponent<RectTransform>() is { } rect)
         {
-            rect.LocalScale = new Vector2(1f + Amount * remaining * remaining);
+            rect.LocalScale = new Vector2(1f + Amount * (1f - t) * (1f - t));
         }
-
-        IsPulsing = !done;
     }
 }
