@@ -1,6 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Hosting;
-using Quorvane.Engine.Objects;
 
 namespace Quorvane.Engine.Rendering;
 
@@ -10,15 +8,12 @@ namespace Quorvane.Engine.Rendering;
 /// added texts' <see cref="TextRenderer.DrawScale"/> to a pop, both easing back to exactly 1 by the
 /// end of the duration. Colliders and bounds never change.
 /// </summary>
-public sealed class DrawPunch : Behaviour
+public sealed class DrawPunch : TimedEffect
 {
     private readonly List<SpriteRenderer> sprites = [];
     private readonly List<TextRenderer> texts = [];
-    private EffectTimer timer;
     private float squash;
     private float pop;
-
-    public bool IsPlaying => timer.IsRunning;
 
     public void AddSprite(SpriteRenderer renderer) => sprites.Add(renderer);
 
@@ -32,28 +27,13 @@ public sealed class DrawPunch : Behaviour
     {
         squash = squashAmount;
         pop = popAmount;
-        timer.Start(seconds);
-        Apply(timer.Progress);
+        StartTimer(seconds);
     }
 
-    protected override void Update()
-    {
-        if (IsPlaying)
-        {
-            Apply(timer.Advance(GameTime.DeltaTime));
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        timer.Finish();
-        Apply(1f);
-    }
-
-    private void Apply(float t)
+    protected override void Apply(float progress)
     {
         // Quadratic fall-off: most of the punch is seen in the first frames.
-        var strength = (1f - t) * (1f - t);
+        var strength = (1f - progress) * (1f - progress);
         var spriteScale = new Vector2(1f + squash * strength, 1f - squash * strength);
         foreach (var sprite in sprites)
         {

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
-using Quorvane.Engine.Objects;
 
 namespace Quorvane.Engine.Rendering;
 
@@ -11,9 +9,8 @@ namespace Quorvane.Engine.Rendering;
 /// zero on game time, then sets the object inactive, ready for its pool. The object should carry
 /// no collider, since its transform is scaled.
 /// </summary>
-public sealed class GrowAndFade : Behaviour
+public sealed class GrowAndFade : TimedEffect
 {
-    private EffectTimer timer;
     private float fromScale;
     private float toScale;
     private Color color;
@@ -25,30 +22,23 @@ public sealed class GrowAndFade : Behaviour
         color = tint;
         fromScale = startScale;
         toScale = endScale;
-        timer.Start(seconds);
-        Apply(0f);
+        StartTimer(seconds);
     }
 
-    protected override void Update()
+    protected override void Apply(float progress)
     {
-        var t = timer.Advance(GameTime.DeltaTime);
-        if (t >= 1f)
+        if (progress >= 1f)
         {
             GameObject.SetActive(false);
             return;
         }
 
-        Apply(t);
-    }
-
-    private void Apply(float t)
-    {
-        var eased = 1f - (1f - t) * (1f - t);
+        var eased = 1f - (1f - progress) * (1f - progress);
         var scale = Interpolation.Lerp(fromScale, toScale, eased);
         Transform.LocalScale = new Vector2(scale, scale);
         if (Target is not null)
         {
-            Target.Color = color.WithAlpha(color.A * (1f - t));
+            Target.Color = color.WithAlpha(color.A * (1f - progress));
         }
     }
 }

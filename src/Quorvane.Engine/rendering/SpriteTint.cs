@@ -1,6 +1,4 @@
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
-using Quorvane.Engine.Objects;
 
 namespace Quorvane.Engine.Rendering;
 
@@ -9,15 +7,12 @@ namespace Quorvane.Engine.Rendering;
 /// blends it, on game time, to an end colour, which it sets exactly on the frame the duration is
 /// reached. A new play replaces the one running. Costs one blend a frame while running, nothing after.
 /// </summary>
-public sealed class SpriteTint : Behaviour
+public sealed class SpriteTint : TimedEffect
 {
-    private EffectTimer timer;
     private Color from;
     private Color to;
 
     public SpriteRenderer? Target { get; set; }
-
-    public bool IsPlaying => timer.IsRunning;
 
     /// <summary>The colour the running tint ends on, or the target's colour when none runs.</summary>
     public Color EndColor => IsPlaying ? to : Target?.Color ?? Color.White;
@@ -26,35 +21,17 @@ public sealed class SpriteTint : Behaviour
     {
         from = start;
         to = end;
-        timer.Start(seconds);
-        Apply(timer.Progress);
+        StartTimer(seconds);
     }
 
     /// <summary>Ends a running tint on its end colour at once.</summary>
-    public void Finish()
-    {
-        if (IsPlaying)
-        {
-            timer.Finish();
-            Apply(1f);
-        }
-    }
+    public void Finish() => FinishNow();
 
-    protected override void Update()
-    {
-        if (IsPlaying)
-        {
-            Apply(timer.Advance(GameTime.DeltaTime));
-        }
-    }
-
-    protected override void OnDisable() => Finish();
-
-    private void Apply(float t)
+    protected override void Apply(float progress)
     {
         if (Target is not null)
         {
-            Target.Color = t >= 1f ? to : Color.Lerp(from, to, t);
+            Target.Color = progress >= 1f ? to : Color.Lerp(from, to, progress);
         }
     }
 }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Hosting;
-using Quorvane.Engine.Objects;
 using Quorvane.Engine.Rendering;
 
 namespace Quorvane.Engine.UI;
@@ -10,41 +8,21 @@ namespace Quorvane.Engine.UI;
 /// by <see cref="Amount"/> at once and eases it back to exactly its rest scale of 1 over
 /// <see cref="Seconds"/> of game time. A pulse during a pulse starts again from the top.
 /// </summary>
-public sealed class UiPulse : Behaviour
+public sealed class UiPulse : TimedEffect
 {
-    private EffectTimer timer;
-
     public float Amount { get; set; } = 0.2f;
 
     public float Seconds { get; set; } = 0.2f;
 
-    public bool IsPulsing => timer.IsRunning;
+    public bool IsPulsing => IsPlaying;
 
-    public void Pulse()
-    {
-        timer.Start(Seconds);
-        Apply(timer.Progress);
-    }
+    public void Pulse() => StartTimer(Seconds);
 
-    protected override void Update()
-    {
-        if (IsPulsing)
-        {
-            Apply(timer.Advance(GameTime.DeltaTime));
-        }
-    }
-
-    protected override void OnDisable()
-    {
-        timer.Finish();
-        Apply(1f);
-    }
-
-    private void Apply(float t)
+    protected override void Apply(float progress)
     {
         if (GetComponent<RectTransform>() is { } rect)
         {
-            rect.LocalScale = new Vector2(1f + Amount * (1f - t) * (1f - t));
+            rect.LocalScale = new Vector2(1f + Amount * (1f - progress) * (1f - progress));
         }
     }
 }
