@@ -43,8 +43,8 @@ internal sealed class CloseSignals : IDisposable
                 logger.StopSignal(name);
                 if (Interlocked.Increment(ref signals) == 1)
                 {
-                    requestClose();
                     deadline.Change(grace, Timeout.InfiniteTimeSpan);
+                    requestClose();
                 }
                 else
                 {

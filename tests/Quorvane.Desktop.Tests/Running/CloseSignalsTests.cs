@@ -21,14 +21,26 @@ public sealed class CloseSignalsTests
 
         var logger = new RecordingLogger();
         var closeAsked = 0;
+        var firstHandled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var exited = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         var grace = signalsSent == 1 ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromHours(1);
-        using var signals = new CloseSignals(() => Interlocked.Increment(ref closeAsked), logger, grace, code => exited.TrySetResult(code));
+        using var signals = new CloseSignals(
+            () =>
+            {
+                Interlocked.Increment(ref closeAsked);
+                firstHandled.TrySetResult();
+            },
+            logger,
+            grace,
+            code => exited.TrySetResult(code));
 
-        for (var i = 0; i < signalsSent; i++)
+        await SendTerm();
+        await firstHandled.Task.WaitAsync(Patience, TestContext.Current.CancellationToken);
+
+        // A second signal sent before the first was taken would merge with it, as signals do.
+        if (signalsSent == 2)
         {
-            using var kill = Process.Start("kill", ["-TERM", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-            await kill.WaitForExitAsync(TestContext.Current.CancellationToken);
+            await SendTerm();
         }
 
         var exitCode = await exited.Task.WaitAsync(Patience, TestContext.Current.CancellationToken);
@@ -36,5 +48,11 @@ public sealed class CloseSignalsTests
         Assert.Equal(1, exitCode);
         Assert.Equal(1, closeAsked);
         Assert.Contains(logger.Lines, line => line.Text.Contains("did not close", StringComparison.Ordinal));
+    }
+
+    private static async Task SendTerm()
+    {
+        using var kill = Process.Start("kill", ["-TERM", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        await kill.WaitForExitAsync(TestContext.Current.CancellationToken);
     }
 }
