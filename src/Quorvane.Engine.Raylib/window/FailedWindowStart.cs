@@ -49,6 +49,10 @@ internal static class FailedWindowStart
         var reason = $"No window could be opened: raylib could not set up its window ({message}).";
         logger.WindowStartFailed(reason);
         beforeExit?.Invoke();
+
+        // Also straight to the error output: a log that writes from a queue of its own may not get
+        // to the line before the process ends, and this line is the whole point.
+        Console.Error.WriteLine(reason);
         Environment.Exit(ExitCode);
     }
 }
