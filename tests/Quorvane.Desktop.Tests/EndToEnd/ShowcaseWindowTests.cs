@@ -8,6 +8,7 @@ using Quorvane.Engine.UI;
 namespace Quorvane.Desktop.Tests.EndToEnd;
 
 /// <summary>The showcase in a real window, driven with synthetic input as a player would drive it.</summary>
+[Collection(OneWindowAtATime.Name)]
 public sealed class ShowcaseWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);

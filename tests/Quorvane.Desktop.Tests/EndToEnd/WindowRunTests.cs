@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Quorvane.Desktop.Tests.EndToEnd;
 
 /// <summary>The real executable in a real window: fixed-length runs that end with a screenshot.</summary>
+[Collection(OneWindowAtATime.Name)]
 public sealed class WindowRunTests : IDisposable
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
