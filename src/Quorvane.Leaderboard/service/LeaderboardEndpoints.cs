@@ -13,6 +13,8 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
 {
     private const int NameSegment = 3;
 
+    private readonly DownloadCache downloads = new(time, TimeSpan.FromSeconds(settings.DownloadCacheSeconds));
+
     public void Map(IEndpointRouteBuilder routes)
     {
         var board = routes.MapGroup("/lb/{code}");
@@ -39,7 +41,11 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
             return Results.Text("Error: the score must be a 32-bit whole number\n", statusCode: StatusCodes.Status400BadRequest);
         }
 
-        await store.SubmitAsync(board, name, value, time.GetUtcNow(), context.RequestAborted).ConfigureAwait(false);
+        if (await store.SubmitAsync(board, name, value, time.GetUtcNow(), context.RequestAborted).ConfigureAwait(false))
+        {
+            downloads.Invalidate(board);
+        }
+
         return Ok();
     }
 
@@ -50,8 +56,9 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
             return UnknownCode();
         }
 
-        var entries = await store.TopAsync(board, settings.TopLimit, context.RequestAborted).ConfigureAwait(false);
-        return Results.Text(PipeText.Format(entries));
+        var text = await downloads.GetAsync(board, async () =>
+            PipeText.Encode(await store.TopAsync(board, settings.TopLimit, CancellationToken.None).ConfigureAwait(false))).ConfigureAwait(false);
+        return Results.Bytes(text, "text/plain; charset=utf-8");
     }
 
     private async Task<IResult> DeleteAsync(HttpContext context, string code)
@@ -67,6 +74,7 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
         }
 
         await store.DeleteAsync(board, name, context.RequestAborted).ConfigureAwait(false);
+        downloads.Invalidate(board);
         return Ok();
     }
 
@@ -78,6 +86,7 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
         }
 
         await store.ClearAsync(board, context.RequestAborted).ConfigureAwait(false);
+        downloads.Invalidate(board);
         return Ok();
     }
 

@@ -10,6 +10,8 @@ namespace Quorvane.Leaderboard.Service;
 /// </summary>
 public static class PipeText
 {
+    public static byte[] Encode(IReadOnlyList<LeaderboardEntry> entries) => Encoding.UTF8.GetBytes(Format(entries));
+
     public static string Format(IReadOnlyList<LeaderboardEntry> entries)
     {
         var text = new StringBuilder(entries.Count * 48);

@@ -21,6 +21,12 @@ public sealed class LeaderboardSettings
     /// <summary>Most rows one download returns, the highest scores first.</summary>
     public int TopLimit { get; set; } = 1000;
 
+    /// <summary>
+    /// How long a download may be served from memory while another server process writes to the
+    /// same database; writes through this process are seen at once.
+    /// </summary>
+    public double DownloadCacheSeconds { get; set; } = 1;
+
     /// <summary>Longest name accepted, in UTF-16 code units.</summary>
     public int MaxNameLength { get; set; } = 32;
 
@@ -57,6 +63,11 @@ public sealed class LeaderboardSettings
         if (TopLimit < 1)
         {
             problems.Add($"{SectionName}:TopLimit must be at least 1.");
+        }
+
+        if (DownloadCacheSeconds is < 0 or > 3600 || double.IsNaN(DownloadCacheSeconds))
+        {
+            problems.Add($"{SectionName}:DownloadCacheSeconds must be from 0 to 3600.");
         }
 
         if (MaxNameLength < 1)

@@ -9,8 +9,8 @@ public interface ILeaderboardStore : IAsyncDisposable
     /// <summary>Creates the tables when they are missing; called once before the first request.</summary>
     Task InitialiseAsync(CancellationToken cancellation);
 
-    /// <summary>Adds the name's row, or raises its score; a lower or equal score changes nothing.</summary>
-    Task SubmitAsync(string board, string name, int score, DateTimeOffset at, CancellationToken cancellation);
+    /// <summary>Adds the name's row, or raises its score; a lower or equal score changes nothing. True when a row changed.</summary>
+    Task<bool> SubmitAsync(string board, string name, int score, DateTimeOffset at, CancellationToken cancellation);
 
     /// <summary>At most <paramref name="limit"/> rows, the highest scores first (ties by name).</summary>
     Task<IReadOnlyList<LeaderboardEntry>> TopAsync(string board, int limit, CancellationToken cancellation);

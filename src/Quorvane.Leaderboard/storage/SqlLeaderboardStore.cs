@@ -35,8 +35,8 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         await ExecuteAsync(connection, CreateIndex, [], cancellation).ConfigureAwait(false);
     }
 
-    public Task SubmitAsync(string board, string name, int score, DateTimeOffset at, CancellationToken cancellation) =>
-        WriteAsync(Upsert, [("board", board), ("name", name), ("score", score), ("updated", at.ToUnixTimeMilliseconds())], cancellation);
+    public async Task<bool> SubmitAsync(string board, string name, int score, DateTimeOffset at, CancellationToken cancellation) =>
+        await WriteAsync(Upsert, [("board", board), ("name", name), ("score", score), ("updated", at.ToUnixTimeMilliseconds())], cancellation).ConfigureAwait(false) > 0;
 
     public async Task<IReadOnlyList<LeaderboardEntry>> TopAsync(string board, int limit, CancellationToken cancellation)
     {
@@ -66,17 +66,17 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     /// <summary>Settings of the database itself, made once before the tables.</summary>
     protected virtual Task PrepareDatabaseAsync(DbConnection connection, CancellationToken cancellation) => Task.CompletedTask;
 
-    /// <summary>Runs one writing statement; an engine with a single writer queues them here.</summary>
-    protected virtual async Task WriteAsync(string sql, (string Name, object Value)[] parameters, CancellationToken cancellation)
+    /// <summary>Runs one writing statement and gives the number of rows it changed; an engine with a single writer queues them here.</summary>
+    protected virtual async Task<int> WriteAsync(string sql, (string Name, object Value)[] parameters, CancellationToken cancellation)
     {
         await using var connection = await OpenAsync(cancellation).ConfigureAwait(false);
-        await ExecuteAsync(connection, sql, parameters, cancellation).ConfigureAwait(false);
+        return await ExecuteAsync(connection, sql, parameters, cancellation).ConfigureAwait(false);
     }
 
-    protected static async Task ExecuteAsync(DbConnection connection, string sql, (string Name, object Value)[] parameters, CancellationToken cancellation)
+    protected static async Task<int> ExecuteAsync(DbConnection connection, string sql, (string Name, object Value)[] parameters, CancellationToken cancellation)
     {
         await using var command = Command(connection, sql, parameters);
-        await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
+        return await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
     }
 
     private static DbCommand Command(DbConnection connection, string sql, (string Name, object Value)[] parameters)
