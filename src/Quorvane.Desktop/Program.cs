@@ -9,9 +9,9 @@ internal static class Program
     private static int Main(string[] args) => DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
 
     private static DesktopActions Actions => new(
-        Play: settings => WindowRun.Run(settings, (host, loggers) =>
-            QuorvaneGame.Register(host.Mixer, host.Capture, InstallationSettings.LoadAds(loggers.CreateLogger("Quorvane.Desktop")))),
-        Showcase: settings => WindowRun.Run(settings, ShowcaseScene.Register),
+        Play: settings => WindowRun.Run(settings, (host, loggers, leaderboard) =>
+            QuorvaneGame.Register(host.Mixer, host.Capture, InstallationSettings.LoadAds(loggers.CreateLogger("Quorvane.Desktop")), leaderboard)),
+        Showcase: settings => WindowRun.Run(settings, (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
         Simulate: settings => Simulation.Run(settings, Console.Out));

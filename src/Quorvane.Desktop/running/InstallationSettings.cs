@@ -2,14 +2,16 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Platform.Web;
 
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// What differs per installation, read from <see cref="FileName"/> beside the executable, each
-/// value overridable by an environment variable (named in <see cref="Fields"/>). A value that is
-/// missing keeps its default; one that is malformed is logged, naming the file or variable and the
-/// field, and keeps its default too: a bad setting never stops the game. Ids are never logged.
+/// value overridable by an environment variable (named in <see cref="Fields"/> and
+/// <see cref="OnlineFields"/>). A value that is missing keeps its default; one that is malformed
+/// is logged, naming the file or variable and the field, and keeps its default too: a bad setting
+/// never stops the game. Ids, codes and addresses are never logged.
 /// </summary>
 internal static partial class InstallationSettings
 {
@@ -28,27 +30,23 @@ internal static partial class InstallationSettings
         ("videoSeconds", "QUORVANE_ADS_VIDEO_SECONDS", value => IsNumberIn(value, 0, 600), "seconds from 0 to 600"),
     ];
 
+    /// <summary>The "leaderboard" object's fields: the service (none means the game hosts its own), the board's codes and the limits of every web request.</summary>
+    internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] OnlineFields =
+    [
+        ("serviceUrl", "QUORVANE_LEADERBOARD_URL", IsWebAddress, "an absolute http or https address"),
+        ("privateCode", "QUORVANE_LEADERBOARD_PRIVATE_CODE", value => PrivateCode().IsMatch(value), "44 letters, digits, '_' or '-'"),
+        ("publicCode", "QUORVANE_LEADERBOARD_PUBLIC_CODE", value => PublicCode().IsMatch(value), "24 hexadecimal digits"),
+        ("timeoutSeconds", "QUORVANE_WEB_TIMEOUT_SECONDS", value => IsNumberIn(value, 0.1f, 600), "seconds from 0.1 to 600"),
+        ("maxBodyBytes", "QUORVANE_WEB_MAX_BODY_BYTES", value => IsNumberIn(value, 1, 1e9f), "a number of bytes from 1 to 1000000000"),
+    ];
+
     public static AdSetup LoadAds(ILogger logger) =>
         LoadAds(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
 
     /// <summary>The ad setup from the file's "ads" object and the environment; a pure function of both, for tests.</summary>
     public static AdSetup LoadAds(string file, Func<string, string?> environment, ILogger logger)
     {
-        var values = ReadFile(file, logger);
-        foreach (var (name, variable, isValid, expected) in Fields)
-        {
-            if (environment(variable) is { } text)
-            {
-                values[name] = (text, variable);
-            }
-
-            if (values.TryGetValue(name, out var value) && !isValid(value.Text))
-            {
-                logger.InstallationValueRefused(value.Source, name, expected);
-                values.Remove(name);
-            }
-        }
-
+        var values = Collect(ReadFile(file, "ads", Fields, required: true, logger), Fields, environment, logger);
         string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
         float Number(string name, float fallback) => Text(name) is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : fallback;
         return new AdSetup
@@ -64,8 +62,53 @@ internal static partial class InstallationSettings
         };
     }
 
-    /// <summary>The "ads" object's values as texts, each with where it came from; an unreadable file gives none.</summary>
-    private static Dictionary<string, (string Text, string Source)> ReadFile(string file, ILogger logger)
+    public static OnlineSetup LoadOnline(ILogger logger) =>
+        LoadOnline(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+
+    /// <summary>The leaderboard and web settings from the file's optional "leaderboard" object and the environment.</summary>
+    public static OnlineSetup LoadOnline(string file, Func<string, string?> environment, ILogger logger)
+    {
+        var values = Collect(ReadFile(file, "leaderboard", OnlineFields, required: false, logger), OnlineFields, environment, logger);
+        string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
+        var web = WebRequestSettings.Default;
+        return new OnlineSetup(
+            Text("serviceUrl"),
+            Text("privateCode"),
+            Text("publicCode"),
+            web with
+            {
+                Timeout = Text("timeoutSeconds") is { } seconds ? TimeSpan.FromSeconds(double.Parse(seconds, CultureInfo.InvariantCulture)) : web.Timeout,
+                MaxBodyBytes = Text("maxBodyBytes") is { } bytes ? (long)double.Parse(bytes, CultureInfo.InvariantCulture) : web.MaxBodyBytes,
+            });
+    }
+
+    /// <summary>The file's values with the environment's over them, each kept only when it is valid.</summary>
+    private static Dictionary<string, (string Text, string Source)> Collect(
+        Dictionary<string, (string Text, string Source)> values,
+        (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
+        Func<string, string?> environment,
+        ILogger logger)
+    {
+        foreach (var (name, variable, isValid, expected) in fields)
+        {
+            if (environment(variable) is { } text)
+            {
+                values[name] = (text, variable);
+            }
+
+            if (values.TryGetValue(name, out var value) && !isValid(value.Text))
+            {
+                logger.InstallationValueRefused(value.Source, name, expected);
+                values.Remove(name);
+            }
+        }
+
+        return values;
+    }
+
+    /// <summary>The values of the file's object named <paramref name="section"/> as texts, each with where it came from; an unreadable file gives none.</summary>
+    private static Dictionary<string, (string Text, string Source)> ReadFile(
+        string file, string section, (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields, bool required, ILogger logger)
     {
         var values = new Dictionary<string, (string Text, string Source)>(StringComparer.Ordinal);
         if (!File.Exists(file))
@@ -77,18 +120,22 @@ internal static partial class InstallationSettings
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("ads", out var ads)
-                || ads.ValueKind != JsonValueKind.Object)
+                || !document.RootElement.TryGetProperty(section, out var found)
+                || found.ValueKind != JsonValueKind.Object)
             {
-                logger.InstallationFileRefused(file, "it holds no \"ads\" object");
+                if (required || document.RootElement.ValueKind != JsonValueKind.Object || document.RootElement.TryGetProperty(section, out _))
+                {
+                    logger.InstallationFileRefused(file, $"it holds no \"{section}\" object");
+                }
+
                 return values;
             }
 
-            foreach (var property in ads.EnumerateObject())
+            foreach (var property in found.EnumerateObject())
             {
-                if (Array.FindIndex(Fields, field => field.Name == property.Name) < 0)
+                if (Array.FindIndex(fields, field => field.Name == property.Name) < 0)
                 {
-                    logger.InstallationFieldUnknown(file, property.Name);
+                    logger.InstallationFieldUnknown(file, property.Name, section);
                     continue;
                 }
 
@@ -105,6 +152,15 @@ internal static partial class InstallationSettings
 
     private static bool IsNumberIn(string text, float min, float max) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max;
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{44}$")]
+    private static partial Regex PrivateCode();
+
+    [GeneratedRegex("^[0-9a-fA-F]{24}$")]
+    private static partial Regex PublicCode();
 
     [GeneratedRegex("^[0-9]{7}$")]
     private static partial Regex PlacementGameId();

@@ -13,16 +13,16 @@ public static class QuorvaneGame
     /// sources of <paramref name="mixer"/>; <paramref name="screenCapture"/> reads the drawn frame
     /// for sharing (null where nothing is drawn). Returns the name of the scene to load first.
     /// </summary>
-    public static string Register(AudioMixer mixer, IScreenCapture? screenCapture, AdSetup? ads = null) =>
-        Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath, ads);
+    public static string Register(AudioMixer mixer, IScreenCapture? screenCapture, AdSetup? ads = null, LeaderboardSetup? leaderboard = null) =>
+        Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath, ads, leaderboard);
 
-    /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
-    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null)
+    /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?, LeaderboardSetup?)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
+    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null, LeaderboardSetup? leaderboard = null)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(mixer);
         ArgumentNullException.ThrowIfNull(levelFilePath);
-        var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath, ads ?? AdSetup.Default);
+        var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath, ads ?? AdSetup.Default, leaderboard ?? LeaderboardSetup.None);
         SceneManager.Register(new HomeScene(supplies));
         SceneManager.Register(new IngameScene(supplies));
         SceneManager.Register(new CharacterScene(supplies));

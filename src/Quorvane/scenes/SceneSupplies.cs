@@ -7,7 +7,7 @@ namespace Quorvane;
 /// What every scene builder is given: the content, the two audio sources the sound manager plays
 /// on (made once, so scene loads never add sources to the mixer), the platform's reader of the
 /// drawn frame (none on hosts that draw nothing), the level data file and the installation's ad
-/// setup.
+/// and leaderboard setups.
 /// </summary>
 internal sealed record SceneSupplies(
     GameContent Content,
@@ -15,4 +15,5 @@ internal sealed record SceneSupplies(
     AudioSource MusicSource,
     IScreenCapture? ScreenCapture,
     string LevelFilePath,
-    AdSetup Ads);
+    AdSetup Ads,
+    LeaderboardSetup Leaderboard);

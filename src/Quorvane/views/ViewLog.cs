@@ -8,12 +8,6 @@ internal static partial class ViewLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Sharing is not available in this build; the share button only clicks")]
     public static partial void LogSharingNotAvailable(this ILogger logger);
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "The daily reward is not available in this build; the reward button only clicks")]
-    public static partial void LogDailyRewardNotAvailable(this ILogger logger);
-
-    [LoggerMessage(Level = LogLevel.Information, Message = "The leaderboard is not available in this build; the leaderboard button only closes the side buttons")]
-    public static partial void LogLeaderboardNotAvailable(this ILogger logger);
-
     [LoggerMessage(Level = LogLevel.Information, Message = "Opening the game's page is not available in this build; the rate button only clicks")]
     public static partial void LogRatingNotAvailable(this ILogger logger);
 }
