@@ -2,6 +2,7 @@ using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform.Web;
+using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
 
 namespace Quorvane.Tests.Support;
@@ -25,6 +26,7 @@ internal sealed class HomeGame : IDisposable
             PropagateErrors = true,
             LocalClock = new FakeLocalClock(localNow ?? new DateTime(2026, 3, 7, 9, 5, 0, DateTimeKind.Local)),
             WebRequests = Web,
+            LoggerFactory = Log,
         });
         Host.InstallUi();
         var ads = AdSetup.Default with { FillRate = fillRate };
@@ -35,6 +37,8 @@ internal sealed class HomeGame : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public RecordingLoggerFactory Log { get; } = new();
 
     public HttpWebRequests Web { get; }
 
