@@ -1,0 +1,97 @@
+using System.Numerics;
+using System.Reflection;
+using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Audio;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Scenes;
+using Quorvane.Engine.Tests.Support;
+using Quorvane.Engine.UI;
+
+namespace Quorvane.Tests.Support;
+
+/// <summary>
+/// The game as a player starts it, on the headless host with the UI installed: every scene
+/// registered through the game's entry point with the shipped level file and the generated
+/// content, started in the scene a test names. Saved values may be set before <see cref="Start"/>.
+/// </summary>
+internal sealed class MenuGame : IDisposable
+{
+    private const float AudibleLevel = 0.125f;
+
+    public MenuGame()
+    {
+        Host = new HeadlessHost(new EngineOptions { Seed = 1, PropagateErrors = true, LoggerFactory = Loggers });
+        Host.InstallUi();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public AudioMixer Mixer { get; } = new();
+
+    public RecordingLoggerFactory Loggers { get; } = new();
+
+    public static ViewManager Views => ViewManager.Instance;
+
+    public static CoinManager Coins => ServicesManager.Instance.CoinManager;
+
+    public static SoundManager Sound => ServicesManager.Instance.SoundManager;
+
+    /// <summary>The scenes loaded so far, in order, from the engine's log.</summary>
+    public IReadOnlyList<string> LoadedScenes =>
+        [.. Loggers.Lines.Where(line => line.Text.StartsWith("Scene '", StringComparison.Ordinal) && line.Text.EndsWith("' loaded", StringComparison.Ordinal))
+            .Select(line => line.Text["Scene '".Length..^"' loaded".Length])];
+
+    /// <summary>Registers the scenes, loads <paramref name="sceneName"/> and runs its first frame. Without <paramref name="ads"/>, no ad network ever fills.</summary>
+    public void Start(string sceneName, AdSetup? ads = null)
+    {
+        QuorvaneGame.Register(TestContent.Shared, Mixer, screenCapture: null, LevelDataLoader.ShippedFilePath, ads ?? new AdSetup { FillRate = 0f });
+        Host.LoadScene(sceneName);
+        Host.Step();
+    }
+
+    /// <summary>Runs frames until <paramref name="sceneName"/> is the scene loaded last.</summary>
+    public void RunUntilLoaded(string sceneName, double maxSeconds = 3) =>
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveSceneName == sceneName, maxSeconds), $"the scene {sceneName} was never loaded");
+
+    /// <summary>A tap with the pointer on the middle of the UI element called <paramref name="name"/>.</summary>
+    public void Press(string name) => Host.Tap(Named(name).GetPixelRect().Center);
+
+    public static RectTransform Named(string name) =>
+        EngineObject.FindObjectsOfType<RectTransform>().Single(rect => rect.GameObject.Name == name && rect.GameObject.ActiveInHierarchy);
+
+    public static Vector2 Anchored(string name) => Named(name).AnchoredPosition;
+
+    /// <summary>
+    /// Silences every sound effect but <paramref name="clip"/>, which becomes a second of a steady
+    /// level, so that <see cref="TimesHeard"/> can count how often it has been played.
+    /// </summary>
+    public static void ListenTo(Func<SoundManager, SoundClip> clip)
+    {
+        var chosen = clip(Sound);
+        foreach (var field in typeof(SoundManager).GetFields(BindingFlags.Instance | BindingFlags.NonPublic).Where(field => field.FieldType == typeof(SoundClip)))
+        {
+            var each = (SoundClip)field.GetValue(Sound)!;
+            each.audioClip = new AudioClip(field.Name, Steady(each == chosen ? AudibleLevel : 0f), 44100, 1);
+        }
+    }
+
+    /// <summary>How many plays of the clip given to <see cref="ListenTo"/> sound now (up to six, where the mixer's limiter starts).</summary>
+    public int TimesHeard()
+    {
+        var block = new float[2];
+        Mixer.Render(block, 44100);
+        return (int)MathF.Round(block[0] / AudibleLevel);
+    }
+
+    public bool Logged(string text) => Loggers.Lines.Any(line => line.Level == LogLevel.Information && line.Text.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose() => Host.Dispose();
+
+    private static float[] Steady(float level)
+    {
+        var samples = new float[44100];
+        Array.Fill(samples, level);
+        return samples;
+    }
+}
