@@ -72,7 +72,7 @@ public sealed class HomeViewTests : IDisposable
             game.Host.StepSeconds(1);
         }
 
-        MenuGame.ListenTo(sound => sound.button);
+        IngameTestScene.ListenTo(MenuGame.Sound.button);
         game.Press("Reward button");
         game.Host.StepSeconds(1);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
@@ -13,12 +12,10 @@ namespace Quorvane.Tests.Support;
 /// <summary>
 /// The game as a player starts it, on the headless host with the UI installed: every scene
 /// registered through the game's entry point with the shipped level file and the generated
-/// content, started in the scene a test names. Saved values may be set before <see cref="Start"/>.
+/// art (its sounds silent, see <see cref="IngameTestScene.ListenTo"/>), started in the scene a test names. Saved values may be set before <see cref="Start"/>.
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    private const float AudibleLevel = 0.125f;
-
     public MenuGame()
     {
         Host = new HeadlessHost(new EngineOptions { Seed = 1, PropagateErrors = true, LoggerFactory = Loggers });
@@ -45,7 +42,7 @@ internal sealed class MenuGame : IDisposable
     /// <summary>Registers the scenes, loads <paramref name="sceneName"/> and runs its first frame. Without <paramref name="ads"/>, no ad network ever fills.</summary>
     public void Start(string sceneName, AdSetup? ads = null)
     {
-        QuorvaneGame.Register(TestContent.Shared, Mixer, screenCapture: null, LevelDataLoader.ShippedFilePath, ads ?? new AdSetup { FillRate = 0f });
+        QuorvaneGame.Register(SceneSupplies.Create(TestContent.Silent, Mixer, screenCapture: null, LevelSource.FromFile(LevelDataLoader.ShippedFilePath), ads ?? new AdSetup { FillRate = 0f }));
         Host.LoadScene(sceneName);
         Host.Step();
     }
@@ -62,36 +59,10 @@ internal sealed class MenuGame : IDisposable
 
     public static Vector2 Anchored(string name) => Named(name).AnchoredPosition;
 
-    /// <summary>
-    /// Silences every sound effect but <paramref name="clip"/>, which becomes a second of a steady
-    /// level, so that <see cref="TimesHeard"/> can count how often it has been played.
-    /// </summary>
-    public static void ListenTo(Func<SoundManager, SoundClip> clip)
-    {
-        var chosen = clip(Sound);
-        foreach (var field in typeof(SoundManager).GetFields(BindingFlags.Instance | BindingFlags.NonPublic).Where(field => field.FieldType == typeof(SoundClip)))
-        {
-            var each = (SoundClip)field.GetValue(Sound)!;
-            each.audioClip = new AudioClip(field.Name, Steady(each == chosen ? AudibleLevel : 0f), 44100, 1);
-        }
-    }
-
-    /// <summary>How many plays of the clip given to <see cref="ListenTo"/> sound now (up to six, where the mixer's limiter starts).</summary>
-    public int TimesHeard()
-    {
-        var block = new float[2];
-        Mixer.Render(block, 44100);
-        return (int)MathF.Round(block[0] / AudibleLevel);
-    }
+    /// <summary>How many plays of the clip given to <see cref="IngameTestScene.ListenTo"/> sound now.</summary>
+    public int TimesHeard() => IngameTestScene.TimesHeard(Mixer);
 
     public bool Logged(string text) => Loggers.Lines.Any(line => line.Level == LogLevel.Information && line.Text.Contains(text, StringComparison.Ordinal));
 
     public void Dispose() => Host.Dispose();
-
-    private static float[] Steady(float level)
-    {
-        var samples = new float[44100];
-        Array.Fill(samples, level);
-        return samples;
-    }
 }
