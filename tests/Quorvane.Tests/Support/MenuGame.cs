@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
 using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
@@ -16,9 +17,9 @@ namespace Quorvane.Tests.Support;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public MenuGame()
+    public MenuGame(ScreenSize? screen = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = 1, PropagateErrors = true, LoggerFactory = Loggers });
+        Host = new HeadlessHost(new EngineOptions { Seed = 1, PropagateErrors = true, LoggerFactory = Loggers, ScreenSize = screen ?? new ScreenSize(540, 960) });
         Host.InstallUi();
     }
 
