@@ -14,7 +14,7 @@ namespace Quorvane;
 internal static class ServicesBuilder
 {
     /// <summary>The price of each character in carousel order; characters beyond the list cost the last price.</summary>
-    private static readonly int[] CharacterPrices = [0, 200, 300, 400, 600, 800, 1000, 1500];
+    private static readonly int[] CharacterPrices = [0, 25, 50, 90, 150, 250, 400, 600];
 
     public static void Build(SceneSupplies supplies)
     {
