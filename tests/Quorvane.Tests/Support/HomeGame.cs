@@ -1,4 +1,3 @@
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform.Web;
@@ -17,30 +16,23 @@ internal sealed class HomeGame : IDisposable
 {
     private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(20);
 
+    private readonly MenuGame game;
+
     public HomeGame(DateTime? localNow = null, LeaderboardSetup? leaderboard = null, WebRequestSettings? web = null, float fillRate = 0f, Action<HeadlessHost>? beforeStart = null)
     {
         Web = new HttpWebRequests(web ?? WebRequestSettings.Default);
-        Host = new HeadlessHost(new EngineOptions
-        {
-            Seed = 1,
-            PropagateErrors = true,
-            LocalClock = new FakeLocalClock(localNow ?? new DateTime(2026, 3, 7, 9, 5, 0, DateTimeKind.Local)),
-            WebRequests = Web,
-            LoggerFactory = Log,
-        });
-        Host.InstallUi();
-        var ads = AdSetup.Default with { FillRate = fillRate };
-        Host.LoadScene(QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), null, LevelDataLoader.ShippedFilePath, ads, leaderboard));
+        game = new MenuGame(web: Web, localNow: localNow ?? new DateTime(2026, 3, 7, 9, 5, 0, DateTimeKind.Local));
         beforeStart?.Invoke(Host);
+        game.Start(HomeScene.Name, AdSetup.Default with { FillRate = fillRate }, leaderboard);
         Host.StepSeconds(1);
         Home = ViewManager.Instance.HomeViewController;
     }
 
-    public HeadlessHost Host { get; }
-
-    public RecordingLoggerFactory Log { get; } = new();
+    public HeadlessHost Host => game.Host;
 
     public HttpWebRequests Web { get; }
+
+    public RecordingLoggerFactory Log => game.Loggers;
 
     public HomeViewController Home { get; }
 
@@ -53,8 +45,8 @@ internal sealed class HomeGame : IDisposable
 
     public void Tap(Component part) => Tap(part.GetComponent<RectTransform>()!);
 
-    /// <summary>The rectangle of that name under the home view (the first found, depth first).</summary>
-    public RectTransform Find(string name) => Find(Home.Transform, name) ?? throw new InvalidOperationException($"No object {name} under the home view");
+    /// <summary>The active rectangle of that name.</summary>
+    public static RectTransform Find(string name) => MenuGame.Named(name);
 
     public void OpenDailyReward()
     {
@@ -102,26 +94,7 @@ internal sealed class HomeGame : IDisposable
     public void Dispose()
     {
         Web.WaitUntilAllArrived(AnswerLimit);
-        Host.Dispose();
+        game.Dispose();
         Web.Dispose();
-    }
-
-    private static RectTransform? Find(Transform parent, string name)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.GameObject.Name == name && child.GameObject.GetComponent<RectTransform>() is { } rect)
-            {
-                return rect;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

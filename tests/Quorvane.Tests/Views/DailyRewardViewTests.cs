@@ -183,7 +183,7 @@ public sealed class DailyRewardViewTests : IDisposable
         Game.OpenDailyReward();
         Assert.Equal(0f, Dialog.dailyRewardPanelTrans.AnchoredPosition.X);
 
-        Game.Tap(Game.Find("Close button"));
+        Game.Tap(HomeGame.Find("Close button"));
 
         Assert.Equal(700f, Dialog.dailyRewardPanelTrans.AnchoredPosition.X);
         Assert.False(Dialog.GameObject.ActiveSelf);
@@ -207,7 +207,7 @@ public sealed class DailyRewardViewTests : IDisposable
 
         Game.OpenDailyReward();
         Game.Tap(Dialog.claimBtn);
-        Game.Tap(Game.Find("Close button"));
+        Game.Tap(HomeGame.Find("Close button"));
         Game.Host.StepSeconds(0.6);
 
         Assert.False(Game.Home.warningSign.ActiveSelf);

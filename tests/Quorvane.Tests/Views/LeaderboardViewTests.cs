@@ -42,7 +42,7 @@ public sealed class LeaderboardViewTests
         }
         else
         {
-            game.Tap(game.Find("Confirm button"));
+            game.Tap(HomeGame.Find("Confirm button"));
         }
 
         game.Settle();
@@ -101,7 +101,7 @@ public sealed class LeaderboardViewTests
         Assert.Equal(("7. P7", "Level: 93"), (dialog.localUsernameTxt.Text, dialog.localLevelTxt.Text));
 
         var made = dialog.listLeaderboardItemControl.ToList();
-        game.Tap(game.Find("Leaderboard panel").Transform.Find("Close button")!.GameObject.GetComponent<Engine.UI.RectTransform>()!);
+        game.Tap(HomeGame.Find("Close button"));
         game.Host.StepSeconds(1);
         game.OpenLeaderboard();
 
@@ -120,7 +120,7 @@ public sealed class LeaderboardViewTests
 
         using var game = new HomeGame(leaderboard: service.Setup);
         PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, "P1");
-        game.Tap(game.Find("Settings button"));
+        game.Tap(HomeGame.Find("Settings button"));
         game.Host.StepSeconds(0.8);
         game.Tap(game.Home.leaderboardBtnTrans);
         var dialog = game.Leaderboard;
