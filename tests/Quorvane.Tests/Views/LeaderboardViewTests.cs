@@ -132,7 +132,7 @@ public sealed class LeaderboardViewTests
         game.Host.StepSeconds(0.8);
         game.Tap(game.Home.leaderboardBtnTrans);
         var dialog = game.Leaderboard;
-        Assert.True(game.Host.RunUntil(() => dialog.listLeaderboardItemControl.Count > 0, 30), "no row was made");
+        Assert.True(game.RunUntilAnswered(() => dialog.listLeaderboardItemControl.Count > 0), "no row was made");
 
         var first = game.Host.GameTime;
         Assert.True(game.Host.RunUntil(() => dialog.listLeaderboardItemControl.Count == 10, 5));
