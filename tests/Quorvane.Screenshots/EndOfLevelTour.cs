@@ -1,5 +1,6 @@
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Raylib;
+using Quorvane.Engine.Storage;
 
 namespace Quorvane.Screenshots;
 
@@ -10,7 +11,7 @@ namespace Quorvane.Screenshots;
 /// two coins before a ball gets past. Where a player would press a button the tour calls that
 /// button's own handler, between two frames, as the button would on its click:
 /// <list type="number">
-/// <item>home: the home screen after its bars and title came in, the demo character firing;</item>
+/// <item>home: the home screen after its bars and title came in, the demo character firing, with 120 coins saved to spend;</item>
 /// <item>character: after the character button, the carousel on the first character;</item>
 /// <item>upgrade: after the back button, the settings button and the upgrade button, both panels faded in;</item>
 /// <item>level-in-play: after the back button and the play button, nine seconds into the first level, the banner ad shown below the bar;</item>
@@ -30,6 +31,7 @@ internal sealed class EndOfLevelTour(RaylibHost host, string folder, TextWriter 
 
     public void Run()
     {
+        PreferenceStore.SetInt(SaveKeys.PPK_TOTAL_COINS, 120);
         frames.RunUntil("the home screen", () => Views.ActiveViewType == ViewType.HOME_VIEW, 5);
         frames.RunFor(1.5);
         frames.Save("home.png");
