@@ -1,6 +1,9 @@
+using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
+using Quorvane.Desktop.Platform;
 using Quorvane.Desktop.Running;
 using Quorvane.Desktop.Showcase;
+using Quorvane.Engine.Raylib;
 
 namespace Quorvane.Desktop;
 
@@ -9,10 +12,16 @@ internal static class Program
     private static int Main(string[] args) => DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
 
     private static DesktopActions Actions => new(
-        Play: settings => WindowRun.Run(settings, (host, loggers) =>
-            QuorvaneGame.Register(host.Mixer, host.Capture, InstallationSettings.LoadAds(loggers.CreateLogger("Quorvane.Desktop")))),
+        Play: settings => WindowRun.Run(settings, RegisterGame),
         Showcase: settings => WindowRun.Run(settings, ShowcaseScene.Register),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
         Simulate: settings => Simulation.Run(settings, Console.Out));
+
+    private static string RegisterGame(RaylibHost host, ILoggerFactory loggers)
+    {
+        var logger = loggers.CreateLogger("Quorvane.Desktop");
+        var platform = DesktopPlatform.Create(host.Clipboard, loggers, Environment.GetEnvironmentVariable);
+        return QuorvaneGame.Register(host.Mixer, host.Capture, InstallationSettings.LoadAds(logger), platform, InstallationSettings.LoadAppUrl(logger));
+    }
 }

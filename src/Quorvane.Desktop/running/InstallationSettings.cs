@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Platform;
 
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// What differs per installation, read from <see cref="FileName"/> beside the executable, each
-/// value overridable by an environment variable (named in <see cref="Fields"/>). A value that is
+/// value overridable by an environment variable (named in <see cref="Fields"/> for the ad networks'
+/// "ads" object and <see cref="ShareFields"/> for the "share" object). A value that is
 /// missing keeps its default; one that is malformed is logged, naming the file or variable and the
 /// field, and keeps its default too: a bad setting never stops the game. Ids are never logged.
 /// </summary>
@@ -28,28 +30,21 @@ internal static partial class InstallationSettings
         ("videoSeconds", "QUORVANE_ADS_VIDEO_SECONDS", value => IsNumberIn(value, 0, 600), "seconds from 0 to 600"),
     ];
 
-    public static AdSetup LoadAds(ILogger logger) =>
-        LoadAds(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+    /// <summary>The game's web page, which shares carry and the rate button opens.</summary>
+    internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] ShareFields =
+    [
+        ("appUrl", "QUORVANE_APP_URL", WebLink.IsOpenable, "an http or https link without spaces or quotes"),
+    ];
+
+    private static string DefaultFile => Path.Combine(AppContext.BaseDirectory, FileName);
+
+    public static AdSetup LoadAds(ILogger logger) => LoadAds(DefaultFile, Environment.GetEnvironmentVariable, logger);
 
     /// <summary>The ad setup from the file's "ads" object and the environment; a pure function of both, for tests.</summary>
     public static AdSetup LoadAds(string file, Func<string, string?> environment, ILogger logger)
     {
-        var values = ReadFile(file, logger);
-        foreach (var (name, variable, isValid, expected) in Fields)
-        {
-            if (environment(variable) is { } text)
-            {
-                values[name] = (text, variable);
-            }
-
-            if (values.TryGetValue(name, out var value) && !isValid(value.Text))
-            {
-                logger.InstallationValueRefused(value.Source, name, expected);
-                values.Remove(name);
-            }
-        }
-
-        string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
+        var values = Load(file, "ads", Fields, environment, logger);
+        string? Text(string name) => values.GetValueOrDefault(name);
         float Number(string name, float fallback) => Text(name) is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : fallback;
         return new AdSetup
         {
@@ -64,8 +59,53 @@ internal static partial class InstallationSettings
         };
     }
 
-    /// <summary>The "ads" object's values as texts, each with where it came from; an unreadable file gives none.</summary>
-    private static Dictionary<string, (string Text, string Source)> ReadFile(string file, ILogger logger)
+    public static string LoadAppUrl(ILogger logger) => LoadAppUrl(DefaultFile, Environment.GetEnvironmentVariable, logger);
+
+    /// <summary>The game's page from the file's "share" object and the environment; empty when neither gives a usable one.</summary>
+    public static string LoadAppUrl(string file, Func<string, string?> environment, ILogger logger) =>
+        Load(file, "share", ShareFields, environment, logger).GetValueOrDefault("appUrl") ?? "";
+
+    /// <summary>The valid values of one object of the file, each overridden by its variable where that is set.</summary>
+    private static Dictionary<string, string> Load(
+        string file,
+        string section,
+        (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
+        Func<string, string?> environment,
+        ILogger logger)
+    {
+        var values = ReadFile(file, section, fields, logger);
+        var valid = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (name, variable, isValid, expected) in fields)
+        {
+            if (environment(variable) is { } text)
+            {
+                values[name] = (text, variable);
+            }
+
+            if (!values.TryGetValue(name, out var value))
+            {
+                continue;
+            }
+
+            if (isValid(value.Text))
+            {
+                valid[name] = value.Text;
+            }
+            else
+            {
+                logger.InstallationValueRefused(value.Source, name, expected);
+            }
+        }
+
+        return valid;
+    }
+
+    /// <summary>One object's values as texts, each with where it came from; an unreadable file gives none.</summary>
+    private static Dictionary<string, (string Text, string Source)> ReadFile(
+        string file,
+        string section,
+        (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
+        ILogger logger)
     {
         var values = new Dictionary<string, (string Text, string Source)>(StringComparer.Ordinal);
         if (!File.Exists(file))
@@ -77,18 +117,18 @@ internal static partial class InstallationSettings
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("ads", out var ads)
-                || ads.ValueKind != JsonValueKind.Object)
+                || !document.RootElement.TryGetProperty(section, out var settings)
+                || settings.ValueKind != JsonValueKind.Object)
             {
-                logger.InstallationFileRefused(file, "it holds no \"ads\" object");
+                logger.InstallationFileRefused(file, $"it holds no \"{section}\" object");
                 return values;
             }
 
-            foreach (var property in ads.EnumerateObject())
+            foreach (var property in settings.EnumerateObject())
             {
-                if (Array.FindIndex(Fields, field => field.Name == property.Name) < 0)
+                if (Array.FindIndex(fields, field => field.Name == property.Name) < 0)
                 {
-                    logger.InstallationFieldUnknown(file, property.Name);
+                    logger.InstallationFieldUnknown(file, property.Name, section);
                     continue;
                 }
 

@@ -11,18 +11,20 @@ public static class QuorvaneGame
     /// Generates the art and sound and registers every scene on the running host, the level data
     /// read from <see cref="LevelDataLoader.ShippedFilePath"/>. The sound manager plays on two new
     /// sources of <paramref name="mixer"/>; <paramref name="screenCapture"/> reads the drawn frame
-    /// for sharing (null where nothing is drawn). Returns the name of the scene to load first.
+    /// for sharing (null where nothing is drawn); <paramref name="platform"/> gives reminders, sharing
+    /// and links their platform, and <paramref name="appUrl"/> is the game's page. Returns the name of
+    /// the scene to load first.
     /// </summary>
-    public static string Register(AudioMixer mixer, IScreenCapture? screenCapture, AdSetup? ads = null) =>
-        Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath, ads);
+    public static string Register(AudioMixer mixer, IScreenCapture? screenCapture, AdSetup? ads = null, PlatformServices? platform = null, string appUrl = "") =>
+        Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath, ads, platform, appUrl);
 
-    /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
-    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null)
+    /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?, PlatformServices?, string)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
+    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null, PlatformServices? platform = null, string appUrl = "")
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(mixer);
         ArgumentNullException.ThrowIfNull(levelFilePath);
-        var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath, ads ?? AdSetup.Default);
+        var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath, ads ?? AdSetup.Default, platform ?? PlatformServices.None, appUrl);
         SceneManager.Register(new IngameScene(supplies));
         return IngameScene.Name;
     }

@@ -6,8 +6,8 @@ namespace Quorvane;
 /// <summary>
 /// What every scene builder is given: the content, the two audio sources the sound manager plays
 /// on (made once, so scene loads never add sources to the mixer), the platform's reader of the
-/// drawn frame (none on hosts that draw nothing), the level data file and the installation's ad
-/// setup.
+/// drawn frame (none on hosts that draw nothing), the level data file, the installation's ad
+/// setup, the platform's services for reminders, sharing and links, and the game's page.
 /// </summary>
 internal sealed record SceneSupplies(
     GameContent Content,
@@ -15,4 +15,6 @@ internal sealed record SceneSupplies(
     AudioSource MusicSource,
     IScreenCapture? ScreenCapture,
     string LevelFilePath,
-    AdSetup Ads);
+    AdSetup Ads,
+    PlatformServices Platform,
+    string AppUrl);
