@@ -28,6 +28,9 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
     private readonly Lazy<Task<DBusConnection>> connection;
     private readonly ConcurrentDictionary<uint, bool> onDisplay = new();
 
+    /// <summary>Counts the calls of <see cref="CloseAll"/>, so an id that comes back after one is closed at once.</summary>
+    private int closings;
+
     public FreedesktopNotificationPresenter(string busAddress, string appName, ILogger logger)
     {
         this.appName = appName;
@@ -48,6 +51,7 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
 
     public void CloseAll()
     {
+        Interlocked.Increment(ref closings);
         foreach (var id in onDisplay.Keys)
         {
             onDisplay.TryRemove(id, out _);
@@ -64,12 +68,17 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
 
     private async Task ShowAsync(LocalNotification notification, NotificationChannel? channel)
     {
+        var closingsBefore = Volatile.Read(ref closings);
         try
         {
             var bus = await connection.Value.ConfigureAwait(false);
             var urgency = UrgencyFor(channel?.Importance ?? NotificationChannel.DefaultImportance);
             var id = await bus.CallMethodAsync(NotifyMessage(bus, notification, urgency), (message, _) => message.GetBodyReader().ReadUInt32(), null).ConfigureAwait(false);
             onDisplay[id] = true;
+            if (Volatile.Read(ref closings) != closingsBefore && onDisplay.TryRemove(id, out _))
+            {
+                await CloseAsync(id).ConfigureAwait(false);
+            }
         }
 #pragma warning disable CA1031 // Whatever the bus does, the reminder still reaches the log and the game goes on.
         catch (Exception e)

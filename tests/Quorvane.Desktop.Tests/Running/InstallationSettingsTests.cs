@@ -76,13 +76,36 @@ public sealed class InstallationSettingsTests : IDisposable
     [Fact]
     public void ShippedFile_IsValidAndComplete()
     {
-        var ads = InstallationSettings.LoadAds(Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName), _ => null, logger);
+        var shipped = Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName);
+        var ads = InstallationSettings.LoadAds(shipped, _ => null, logger);
+        var appUrl = InstallationSettings.LoadAppUrl(shipped, _ => null, logger);
 
         Assert.Empty(logger.Lines);
+        Assert.StartsWith("https://", appUrl, StringComparison.Ordinal);
         Assert.NotNull(ads.PlacementGameId);
         Assert.NotNull(ads.AdUnitBannerId);
         Assert.NotNull(ads.AdUnitInterstitialId);
         Assert.NotNull(ads.AdUnitRewardedId);
+    }
+
+    [Theory]
+    [InlineData("https://quorvane.example/game", null, "https://quorvane.example/game", false)]
+    [InlineData("https://quorvane.example/game", "http://localhost:8080/", "http://localhost:8080/", false)]
+    [InlineData("javascript:alert(1)", null, "", true)]
+    [InlineData("https://quorvane.example/a b", null, "", true)]
+    [InlineData("https://quorvane.example/game", "file:///etc/passwd", "", true)]
+    public void LoadAppUrl_TakesAnHttpOrHttpsLinkFromTheFileOrTheEnvironment(string inFile, string? inEnvironment, string expected, bool refused)
+    {
+        Write($$"""{ "share": { "appUrl": "{{inFile}}" } }""");
+        if (inEnvironment is not null)
+        {
+            environment["QUORVANE_APP_URL"] = inEnvironment;
+        }
+
+        var appUrl = InstallationSettings.LoadAppUrl(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+
+        Assert.Equal(expected, appUrl);
+        Assert.Equal(refused, logger.Lines.Exists(line => line.Text.Contains("appUrl must be an http or https link", StringComparison.Ordinal)));
     }
 
     private AdSetup Load() => InstallationSettings.LoadAds(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
