@@ -234,14 +234,11 @@ public sealed class PlayerController : Behaviour
 
     private void TakeSelectedCharacterLook()
     {
-        var container = ServicesManager.Instance.CharacterContainer;
-        var characters = container.CharacterInforControllers;
-        if (characters.Count == 0)
+        if (ServicesManager.Instance.CharacterContainer.SelectedCharacter is not { } character)
         {
             return;
         }
 
-        var character = characters[Math.Clamp(container.SelectedCharacterIndex, 0, characters.Count - 1)];
         characterSpRender.Sprite = character.BodySprite;
         characterColliderOutline.Points = character.ColliderOutline.Points;
         centerGunSpRender.Transform.LocalPosition = character.CenterGunTrans.LocalPosition;

@@ -25,7 +25,10 @@ public static class QuorvaneGame
         ArgumentNullException.ThrowIfNull(mixer);
         ArgumentNullException.ThrowIfNull(levelFilePath);
         var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath, ads ?? AdSetup.Default, platform ?? PlatformServices.None, appUrl);
+        SceneManager.Register(new HomeScene(supplies));
         SceneManager.Register(new IngameScene(supplies));
-        return IngameScene.Name;
+        SceneManager.Register(new CharacterScene(supplies));
+        SceneManager.Register(new UpgradeScene(supplies));
+        return HomeScene.Name;
     }
 }

@@ -18,13 +18,15 @@ internal static class ViewsBuilder
         var root = new GameObject("Views");
         root.SetActive(false);
         var views = root.AddComponent<ViewManager>();
-        root.AddComponent<Hyperlinks>().urlOpener = urlOpener;
+        var hyperlinks = root.AddComponent<Hyperlinks>();
+        hyperlinks.urlOpener = urlOpener;
         var canvas = root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
-        views.homeViewController = EmptyView<HomeViewController>(canvas, "Home view");
+        views.homeViewController = HomeViewBuilder.Build(canvas, content);
+        views.homeViewController.hyperlinks = hyperlinks;
         views.ingameViewController = IngameViewBuilder.Build(canvas, content);
-        views.characterViewController = EmptyView<CharacterViewController>(canvas, "Character view");
-        views.upgradeViewController = EmptyView<UpgradeViewController>(canvas, "Upgrade view");
+        views.characterViewController = CharacterViewBuilder.Build(canvas, content);
+        views.upgradeViewController = UpgradeViewBuilder.Build(canvas, content);
         root.SetActive(true);
     }
 
@@ -36,7 +38,4 @@ internal static class ViewsBuilder
         panel.GameObject.SetActive(false);
         return panel.GameObject.AddComponent<T>();
     }
-
-    private static T EmptyView<T>(RectTransform parent, string name)
-        where T : Behaviour, new() => Panel<T>(parent, name);
 }

@@ -42,7 +42,8 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
         store.SetInt(SaveKeys.PPK_SAVED_LEVEL, level);
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true });
         host.InstallUi();
-        host.LoadScene(QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, AdsFor(ads)));
+        QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, AdsFor(ads));
+        host.LoadScene(IngameScene.Name);
 
         var watch = new LevelWatch();
         IngameManager.IngameStateChanged += watch.OnStateChanged;

@@ -16,8 +16,6 @@ public sealed class EndGameViewController : Behaviour
 {
     private const float TweenTime = 0.75f;
     private const float SceneLoadDelay = 0.25f;
-    private const string CharacterSceneName = "Character";
-    private const string HomeSceneName = "Home";
     private const float TopBarShownY = 0f;
     private const float TopBarHiddenY = 100f;
     private const float BottomBarShownY = 150f;
@@ -75,9 +73,9 @@ public sealed class EndGameViewController : Behaviour
         ServicesManager.Instance.ShareManager.ShareScreenshot();
     }
 
-    public void CharacterBtn() => ClickAndLoad(CharacterSceneName);
+    public void CharacterBtn() => ClickAndLoad(CharacterScene.Name);
 
-    public void HomeBtn() => ClickAndLoad(HomeSceneName);
+    public void HomeBtn() => ClickAndLoad(HomeScene.Name);
 
     public IEnumerator<Wait> CRWaitAndShowCollectedCoinsView()
     {
