@@ -1,0 +1,119 @@
+using Quorvane.Engine.Audio;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Platform.Notifications;
+using Quorvane.Tests.Support;
+
+namespace Quorvane.Tests.Services;
+
+/// <summary>
+/// The reminders in the real scenes on the headless host: pauses and resumes as the window's
+/// focus would raise them, the fake local clock moved on by the test, notifications recorded as
+/// the desktop would show them.
+/// </summary>
+public sealed class NotificationManagerTests : IDisposable
+{
+    private const string Daily = "daily_notification_chanel_id";
+    private const string Reward = "reward_coins_notification_chanel_id";
+
+    private readonly HeadlessHost host = new();
+    private readonly RecordingPresenter presenter = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static LocalNotificationCenter Center => ServicesManager.Instance.GetComponent<LocalNotificationCenter>()!;
+
+    private DateTime Now => host.LocalClock.Now;
+
+    [Fact]
+    public void FirstFrame_TakesBackWhatIsOnDisplayAndRegistersTheTwoChannels()
+    {
+        Start(HomeScene.Name);
+
+        Assert.Equal(1, presenter.Closings);
+        Assert.Equal(
+            [
+                (Daily, "Daily Notification Channel", "Generic Notifications", 3),
+                (Reward, "Rewar Coins Notification Channel", "Generic Notifications", 3),
+            ],
+            Center.Channels.Select(channel => (channel.Id, channel.Name, channel.Description, channel.Importance)).OrderBy(channel => channel.Id));
+        Assert.All(Center.Channels, channel => Assert.Equal((false, false, false, false, 0), (channel.CanShowBadge, channel.EnableLights, channel.EnableVibration, channel.CanBypassDnd, channel.LockScreenVisibility)));
+    }
+
+    [Fact]
+    public void Pause_Twice_SchedulesTheDailyReminderOnceFireTimeAfterTheLastPause()
+    {
+        Start(HomeScene.Name);
+
+        host.Pause();
+        host.Step();
+        host.Resume();
+        host.LocalClock.Advance(TimeSpan.FromHours(3));
+        host.Step();
+        var secondPause = Now;
+        host.Pause();
+        var scheduled = Center.Scheduled.Where(notification => notification.ChannelId == Daily).ToList();
+
+        var daily = Assert.Single(scheduled);
+        Assert.Equal(("Hey. What's up !!!", "Come back. There are new levels !!!", secondPause.AddSeconds(86400)), (daily.Title, daily.Text, daily.FireTime));
+        Assert.Equal(("icon", "icon"), (daily.SmallIcon, daily.LargeIcon));
+        Assert.Equal(3, presenter.Closings);
+    }
+
+    [Fact]
+    public void DailyReminder_ComesDueWhileTheGameIsInTheBackground_AndIsShownOnce()
+    {
+        Start(HomeScene.Name);
+        host.Pause();
+
+        host.LocalClock.Advance(TimeSpan.FromSeconds(86399));
+        host.Step();
+        var early = presenter.Shown.Count(shown => shown.ChannelId == Daily);
+        host.LocalClock.Advance(TimeSpan.FromSeconds(1));
+        host.Step(10);
+
+        Assert.Equal(0, early);
+        Assert.Single(presenter.Shown, shown => shown.ChannelId == Daily);
+    }
+
+    [Fact]
+    public void Resume_LeavesTheRemindersScheduled()
+    {
+        Start(HomeScene.Name);
+        host.Pause();
+        var before = Center.Scheduled.ToList();
+
+        host.Resume();
+        host.Step();
+
+        Assert.Equal(before, Center.Scheduled);
+    }
+
+    [Fact]
+    public void Pause_InTheFirstSceneOfARunBeforeTheHomeViewWasShown_SchedulesWithoutFailing()
+    {
+        Start(IngameScene.Name);
+
+        host.Pause();
+        host.Step();
+
+        Assert.Single(Center.Scheduled, notification => notification.ChannelId == Daily);
+    }
+
+    private void Start(string scene)
+    {
+        QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), null, LevelDataLoader.ShippedFilePath, new AdSetup { FillRate = 0f }, new PlatformServices { Notifications = presenter });
+        host.LoadScene(scene);
+        host.Step(2);
+    }
+
+    private sealed class RecordingPresenter : INotificationPresenter
+    {
+        public List<LocalNotification> Shown { get; } = [];
+
+        public int Closings { get; private set; }
+
+        public void Show(LocalNotification notification, NotificationChannel? channel) => Shown.Add(notification);
+
+        public void CloseAll() => Closings++;
+    }
+}
