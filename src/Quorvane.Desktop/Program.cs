@@ -3,6 +3,7 @@ using Quorvane.Desktop.Cli;
 using Quorvane.Desktop.Platform;
 using Quorvane.Desktop.Running;
 using Quorvane.Desktop.Showcase;
+using Quorvane.Engine.Platform;
 using Quorvane.Engine.Raylib;
 
 namespace Quorvane.Desktop;
@@ -21,7 +22,8 @@ internal static class Program
     private static string RegisterGame(RaylibHost host, ILoggerFactory loggers)
     {
         var logger = loggers.CreateLogger("Quorvane.Desktop");
-        var platform = DesktopPlatform.Create(host.Clipboard, loggers, Environment.GetEnvironmentVariable);
+        Func<string, string?> environment = Environment.GetEnvironmentVariable;
+        var platform = DesktopPlatform.Create(host.Clipboard, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
         return QuorvaneGame.Register(host.Mixer, host.Capture, InstallationSettings.LoadAds(logger), platform, InstallationSettings.LoadAppUrl(logger));
     }
 }

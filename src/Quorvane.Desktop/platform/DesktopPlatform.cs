@@ -10,10 +10,11 @@ internal static class DesktopPlatform
 {
     public const string AppName = "Quorvane";
 
-    public static PlatformServices Create(IClipboard clipboard, ILoggerFactory loggers, Func<string, string?> environment)
+    /// <summary>The services with the shared pictures in <paramref name="folders"/> (the user's own, <see cref="SharingFolders.ForUser"/>, when playing).</summary>
+    public static PlatformServices Create(IClipboard clipboard, SharingFolders folders, ILoggerFactory loggers, Func<string, string?> environment)
     {
+        ArgumentNullException.ThrowIfNull(folders);
         var logger = loggers.CreateLogger("Quorvane.Platform");
-        var folders = SharingFolders.ForUser(AppName, environment);
         return new PlatformServices
         {
             Notifications = Notifications(environment, logger),

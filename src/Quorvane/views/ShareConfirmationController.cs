@@ -14,11 +14,13 @@ public sealed class ShareConfirmationController : Behaviour
 {
     public const float FadeSeconds = 0.25f;
     public const float ShownSeconds = 3f;
+    private const string Elision = "...";
 
     internal CanvasGroup canvasGroup = null!;
     internal Label messageTxt = null!;
 
-    public string Message => messageTxt.Text;
+    /// <summary>The whole message of the last share; the note shows it with over-long lines shortened in the middle.</summary>
+    public string Message { get; private set; } = "";
 
     /// <summary>What the note says about a share: the folder and the file name of the kept picture, then the clipboard.</summary>
     public static string TextFor(ShareReceipt receipt)
@@ -30,12 +32,13 @@ public sealed class ShareConfirmationController : Behaviour
             return "No picture to share yet\n" + clipboard;
         }
 
-        return $"Picture saved to {ShortFolder(Path.GetDirectoryName(picture) ?? "")}\n{Path.GetFileName(picture)}\n{clipboard}";
+        return $"Picture saved to\n{ShortFolder(Path.GetDirectoryName(picture) ?? "")}\n{Path.GetFileName(picture)}\n{clipboard}";
     }
 
     public void Show(string message)
     {
-        messageTxt.Text = message;
+        Message = message;
+        messageTxt.Text = string.Join('\n', message.Split('\n').Select(Fitted));
         GameObject.SetActive(true);
         StopAllCoroutines();
         StartCoroutine(CRShowing());
@@ -58,6 +61,23 @@ public sealed class ShareConfirmationController : Behaviour
         }
 
         GameObject.SetActive(false);
+    }
+
+    /// <summary>The line as it fits the note: a deep folder loses characters from its middle, keeping where it starts and, more of, where it ends.</summary>
+    private string Fitted(string line)
+    {
+        var room = messageTxt.GetComponent<RectTransform>()!.SizeDelta.X;
+        for (var keep = line.Length; keep > 0; keep--)
+        {
+            var head = keep / 3;
+            var candidate = keep == line.Length ? line : line[..head] + Elision + line[^(keep - head)..];
+            if (EngineContext.Current.TextMeasurer.Measure(candidate, messageTxt.FontSize).X <= room)
+            {
+                return candidate;
+            }
+        }
+
+        return Elision;
     }
 
     /// <summary>The folder with the home folder written as "~", which is how players know it.</summary>

@@ -77,7 +77,7 @@ public sealed class ShareScreenshotTests : IDisposable
         Assert.Equal(lostFrame, afterLoss.Frame);
         Assert.Equal("Can you beat my score!!! " + AppUrl, afterLoss.Text);
         var kept = Assert.Single(afterLoss.Kept);
-        Assert.Equal($"Picture saved to {Pictures}\n{Path.GetFileName(kept)}\nText and link copied to the clipboard", afterLoss.Note);
+        Assert.Equal($"Picture saved to\n{Pictures}\n{Path.GetFileName(kept)}\nText and link copied to the clipboard", afterLoss.Note);
         Assert.Equal([lostFrame, completedFrame], capture.CaptureFrames);
         Assert.Equal(completedFrame, StampOf(SharedFile));
         Assert.Equal(2, Directory.GetFiles(Pictures).Length);
