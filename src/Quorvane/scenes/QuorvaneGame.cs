@@ -19,12 +19,13 @@ public static class QuorvaneGame
         Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath, ads, platform, appUrl);
 
     /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?, PlatformServices?, string)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
-    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null, PlatformServices? platform = null, string appUrl = "")
+    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null, PlatformServices? platform = null, string appUrl = "") =>
+        Register(SceneSupplies.Create(content, mixer, screenCapture, LevelSource.FromFile(levelFilePath), ads) with { Platform = platform ?? PlatformServices.None, AppUrl = appUrl });
+
+    /// <summary>Registers every scene with the supplies given; returns the name of the scene to load first.</summary>
+    internal static string Register(SceneSupplies supplies)
     {
-        ArgumentNullException.ThrowIfNull(content);
-        ArgumentNullException.ThrowIfNull(mixer);
-        ArgumentNullException.ThrowIfNull(levelFilePath);
-        var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath, ads ?? AdSetup.Default, platform ?? PlatformServices.None, appUrl);
+        ArgumentNullException.ThrowIfNull(supplies);
         SceneManager.Register(new HomeScene(supplies));
         SceneManager.Register(new IngameScene(supplies));
         SceneManager.Register(new CharacterScene(supplies));
