@@ -14,16 +14,16 @@ internal static class Program
 
     private static DesktopActions Actions => new(
         Play: settings => WindowRun.Run(settings, RegisterGame),
-        Showcase: settings => WindowRun.Run(settings, ShowcaseScene.Register),
+        Showcase: settings => WindowRun.Run(settings, (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
         Simulate: settings => Simulation.Run(settings, Console.Out));
 
-    private static string RegisterGame(RaylibHost host, ILoggerFactory loggers)
+    private static string RegisterGame(RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard)
     {
         var logger = loggers.CreateLogger("Quorvane.Desktop");
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
         var platform = DesktopPlatform.Create(host.Clipboard, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
-        return QuorvaneGame.Register(host.Mixer, host.Capture, InstallationSettings.LoadAds(logger), platform, InstallationSettings.LoadAppUrl(logger));
+        return QuorvaneGame.Register(host.Mixer, host.Capture, InstallationSettings.LoadAds(logger), leaderboard, platform, InstallationSettings.LoadAppUrl(logger));
     }
 }

@@ -3,15 +3,16 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Platform;
+using Quorvane.Engine.Platform.Web;
 
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// What differs per installation, read from <see cref="FileName"/> beside the executable, each
-/// value overridable by an environment variable (named in <see cref="Fields"/> for the ad networks'
-/// "ads" object and <see cref="ShareFields"/> for the "share" object). A value that is
-/// missing keeps its default; one that is malformed is logged, naming the file or variable and the
-/// field, and keeps its default too: a bad setting never stops the game. Ids are never logged.
+/// value overridable by an environment variable (named in <see cref="Fields"/>,
+/// <see cref="OnlineFields"/> and <see cref="ShareFields"/>). A value that is missing keeps its default; one that is malformed
+/// is logged, naming the file or variable and the field, and keeps its default too: a bad setting
+/// never stops the game. Ids, codes and addresses are never logged.
 /// </summary>
 internal static partial class InstallationSettings
 {
@@ -30,21 +31,30 @@ internal static partial class InstallationSettings
         ("videoSeconds", "QUORVANE_ADS_VIDEO_SECONDS", value => IsNumberIn(value, 0, 600), "seconds from 0 to 600"),
     ];
 
-    /// <summary>The game's web page, which shares carry and the rate button opens.</summary>
+    /// <summary>The "leaderboard" object's fields: the service (none means the game hosts its own), the board's codes and the limits of every web request.</summary>
+    internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] OnlineFields =
+    [
+        ("serviceUrl", "QUORVANE_LEADERBOARD_URL", IsWebAddress, "an absolute http or https address"),
+        ("privateCode", "QUORVANE_LEADERBOARD_PRIVATE_CODE", value => PrivateCode().IsMatch(value), "44 letters, digits, '_' or '-'"),
+        ("publicCode", "QUORVANE_LEADERBOARD_PUBLIC_CODE", value => PublicCode().IsMatch(value), "24 hexadecimal digits"),
+        ("timeoutSeconds", "QUORVANE_WEB_TIMEOUT_SECONDS", value => IsNumberIn(value, 0.1f, 600), "seconds from 0.1 to 600"),
+        ("maxBodyBytes", "QUORVANE_WEB_MAX_BODY_BYTES", value => IsNumberIn(value, 1, 1e9f), "a number of bytes from 1 to 1000000000"),
+    ];
+
+    /// <summary>The "share" object's field: the game's web page, which shares carry and the rate button opens.</summary>
     internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] ShareFields =
     [
         ("appUrl", "QUORVANE_APP_URL", WebLink.IsOpenable, "an http or https link without spaces or quotes"),
     ];
 
-    private static string DefaultFile => Path.Combine(AppContext.BaseDirectory, FileName);
-
-    public static AdSetup LoadAds(ILogger logger) => LoadAds(DefaultFile, Environment.GetEnvironmentVariable, logger);
+    public static AdSetup LoadAds(ILogger logger) =>
+        LoadAds(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
 
     /// <summary>The ad setup from the file's "ads" object and the environment; a pure function of both, for tests.</summary>
     public static AdSetup LoadAds(string file, Func<string, string?> environment, ILogger logger)
     {
-        var values = Load(file, "ads", Fields, environment, logger);
-        string? Text(string name) => values.GetValueOrDefault(name);
+        var values = Collect(ReadFile(file, "ads", Fields, required: true, logger), Fields, environment, logger);
+        string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
         float Number(string name, float fallback) => Text(name) is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : fallback;
         return new AdSetup
         {
@@ -59,22 +69,40 @@ internal static partial class InstallationSettings
         };
     }
 
-    public static string LoadAppUrl(ILogger logger) => LoadAppUrl(DefaultFile, Environment.GetEnvironmentVariable, logger);
+    public static OnlineSetup LoadOnline(ILogger logger) =>
+        LoadOnline(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+
+    /// <summary>The leaderboard and web settings from the file's optional "leaderboard" object and the environment.</summary>
+    public static OnlineSetup LoadOnline(string file, Func<string, string?> environment, ILogger logger)
+    {
+        var values = Collect(ReadFile(file, "leaderboard", OnlineFields, required: false, logger), OnlineFields, environment, logger);
+        string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
+        var web = WebRequestSettings.Default;
+        return new OnlineSetup(
+            Text("serviceUrl"),
+            Text("privateCode"),
+            Text("publicCode"),
+            web with
+            {
+                Timeout = Text("timeoutSeconds") is { } seconds ? TimeSpan.FromSeconds(double.Parse(seconds, CultureInfo.InvariantCulture)) : web.Timeout,
+                MaxBodyBytes = Text("maxBodyBytes") is { } bytes ? (long)double.Parse(bytes, CultureInfo.InvariantCulture) : web.MaxBodyBytes,
+            });
+    }
+
+    public static string LoadAppUrl(ILogger logger) =>
+        LoadAppUrl(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
 
     /// <summary>The game's page from the file's "share" object and the environment; empty when neither gives a usable one.</summary>
     public static string LoadAppUrl(string file, Func<string, string?> environment, ILogger logger) =>
-        Load(file, "share", ShareFields, environment, logger).GetValueOrDefault("appUrl") ?? "";
+        Collect(ReadFile(file, "share", ShareFields, required: false, logger), ShareFields, environment, logger).TryGetValue("appUrl", out var value) ? value.Text : "";
 
-    /// <summary>The valid values of one object of the file, each overridden by its variable where that is set.</summary>
-    private static Dictionary<string, string> Load(
-        string file,
-        string section,
+    /// <summary>The file's values with the environment's over them, each kept only when it is valid.</summary>
+    private static Dictionary<string, (string Text, string Source)> Collect(
+        Dictionary<string, (string Text, string Source)> values,
         (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
         Func<string, string?> environment,
         ILogger logger)
     {
-        var values = ReadFile(file, section, fields, logger);
-        var valid = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (name, variable, isValid, expected) in fields)
         {
             if (environment(variable) is { } text)
@@ -82,30 +110,19 @@ internal static partial class InstallationSettings
                 values[name] = (text, variable);
             }
 
-            if (!values.TryGetValue(name, out var value))
-            {
-                continue;
-            }
-
-            if (isValid(value.Text))
-            {
-                valid[name] = value.Text;
-            }
-            else
+            if (values.TryGetValue(name, out var value) && !isValid(value.Text))
             {
                 logger.InstallationValueRefused(value.Source, name, expected);
+                values.Remove(name);
             }
         }
 
-        return valid;
+        return values;
     }
 
-    /// <summary>One object's values as texts, each with where it came from; an unreadable file gives none.</summary>
+    /// <summary>The values of the file's object named <paramref name="section"/> as texts, each with where it came from; an unreadable file gives none.</summary>
     private static Dictionary<string, (string Text, string Source)> ReadFile(
-        string file,
-        string section,
-        (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
-        ILogger logger)
+        string file, string section, (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields, bool required, ILogger logger)
     {
         var values = new Dictionary<string, (string Text, string Source)>(StringComparer.Ordinal);
         if (!File.Exists(file))
@@ -117,14 +134,18 @@ internal static partial class InstallationSettings
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty(section, out var settings)
-                || settings.ValueKind != JsonValueKind.Object)
+                || !document.RootElement.TryGetProperty(section, out var found)
+                || found.ValueKind != JsonValueKind.Object)
             {
-                logger.InstallationFileRefused(file, $"it holds no \"{section}\" object");
+                if (required || document.RootElement.ValueKind != JsonValueKind.Object || document.RootElement.TryGetProperty(section, out _))
+                {
+                    logger.InstallationFileRefused(file, $"it holds no \"{section}\" object");
+                }
+
                 return values;
             }
 
-            foreach (var property in settings.EnumerateObject())
+            foreach (var property in found.EnumerateObject())
             {
                 if (Array.FindIndex(fields, field => field.Name == property.Name) < 0)
                 {
@@ -145,6 +166,15 @@ internal static partial class InstallationSettings
 
     private static bool IsNumberIn(string text, float min, float max) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max;
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{44}$")]
+    private static partial Regex PrivateCode();
+
+    [GeneratedRegex("^[0-9a-fA-F]{24}$")]
+    private static partial Regex PublicCode();
 
     [GeneratedRegex("^[0-9]{7}$")]
     private static partial Regex PlacementGameId();

@@ -7,8 +7,8 @@ namespace Quorvane;
 /// What every scene builder is given, and all that a host (the desktop, the simulator, a test)
 /// varies: the content, the two audio sources the sound manager plays on (made once, so scene
 /// loads never add sources to the mixer), the platform's reader of the drawn frame (none on hosts
-/// that draw nothing), where the level records come from, the installation's ad setup, and the
-/// platform's services for reminders, sharing and links with the game's page. The saved state and
+/// that draw nothing), where the level records come from, the installation's ad and leaderboard
+/// setups, and the platform's services for reminders, sharing and links with the game's page. The saved state and
 /// the random draws belong to the engine context the host creates.
 /// </summary>
 internal sealed record SceneSupplies(
@@ -19,6 +19,9 @@ internal sealed record SceneSupplies(
     LevelSource Levels,
     AdSetup Ads)
 {
+    /// <summary>Where the leaderboard is and its board's codes; none (shown as unavailable) unless a host gives them.</summary>
+    public LeaderboardSetup Leaderboard { get; init; } = LeaderboardSetup.None;
+
     /// <summary>The platform's services for reminders, sharing and links; none (log lines) unless a host gives them.</summary>
     public PlatformServices Platform { get; init; } = PlatformServices.None;
 

@@ -18,6 +18,9 @@ internal static class ServicesBuilder
     /// <summary>The price of each character in carousel order; characters beyond the list cost the last price.</summary>
     private static readonly int[] CharacterPrices = [0, 200, 300, 400, 600, 800, 1000, 1500];
 
+    /// <summary>The coins of the nine days of the daily reward cycle, growing towards the ninth.</summary>
+    private static readonly int[] DailyRewardCoins = [50, 75, 100, 150, 200, 250, 300, 400, 600];
+
     public static void Build(SceneSupplies supplies)
     {
         var root = new GameObject("Services");
@@ -30,6 +33,9 @@ internal static class ServicesBuilder
         hub.adManager = BuildAdManager(root, supplies.Ads);
         hub.characterContainer = root.AddComponent<CharacterContainer>();
         hub.characterContainer.characterInforControllers = BuildCharacters(root.Transform, supplies.Content.Art);
+        hub.dailyRewardManager = root.AddComponent<DailyRewardManager>();
+        hub.dailyRewardManager.dailyRewardItems = [.. DailyRewardCoins.Select((coins, day) => new DailyRewardItem { dayItem = (DayItem)day, rewardedCoins = coins })];
+        hub.leaderboardManager = BuildLeaderboardManager(root, supplies.Leaderboard);
         root.SetActive(true);
     }
 
@@ -78,6 +84,16 @@ internal static class ServicesBuilder
     }
 
     private static SoundClip Clip(GameSounds sounds, string name) => new(sounds.Get(name));
+
+    private static LeaderboardManager BuildLeaderboardManager(GameObject root, LeaderboardSetup setup)
+    {
+        var leaderboard = root.AddComponent<LeaderboardManager>();
+        leaderboard.maxUser = 20;
+        leaderboard.location = setup.Location;
+        leaderboard.leaderboardPrivateCode = setup.PrivateCode;
+        leaderboard.leaderboardPublicCode = setup.PublicCode;
+        return leaderboard;
+    }
 
     private static CoinManager BuildCoinManager(GameObject root)
     {

@@ -50,7 +50,7 @@ public sealed class ShareWindowTests : IDisposable
         var levels = folder.File("levels.json");
         File.WriteAllText(levels, FastLoss);
         var platform = DesktopPlatform.Create(host.Clipboard, new SharingFolders(folder.File("tmp"), Pictures), loggers, _ => null);
-        QuorvaneGame.Register(GameContent.Create(), host.Mixer, host.Capture, levels, new AdSetup { FillRate = 0f }, platform, AppUrl);
+        QuorvaneGame.Register(GameContent.Create(), host.Mixer, host.Capture, levels, new AdSetup { FillRate = 0f }, platform: platform, appUrl: AppUrl);
         SceneManager.Load("Ingame");
         var window = RealDisplay.FindWindow("Quorvane", Environment.ProcessId, TimeSpan.FromSeconds(30));
         var endGame = () => ViewManager.Instance.IngameViewController.EndGameViewController;

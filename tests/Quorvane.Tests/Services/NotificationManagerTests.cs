@@ -101,7 +101,8 @@ public sealed class NotificationManagerTests : IDisposable
 
     private void Start(string scene)
     {
-        QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), null, LevelDataLoader.ShippedFilePath, new AdSetup { FillRate = 0f }, new PlatformServices { Notifications = presenter });
+        var supplies = SceneSupplies.Create(TestContent.Silent, new AudioMixer(), null, LevelSource.FromFile(LevelDataLoader.ShippedFilePath), new AdSetup { FillRate = 0f });
+        QuorvaneGame.Register(supplies with { Platform = new PlatformServices { Notifications = presenter } });
         host.LoadScene(scene);
         host.Step(2);
     }

@@ -134,7 +134,8 @@ public sealed class ShareScreenshotTests : IDisposable
             ShareSheet = new ClipboardShareSheet(clipboard, Pictures, "Quorvane", host.LocalClock, NullLogger.Instance),
             TemporaryFolder = Temporary,
         };
-        QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), capture, levels, new AdSetup { FillRate = 0f }, platform, AppUrl);
+        var supplies = SceneSupplies.Create(TestContent.Silent, new AudioMixer(), capture, LevelSource.FromFile(levels), new AdSetup { FillRate = 0f });
+        QuorvaneGame.Register(supplies with { Platform = platform, AppUrl = AppUrl });
         host.LoadScene(scene);
     }
 
