@@ -1,6 +1,7 @@
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Platform.Notifications;
+using Quorvane.Engine.Storage;
 using Quorvane.Tests.Support;
 
 namespace Quorvane.Tests.Services;
@@ -76,8 +77,64 @@ public sealed class NotificationManagerTests : IDisposable
     }
 
     [Fact]
+    public void RewardReminder_WithTheRewardClaimable_IsShownAtOnceOnLeaving_AndOnlyOnceForThatReward()
+    {
+        Start(HomeScene.Name);
+
+        LeaveAndComeBack();
+        OpenAndCloseTheDailyRewardDialog();
+        LeaveAndComeBack();
+        host.LocalClock.Advance(TimeSpan.FromDays(2));
+        LeaveAndComeBack();
+
+        var reminder = Assert.Single(presenter.Shown, shown => shown.ChannelId == Reward);
+        Assert.Equal(("Hey. What's up !!!", "Your reward is ready. Claim it now !!!"), (reminder.Title, reminder.Text));
+    }
+
+    [Fact]
+    public void RewardReminder_WithTheNextRewardTwentyHoursAway_FiresThenAndNotFiveMinutesAfterLeaving()
+    {
+        var claimedAt = host.LocalClock.Now.AddHours(-4);
+        PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
+        PreferenceStore.SetString("TIME_DAY_2", DayTimestamp.Format(claimedAt));
+        Start(IngameScene.Name);
+
+        host.Pause();
+        host.LocalClock.Advance(TimeSpan.FromMinutes(6));
+        host.Step();
+        var early = presenter.Shown.Count(shown => shown.ChannelId == Reward);
+        var scheduled = Center.Scheduled.Single(notification => notification.ChannelId == Reward);
+
+        Assert.Equal(0, early);
+        Assert.Equal(DayTimestamp.Parse(DayTimestamp.Format(claimedAt))!.Value.AddHours(24), scheduled.FireTime);
+    }
+
+    [Fact]
+    public void RewardReminder_ShownWhileAway_IsNotRepeated_AndTheNextRewardGetsItsOwn()
+    {
+        PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
+        PreferenceStore.SetString("TIME_DAY_2", DayTimestamp.Format(host.LocalClock.Now.AddHours(-23)));
+        Start(HomeScene.Name);
+
+        host.Pause();
+        host.LocalClock.Advance(TimeSpan.FromHours(2));
+        host.Step();
+        host.Resume();
+        LeaveAndComeBack();
+        var beforeClaim = presenter.Shown.Count(shown => shown.ChannelId == Reward);
+        PreferenceStore.SetInt("CLAIMED_DAY_2", 1);
+        PreferenceStore.SetString("TIME_DAY_3", DayTimestamp.Format(host.LocalClock.Now.AddDays(-1)));
+        LeaveAndComeBack();
+
+        Assert.Equal(1, beforeClaim);
+        Assert.Equal(2, presenter.Shown.Count(shown => shown.ChannelId == Reward));
+    }
+
+    [Fact]
     public void Resume_LeavesTheRemindersScheduled()
     {
+        PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
+        PreferenceStore.SetString("TIME_DAY_2", DayTimestamp.Format(host.LocalClock.Now));
         Start(HomeScene.Name);
         host.Pause();
         var before = Center.Scheduled.ToList();
@@ -85,18 +142,43 @@ public sealed class NotificationManagerTests : IDisposable
         host.Resume();
         host.Step();
 
+        Assert.Equal(2, before.Count);
         Assert.Equal(before, Center.Scheduled);
     }
 
     [Fact]
-    public void Pause_InTheFirstSceneOfARunBeforeTheHomeViewWasShown_SchedulesWithoutFailing()
+    public void Pause_InTheFirstSceneOfARunBeforeTheHomeViewWasShown_SchedulesBothFromTheSavedState()
     {
         Start(IngameScene.Name);
 
         host.Pause();
+        var scheduled = Center.Scheduled.ToList();
         host.Step();
 
-        Assert.Single(Center.Scheduled, notification => notification.ChannelId == Daily);
+        Assert.NotEqual(ViewType.HOME_VIEW, ViewManager.Instance.ActiveViewType);
+        Assert.Single(scheduled, notification => notification.ChannelId == Daily);
+        Assert.Single(scheduled, notification => notification.ChannelId == Reward);
+        Assert.Single(presenter.Shown, shown => shown.ChannelId == Reward);
+    }
+
+    /// <summary>The window loses focus for a moment: a pause, a frame in the background, then back in front.</summary>
+    private void LeaveAndComeBack()
+    {
+        host.Pause();
+        host.Step();
+        host.Resume();
+        host.Step();
+    }
+
+    /// <summary>The first opening fills the dialog, which gives the first day its time; the reward stays the same.</summary>
+    private void OpenAndCloseTheDailyRewardDialog()
+    {
+        var home = ViewManager.Instance.HomeViewController;
+        home.RewardBtn();
+        host.StepSeconds(1);
+        Assert.False(string.IsNullOrEmpty(PreferenceStore.GetString("TIME_DAY_1")));
+        home.DailyRewardViewController.CloseBtn();
+        host.Step();
     }
 
     private void Start(string scene)
