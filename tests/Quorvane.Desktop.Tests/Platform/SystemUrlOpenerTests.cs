@@ -41,7 +41,7 @@ public sealed class SystemUrlOpenerTests : IDisposable
 
         opener.Open(link);
 
-        Assert.True(WaitForRecord(), "the stand-in never ran");
+        Assert.True(Poll.Until(() => File.Exists(Record) && File.ReadAllText(Record).Contains(EndOfRun, StringComparison.Ordinal), TimeSpan.FromSeconds(20)), "the stand-in never ran");
         Assert.Equal([link, EndOfRun], File.ReadAllLines(Record));
         Assert.Equal(refused.Length, logger.Lines.Count(line => line.Text.StartsWith("Link refused", StringComparison.Ordinal)));
         Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, "pwned")));
@@ -55,21 +55,5 @@ public sealed class SystemUrlOpenerTests : IDisposable
         opener.Open("https://quorvane.example/");
 
         Assert.Contains(logger.Lines, line => line.Text.StartsWith("The system's opener could not be started", StringComparison.Ordinal));
-    }
-
-    private bool WaitForRecord()
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (File.Exists(Record) && File.ReadAllText(Record).Contains(EndOfRun, StringComparison.Ordinal))
-            {
-                return true;
-            }
-
-            Thread.Sleep(20);
-        }
-
-        return false;
     }
 }

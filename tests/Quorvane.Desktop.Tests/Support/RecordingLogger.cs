@@ -21,22 +21,13 @@ internal sealed class RecordingLogger : ILogger
     }
 
     /// <summary>Waits up to <paramref name="timeout"/> for a line that <paramref name="match"/> accepts; false if none came.</summary>
-    public bool WaitFor(Func<string, bool> match, TimeSpan timeout)
-    {
-        var deadline = DateTime.UtcNow + timeout;
-        do
+    public bool WaitFor(Func<string, bool> match, TimeSpan timeout) => Poll.Until(
+        () =>
         {
             lock (Lines)
             {
-                if (Lines.Exists(line => match(line.Text)))
-                {
-                    return true;
-                }
+                return Lines.Exists(line => match(line.Text));
             }
-
-            Thread.Sleep(20);
-        }
-        while (DateTime.UtcNow < deadline);
-        return false;
-    }
+        },
+        timeout);
 }

@@ -130,6 +130,24 @@ public sealed class NotificationManagerTests : IDisposable
         Assert.Equal(2, presenter.Shown.Count(shown => shown.ChannelId == Reward));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("not a time")]
+    [InlineData("2026:13:40:25:61:61")]
+    [InlineData("-1:-1:-1:-1:-1:-1")]
+    [InlineData("99999999999:1:1:0:0:0")]
+    public void RewardReminder_WithADamagedSavedTime_CountsTheRewardAsClaimableAndRemindsOnce(string damaged)
+    {
+        PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
+        PreferenceStore.SetString("TIME_DAY_2", damaged);
+        Start(HomeScene.Name);
+
+        LeaveAndComeBack();
+        LeaveAndComeBack();
+
+        Assert.Single(presenter.Shown, shown => shown.ChannelId == Reward);
+    }
+
     [Fact]
     public void Resume_LeavesTheRemindersScheduled()
     {
