@@ -22,13 +22,13 @@ internal static class DailyRewardViewBuilder
         var view = ViewsBuilder.Panel<DailyRewardViewController>(parent, "Daily reward dialog");
         var dialog = view.GetComponent<RectTransform>()!;
         var backdrop = UiParts.Filling("Black panel", dialog);
-        UiParts.AddImage(backdrop, null, UiParts.Ink.WithAlpha(0.62f));
+        UiParts.AddImage(backdrop, null, HouseStyle.Ink.WithAlpha(0.62f));
         view.blackPanel = backdrop.GameObject;
         view.blackPanel.SetActive(false);
 
-        var panel = UiParts.Shadowed("Daily reward panel", dialog, UiParts.Center, new Vector2(700f, 0f), new Vector2(640f, 1000f), content.Sliced(SpriteNames.PanelDialog));
+        var panel = HouseStyle.Shadowed("Daily reward panel", dialog, UiParts.Center, new Vector2(700f, 0f), new Vector2(640f, 1000f), content.Sliced(SpriteNames.PanelDialog));
         view.dailyRewardPanelTrans = panel;
-        UiParts.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(0f, 420f), new Vector2(500f, 90f)), "DAILY REWARD", 60f, outline: 5f);
+        HouseStyle.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(0f, 420f), new Vector2(500f, 90f)), "DAILY REWARD", 60f, outline: 5f);
         MenuParts.RoundButton(panel, content, "Close button", UiParts.Center, new Vector2(262f, 430f), 84f, SpriteNames.RoundButtonRed, SpriteNames.IconClose, view.CloseBtn);
 
         view.dailyRewardItemControls = [.. Enumerable.Range(0, Days).Select(day => Tile(panel, content, day))];
@@ -40,16 +40,16 @@ internal static class DailyRewardViewBuilder
     private static DailyRewardItemController Tile(RectTransform panel, GameContent content, int day)
     {
         var position = new Vector2((day % Columns - 1) * TileSpacing, GridTopY - day / Columns * TileSpacing);
-        var rect = UiParts.Shadowed("Day " + (day + 1), panel, UiParts.Center, position, new Vector2(TileSize), content.Sliced(SpriteNames.PanelTile));
+        var rect = HouseStyle.Shadowed("Day " + (day + 1), panel, UiParts.Center, position, new Vector2(TileSize), content.Sliced(SpriteNames.PanelTile));
         var tile = rect.GameObject.AddComponent<DailyRewardItemController>();
         tile.dayItem = (DayItem)day;
-        tile.rewardDayTxt = UiParts.AddLabel(UiParts.Placed("Day", rect, UiParts.Center, new Vector2(0f, 52f), new Vector2(150f, 40f)), "", 32f, outline: 3f);
+        tile.rewardDayTxt = HouseStyle.AddLabel(UiParts.Placed("Day", rect, UiParts.Center, new Vector2(0f, 52f), new Vector2(150f, 40f)), "", 32f, outline: 3f);
         UiParts.AddImage(UiParts.Placed("Coin", rect, UiParts.Center, new Vector2(0f, 2f), new Vector2(60f)), content.Art.Get(SpriteNames.IconCoin)).RaycastTarget = false;
-        tile.rewardedCoinTxt = UiParts.AddLabel(UiParts.Placed("Coins", rect, UiParts.Center, new Vector2(0f, -50f), new Vector2(150f, 44f)), "", 36f, ArtPalette.Yellow, outline: 3f);
+        tile.rewardedCoinTxt = HouseStyle.AddLabel(UiParts.Placed("Coins", rect, UiParts.Center, new Vector2(0f, -50f), new Vector2(150f, 44f)), "", 36f, ArtPalette.Yellow, outline: 3f);
 
         var cover = UiParts.Placed("Claimed panel", rect, UiParts.Center, Vector2.Zero, new Vector2(TileSize));
-        UiParts.AddShape(cover, UiParts.Ink.WithAlpha(0.6f), 22f).RaycastTarget = false;
-        UiParts.AddLabel(UiParts.Placed("Claimed", cover, UiParts.Center, Vector2.Zero, new Vector2(160f, 50f)), "CLAIMED", 30f, ArtPalette.Green, outline: 3f);
+        UiParts.AddShape(cover, HouseStyle.Ink.WithAlpha(0.6f), 22f).RaycastTarget = false;
+        HouseStyle.AddLabel(UiParts.Placed("Claimed", cover, UiParts.Center, Vector2.Zero, new Vector2(160f, 50f)), "CLAIMED", 30f, ArtPalette.Green, outline: 3f);
         tile.claimedPanel = cover.GameObject;
         tile.claimedPanel.SetActive(false);
         return tile;
@@ -57,18 +57,18 @@ internal static class DailyRewardViewBuilder
 
     private static void BuildClaimArea(DailyRewardViewController view, RectTransform panel, GameContent content)
     {
-        UiParts.AddLabel(UiParts.Placed("Next reward", panel, UiParts.Center, new Vector2(-80f, -215f), new Vector2(300f, 60f)), "Today:", 40f, outline: 3f);
+        HouseStyle.AddLabel(UiParts.Placed("Next reward", panel, UiParts.Center, new Vector2(-80f, -215f), new Vector2(300f, 60f)), "Today:", 40f, outline: 3f);
         UiParts.AddImage(UiParts.Placed("Coin", panel, UiParts.Center, new Vector2(50f, -215f), new Vector2(56f)), content.Art.Get(SpriteNames.IconCoin)).RaycastTarget = false;
-        view.nextRewardCoinTxt = UiParts.AddLabel(UiParts.Placed("Next reward coins", panel, UiParts.Center, new Vector2(140f, -215f), new Vector2(150f, 60f)), "", 44f, ArtPalette.Yellow, outline: 3f);
+        view.nextRewardCoinTxt = HouseStyle.AddLabel(UiParts.Placed("Next reward coins", panel, UiParts.Center, new Vector2(140f, -215f), new Vector2(150f, 60f)), "", 44f, ArtPalette.Yellow, outline: 3f);
 
-        var claim = UiParts.Shadowed("Claim button", panel, UiParts.Center, new Vector2(0f, -315f), new Vector2(360f, 110f), content.Sliced(SpriteNames.ButtonGreen));
+        var claim = HouseStyle.Shadowed("Claim button", panel, UiParts.Center, new Vector2(0f, -315f), new Vector2(360f, 110f), content.Sliced(SpriteNames.ButtonGreen));
         view.claimBtn = UiParts.AddButton(claim, view.ClaimBtn);
-        view.claimTxt = UiParts.AddLabel(UiParts.Placed("Label", claim, UiParts.Center, new Vector2(0f, 5f), new Vector2(320f, 80f)), "CLAIM", 48f, outline: 4f);
+        view.claimTxt = HouseStyle.AddLabel(UiParts.Placed("Label", claim, UiParts.Center, new Vector2(0f, 5f), new Vector2(320f, 80f)), "CLAIM", 48f, outline: 4f);
 
-        var free = UiParts.Shadowed("Free coins button", panel, UiParts.Center, new Vector2(0f, -430f), new Vector2(360f, 96f), content.Sliced(SpriteNames.ButtonOrange));
+        var free = HouseStyle.Shadowed("Free coins button", panel, UiParts.Center, new Vector2(0f, -430f), new Vector2(360f, 96f), content.Sliced(SpriteNames.ButtonOrange));
         UiParts.AddButton(free, view.FreeCoinsBtn);
         UiParts.AddImage(UiParts.Placed("Video icon", free, UiParts.Center, new Vector2(-120f, 4f), new Vector2(64f)), content.Art.Get(SpriteNames.IconVideo)).RaycastTarget = false;
-        UiParts.AddLabel(UiParts.Placed("Label", free, UiParts.Center, new Vector2(40f, 4f), new Vector2(250f, 70f)), "FREE COINS", 40f, outline: 4f);
+        HouseStyle.AddLabel(UiParts.Placed("Label", free, UiParts.Center, new Vector2(40f, 4f), new Vector2(250f, 70f)), "FREE COINS", 40f, outline: 4f);
         view.freeCoinsBtn = free.GameObject;
         view.freeCoinsBtn.SetActive(false);
     }

@@ -36,8 +36,8 @@ internal static class HomeViewBuilder
     private static void BuildTitle(HomeViewController view, RectTransform panel, GameContent content)
     {
         view.gameNameTrans = UiParts.Placed("Game name", panel, UiParts.Center, new Vector2(0f, 330f), new Vector2(680f, 170f));
-        UiParts.AddLabel(view.gameNameTrans, "Quorvane", 124f, outline: 7f);
-        UiParts.AddLabel(UiParts.Placed("Tagline", view.gameNameTrans, UiParts.Center, new Vector2(0f, -104f), new Vector2(640f, 60f)), "Pop every number. One finger.", 36f, outline: 3f);
+        HouseStyle.AddLabel(view.gameNameTrans, "Quorvane", 124f, outline: 7f);
+        HouseStyle.AddLabel(UiParts.Placed("Tagline", view.gameNameTrans, UiParts.Center, new Vector2(0f, -104f), new Vector2(640f, 60f)), "Pop every number. One finger.", 36f, outline: 3f);
         view.gameNameTrans.LocalScale = Vector2.Zero;
 
         view.playBtnTrans = MenuParts.RoundButton(panel, content, "Play button", UiParts.Center, new Vector2(0f, -40f), 220f, SpriteNames.RoundButtonGreen, SpriteNames.IconPlay, view.PlayBtn);
@@ -88,7 +88,7 @@ internal static class HomeViewBuilder
         UiParts.AddImage(sign, content.Art.Get(SpriteNames.BadgeAlert)).RaycastTarget = false;
         sign.GameObject.SetActive(false);
         view.warningSign = sign.GameObject;
-        view.currentLevelTxt = UiParts.AddLabel(UiParts.Placed("Level", bar, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "", 40f, outline: 3f);
+        view.currentLevelTxt = HouseStyle.AddLabel(UiParts.Placed("Level", bar, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "", 40f, outline: 3f);
         view.totalCoinsTxt = MenuParts.CoinCounter(bar, content, new Vector2(240f, 0f));
     }
 

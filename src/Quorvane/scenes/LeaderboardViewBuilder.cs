@@ -21,9 +21,9 @@ internal static class LeaderboardViewBuilder
     {
         var view = ViewsBuilder.Panel<LeaderboardViewController>(parent, "Leaderboard dialog");
         var dialog = view.GetComponent<RectTransform>()!;
-        UiParts.Backdrop(dialog);
-        var panel = UiParts.Shadowed("Leaderboard panel", dialog, UiParts.Center, Vector2.Zero, PanelSize, content.Sliced(SpriteNames.PanelDialog));
-        UiParts.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(0f, 440f), new Vector2(500f, 90f)), "LEADERBOARD", 60f, outline: 5f);
+        HouseStyle.Backdrop(dialog);
+        var panel = HouseStyle.Shadowed("Leaderboard panel", dialog, UiParts.Center, Vector2.Zero, PanelSize, content.Sliced(SpriteNames.PanelDialog));
+        HouseStyle.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(0f, 440f), new Vector2(500f, 90f)), "LEADERBOARD", 60f, outline: 5f);
         MenuParts.RoundButton(panel, content, "Close button", UiParts.Center, new Vector2(262f, 450f), 84f, SpriteNames.RoundButtonRed, SpriteNames.IconClose, view.CloseBtn);
 
         view.setUsernameView = BuildNameEntry(view, panel, content);
@@ -36,17 +36,17 @@ internal static class LeaderboardViewBuilder
     private static Engine.Objects.GameObject BuildNameEntry(LeaderboardViewController view, RectTransform panel, GameContent content)
     {
         var entry = UiParts.Filling("Set username view", panel);
-        UiParts.AddLabel(UiParts.Placed("Prompt", entry, UiParts.Center, new Vector2(0f, 170f), new Vector2(560f, 120f)), "Choose a name for\nthe leaderboard", 44f, outline: 3f);
+        HouseStyle.AddLabel(UiParts.Placed("Prompt", entry, UiParts.Center, new Vector2(0f, 170f), new Vector2(560f, 120f)), "Choose a name for\nthe leaderboard", 44f, outline: 3f);
 
-        var fieldRect = UiParts.Shadowed("Username input field", entry, UiParts.Center, new Vector2(0f, 30f), new Vector2(520f, 100f), content.Sliced(SpriteNames.PanelInput));
+        var fieldRect = HouseStyle.Shadowed("Username input field", entry, UiParts.Center, new Vector2(0f, 30f), new Vector2(520f, 100f), content.Sliced(SpriteNames.PanelInput));
         var field = fieldRect.GameObject.AddComponent<InputField>();
         field.CharacterLimit = LeaderboardViewController.NameLimit;
-        field.TextComponent = UiParts.AddLabel(UiParts.Placed("Text", fieldRect, UiParts.Center, new Vector2(0f, 2f), new Vector2(460f, 70f)), "", 44f, UiParts.Ink, outline: 0f);
-        field.Placeholder = UiParts.AddLabel(UiParts.Placed("Placeholder", fieldRect, UiParts.Center, new Vector2(0f, 2f), new Vector2(460f, 70f)), "Your name", 44f, UiParts.Ink.WithAlpha(0.4f), outline: 0f);
+        field.TextComponent = HouseStyle.AddLabel(UiParts.Placed("Text", fieldRect, UiParts.Center, new Vector2(0f, 2f), new Vector2(460f, 70f)), "", 44f, HouseStyle.Ink, outline: 0f);
+        field.Placeholder = HouseStyle.AddLabel(UiParts.Placed("Placeholder", fieldRect, UiParts.Center, new Vector2(0f, 2f), new Vector2(460f, 70f)), "Your name", 44f, HouseStyle.Ink.WithAlpha(0.4f), outline: 0f);
         field.OnSubmit += _ => view.ConfirmBtn();
         view.usernameInputField = field;
 
-        view.errorTxt = UiParts.AddLabel(UiParts.Placed("Error", entry, UiParts.Center, new Vector2(0f, -70f), new Vector2(580f, 60f)), "", 34f, new Color(1f, 0.45f, 0.4f, 1f), outline: 3f);
+        view.errorTxt = HouseStyle.AddLabel(UiParts.Placed("Error", entry, UiParts.Center, new Vector2(0f, -70f), new Vector2(580f, 60f)), "", 34f, new Color(1f, 0.45f, 0.4f, 1f), outline: 3f);
         view.errorTxt.GameObject.SetActive(false);
         MenuParts.WideButton(entry, content, "Confirm button", new Vector2(0f, -190f), new Vector2(320f, 110f), SpriteNames.ButtonGreen, "OK", view.ConfirmBtn);
         entry.GameObject.SetActive(false);
@@ -69,7 +69,7 @@ internal static class LeaderboardViewBuilder
         scroll.Content = list;
         view.contentTrans = list;
 
-        var local = UiParts.Shadowed("Local user", ranking, UiParts.Center, new Vector2(0f, -395f), RowSize, content.Sliced(SpriteNames.PanelRowLocal));
+        var local = HouseStyle.Shadowed("Local user", ranking, UiParts.Center, new Vector2(0f, -395f), RowSize, content.Sliced(SpriteNames.PanelRowLocal));
         (view.localUsernameTxt, view.localLevelTxt) = RowTexts(local);
         ranking.GameObject.SetActive(false);
         return ranking.GameObject;
@@ -78,7 +78,7 @@ internal static class LeaderboardViewBuilder
     private static Engine.Objects.GameObject BuildUnavailable(RectTransform panel)
     {
         var unavailable = UiParts.Filling("Services unavailable view", panel);
-        UiParts.AddLabel(UiParts.Placed("Message", unavailable, UiParts.Center, new Vector2(0f, 40f), new Vector2(560f, 300f)),
+        HouseStyle.AddLabel(UiParts.Placed("Message", unavailable, UiParts.Center, new Vector2(0f, 40f), new Vector2(560f, 300f)),
             "The leaderboard cannot\nbe reached right now.\n\nPlease try again later.", 42f, outline: 3f);
         unavailable.GameObject.SetActive(false);
         return unavailable.GameObject;
@@ -87,7 +87,7 @@ internal static class LeaderboardViewBuilder
     /// <summary>The row that ranking rows are copied from, kept hidden; its texts are white until a rank colours them.</summary>
     private static LeaderboardItemController BuildRowTemplate(RectTransform dialog, GameContent content)
     {
-        var rect = UiParts.Shadowed("Leaderboard row", dialog, UiParts.Center, Vector2.Zero, RowSize, content.Sliced(SpriteNames.PanelRow));
+        var rect = HouseStyle.Shadowed("Leaderboard row", dialog, UiParts.Center, Vector2.Zero, RowSize, content.Sliced(SpriteNames.PanelRow));
         var row = rect.GameObject.AddComponent<LeaderboardItemController>();
         (row.usernameTxt, row.levelTxt) = RowTexts(rect);
         rect.GameObject.SetActive(false);
@@ -96,8 +96,8 @@ internal static class LeaderboardViewBuilder
 
     private static (Label Name, Label Level) RowTexts(RectTransform row)
     {
-        var name = UiParts.AddLabel(UiParts.Placed("Username", row, UiParts.Center, new Vector2(-80f, 2f), new Vector2(360f, 56f)), "", 34f, outline: 3f, alignment: TextAlignment.Left);
-        var level = UiParts.AddLabel(UiParts.Placed("Level", row, UiParts.Center, new Vector2(185f, 2f), new Vector2(170f, 56f)), "", 32f, outline: 3f, alignment: TextAlignment.Right);
+        var name = HouseStyle.AddLabel(UiParts.Placed("Username", row, UiParts.Center, new Vector2(-80f, 2f), new Vector2(360f, 56f)), "", 34f, outline: 3f, alignment: TextAlignment.Left);
+        var level = HouseStyle.AddLabel(UiParts.Placed("Level", row, UiParts.Center, new Vector2(185f, 2f), new Vector2(170f, 56f)), "", 32f, outline: 3f, alignment: TextAlignment.Right);
         return (name, level);
     }
 }

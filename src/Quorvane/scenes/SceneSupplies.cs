@@ -7,9 +7,10 @@ namespace Quorvane;
 /// What every scene builder is given, and all that a host (the desktop, the simulator, a test)
 /// varies: the content, the two audio sources the sound manager plays on (made once, so scene
 /// loads never add sources to the mixer), the platform's reader of the drawn frame (none on hosts
-/// that draw nothing), where the level records come from, the installation's ad and leaderboard
-/// setups, and the platform's services for reminders, sharing and links with the game's page. The saved state and
-/// the random draws belong to the engine context the host creates.
+/// that draw nothing), where the level records come from, the installation's ad setup and the ad
+/// networks, the leaderboard's setup, and the platform's services for reminders, sharing and links
+/// with the game's page. The saved state and the random draws belong to the engine context the
+/// host creates.
 /// </summary>
 internal sealed record SceneSupplies(
     GameContent Content,
@@ -36,4 +37,7 @@ internal sealed record SceneSupplies(
         ArgumentNullException.ThrowIfNull(levels);
         return new(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levels, ads ?? AdSetup.Default);
     }
+
+    /// <summary>Gives the hub its ad networks: the simulated ones unless a test or a platform binding says otherwise.</summary>
+    public AdNetworkFactory AdNetworks { get; init; } = SimulatedAdNetworks.AddTo;
 }

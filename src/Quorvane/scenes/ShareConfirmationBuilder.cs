@@ -23,8 +23,8 @@ internal static class ShareConfirmationBuilder
         confirmation.canvasGroup.BlocksRaycasts = false;
 
         var note = UiParts.Placed("Note", canvas, UiParts.TopCenter, new Vector2(0f, -210f), new Vector2(660f, 170f));
-        UiParts.AddShape(note, UiParts.Ink.WithAlpha(0.88f), 36f);
-        confirmation.messageTxt = UiParts.AddLabel(UiParts.Placed("Message", note, UiParts.Center, Vector2.Zero, new Vector2(620f, 150f)), "", 27f, outline: 0f);
+        UiParts.AddShape(note, HouseStyle.Ink.WithAlpha(0.88f), 36f);
+        confirmation.messageTxt = HouseStyle.AddLabel(UiParts.Placed("Message", note, UiParts.Center, Vector2.Zero, new Vector2(620f, 150f)), "", 27f, outline: 0f);
         return confirmation;
     }
 }

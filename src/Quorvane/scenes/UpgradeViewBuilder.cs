@@ -20,7 +20,7 @@ internal static class UpgradeViewBuilder
         var top = MenuParts.TopBar(panel, content, TopBarHiddenY);
         view.topBarTrans = top;
         MenuParts.RoundButton(top, content, "Back button", UiParts.Center, new Vector2(-300f, 0f), 64f, SpriteNames.RoundButtonOrange, SpriteNames.IconBack, view.BackBtn);
-        UiParts.AddLabel(UiParts.Placed("Title", top, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "Upgrades", 40f, outline: 3f);
+        HouseStyle.AddLabel(UiParts.Placed("Title", top, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "Upgrades", 40f, outline: 3f);
         view.totalCoinsTxt = MenuParts.CoinCounter(top, content, new Vector2(240f, 0f));
 
         var shooting = Card(panel, content, "Shooting speed panel", 200f, "Shooting Speed", view.UpgradeShootingSpeedBtn);
@@ -48,15 +48,15 @@ internal static class UpgradeViewBuilder
 
     private static (CanvasGroup Group, Label Level, Label Price, Button Purchase) Card(RectTransform panel, GameContent content, string name, float y, string title, Action onPurchase)
     {
-        var card = UiParts.Shadowed(name, panel, UiParts.Center, new Vector2(0f, y), new Vector2(600f, 320f), content.Sliced(SpriteNames.PanelDialog));
+        var card = HouseStyle.Shadowed(name, panel, UiParts.Center, new Vector2(0f, y), new Vector2(600f, 320f), content.Sliced(SpriteNames.PanelDialog));
         var group = card.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
-        UiParts.AddLabel(UiParts.Placed("Title", card, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), title, 50f, outline: 4f);
-        var level = UiParts.AddLabel(UiParts.Placed("Level", card, UiParts.Center, new Vector2(-190f, -120f), new Vector2(200f, 50f)), "", 36f, UiParts.Ink, outline: 0f);
+        HouseStyle.AddLabel(UiParts.Placed("Title", card, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), title, 50f, outline: 4f);
+        var level = HouseStyle.AddLabel(UiParts.Placed("Level", card, UiParts.Center, new Vector2(-190f, -120f), new Vector2(200f, 50f)), "", 36f, HouseStyle.Ink, outline: 0f);
 
-        var rect = UiParts.Shadowed("Purchase button", card, UiParts.Center, new Vector2(90f, -70f), new Vector2(300f, 110f), content.Sliced(SpriteNames.ButtonGreen));
+        var rect = HouseStyle.Shadowed("Purchase button", card, UiParts.Center, new Vector2(90f, -70f), new Vector2(300f, 110f), content.Sliced(SpriteNames.ButtonGreen));
         var purchase = UiParts.AddButton(rect, onPurchase);
-        var price = UiParts.AddLabel(UiParts.Placed("Price", rect, UiParts.Center, new Vector2(-30f, 5f), new Vector2(170f, 80f)), "", 50f, outline: 4f);
+        var price = HouseStyle.AddLabel(UiParts.Placed("Price", rect, UiParts.Center, new Vector2(-30f, 5f), new Vector2(170f, 80f)), "", 50f, outline: 4f);
         UiParts.AddImage(UiParts.Placed("Coin icon", rect, UiParts.Center, new Vector2(95f, 5f), new Vector2(70f)), content.Art.Get(SpriteNames.IconCoin));
         return (group, level, price, purchase);
     }

@@ -103,5 +103,5 @@ public sealed class CharacterViewController : Behaviour
         bottomBarTrans.AnchoredPosition = new Vector2(bottomBarTrans.AnchoredPosition.X, BottomBarHiddenY);
     }
 
-    private void ShowTotalCoins() => totalCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.TotalCoins);
+    private void ShowTotalCoins() => totalCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.DisplayedTotalCoins);
 }

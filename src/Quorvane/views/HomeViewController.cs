@@ -265,5 +265,5 @@ public sealed class HomeViewController : Behaviour
         musicOffBtn.SetActive(off);
     }
 
-    private void ShowTotalCoins() => totalCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.TotalCoins);
+    private void ShowTotalCoins() => totalCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.DisplayedTotalCoins);
 }

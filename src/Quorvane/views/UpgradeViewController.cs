@@ -99,14 +99,14 @@ public sealed class UpgradeViewController : Behaviour
     }
 
     /// <summary>
-    /// The balance, both levels and prices, and each purchase button usable exactly while the
-    /// saved total covers its price. Shown at once after a press too, so a second press in the
-    /// same frame already finds the button as the new balance leaves it.
+    /// The counted balance, both levels and prices, and each purchase button usable exactly while
+    /// the saved total (already reduced by a purchase whose count-down still runs) covers its price.
     /// </summary>
     private void ShowState()
     {
-        var total = ServicesManager.Instance.CoinManager.TotalCoins;
-        totalCoinsTxt.SetNumber(total);
+        var coins = ServicesManager.Instance.CoinManager;
+        var total = coins.TotalCoins;
+        totalCoinsTxt.SetNumber(coins.DisplayedTotalCoins);
         shootingSpeedLevelTxt.SetNumber("Level: ", DataManager.GetShootingSpeedLevel());
         bulletSpeedLevelTxt.SetNumber("Level: ", DataManager.GetBulletSpeedLevel());
         if (UpgradeManager.Instance is not { } upgrades)

@@ -3,7 +3,7 @@ using System.Numerics;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
-using Quorvane.Engine.Platform.Ads;
+using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
 
@@ -68,9 +68,9 @@ internal sealed class IngameTestScene : ISceneBuilder
 
     public AdUnitAdController AdUnitAds => Ads.adUnitAdController!;
 
-    public PlacementAdNetwork PlacementNetwork => PlacementAds.placementAdNetwork;
+    public SimulatedPlacementAdNetwork PlacementNetwork => (SimulatedPlacementAdNetwork)PlacementAds.placementAdNetwork;
 
-    public AdUnitAdNetwork AdUnitNetwork => AdUnitAds.adUnitAdNetwork;
+    public SimulatedAdUnitAdNetwork AdUnitNetwork => (SimulatedAdUnitAdNetwork)AdUnitAds.adUnitAdNetwork;
 
     public CharacterContainer Characters => Services.CharacterContainer;
 
@@ -138,7 +138,7 @@ internal sealed class IngameTestScene : ISceneBuilder
     }
 
     /// <summary>
-    /// Makes one clip audible (every clip of the scene is silent) so that <see cref="TimesHeard"/>
+    /// Makes one clip audible (every clip of the scene is silent) so that <see cref="TimesHeard()"/>
     /// can count how often it has been played.
     /// </summary>
     public static void ListenTo(SoundClip clip)
@@ -149,10 +149,13 @@ internal sealed class IngameTestScene : ISceneBuilder
     }
 
     /// <summary>How many plays of the clip given to <see cref="ListenTo"/> sound now (up to six, where the mixer's limiter starts).</summary>
-    public int TimesHeard()
+    public int TimesHeard() => TimesHeard(Mixer);
+
+    /// <summary>As <see cref="TimesHeard()"/>, for the scene sounding through <paramref name="mixer"/>.</summary>
+    public static int TimesHeard(AudioMixer mixer)
     {
         var block = new float[2];
-        Mixer.Render(block, 44100);
+        mixer.Render(block, 44100);
         return (int)MathF.Round(block[0] / AudibleLevel);
     }
 
