@@ -2,12 +2,14 @@ using Quorvane.Desktop.Platform;
 using Quorvane.Desktop.Tests.Support;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
+using System.Threading.Channels;
 using Tmds.DBus.Protocol;
 
 namespace Quorvane.Desktop.Tests.Platform;
 
 /// <summary>
-/// Reminders through a real session bus: the game's own reminders, scheduled by the real scene and
+/// Reminders through a real session bus: the game's own reminders (on a first run the daily reward
+/// can be claimed, so its reminder goes out at once), scheduled by the real scene and
 /// shown through the desktop presenter, reach a notification service of the test's own that owns
 /// org.freedesktop.Notifications on a private dbus-daemon; without that service they go to the log.
 /// </summary>
@@ -21,7 +23,7 @@ public sealed class FreedesktopNotificationTests : IDisposable
     public void Dispose() => bus.Dispose();
 
     [Fact]
-    public async Task DailyReminder_ComingDueInTheBackground_IsNotifiedOverTheBusWithTitleTextAndUrgencyAndClosedAtTheNextPause()
+    public async Task Reminders_ShownInTheBackground_AreNotifiedOverTheBus_AndTakenBackAtTheNextPause()
     {
         var service = new NotificationServiceStandIn();
         using var serviceConnection = await service.OwnTheNameOn(bus.Address);
@@ -29,17 +31,19 @@ public sealed class FreedesktopNotificationTests : IDisposable
         PlayTheGame(host);
 
         host.Pause();
+        host.Step();
+        var reward = await service.NextNotify(Patience);
         host.LocalClock.Advance(TimeSpan.FromDays(1));
         host.Step();
-        var notified = await service.Notified.Task.WaitAsync(Patience, TestContext.Current.CancellationToken);
+        var daily = await service.NextNotify(Patience);
         host.Resume();
         host.Step();
         host.Pause();
-        var closed = await service.Closed.Task.WaitAsync(Patience, TestContext.Current.CancellationToken);
+        var closed = new[] { await service.NextClose(Patience), await service.NextClose(Patience) };
 
-        Assert.Equal(("Quorvane", "Hey. What's up !!!", "Come back. There are new levels !!!"), (notified.App, notified.Title, notified.Body));
-        Assert.Equal((1, -1), (notified.Urgency, notified.Timeout));
-        Assert.Equal(NotificationServiceStandIn.FirstId, closed);
+        Assert.Equal(("Quorvane", "Hey. What's up !!!", "Your reward is ready. Claim it now !!!", (byte)1, -1), (reward.App, reward.Title, reward.Body, reward.Urgency, reward.Timeout));
+        Assert.Equal(("Quorvane", "Hey. What's up !!!", "Come back. There are new levels !!!", (byte)1, -1), (daily.App, daily.Title, daily.Body, daily.Urgency, daily.Timeout));
+        Assert.Equal([NotificationServiceStandIn.FirstId, NotificationServiceStandIn.FirstId + 1], closed.Order());
     }
 
     [Fact]
@@ -69,14 +73,14 @@ public sealed class FreedesktopNotificationTests : IDisposable
         host.Step(5);
     }
 
-    /// <summary>The test's own notification service: answers Notify with an id and CloseNotification with nothing, and hands over what it received.</summary>
+    /// <summary>The test's own notification service: answers Notify with ids from <see cref="FirstId"/> up and CloseNotification with nothing, and hands over what it received.</summary>
     private sealed class NotificationServiceStandIn : IPathMethodHandler
     {
         public const uint FirstId = 7;
 
-        public TaskCompletionSource<(string App, string Title, string Body, byte Urgency, int Timeout)> Notified { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public TaskCompletionSource<uint> Closed { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private readonly Channel<(string App, string Title, string Body, byte Urgency, int Timeout)> notified = Channel.CreateUnbounded<(string, string, string, byte, int)>();
+        private readonly Channel<uint> closed = Channel.CreateUnbounded<uint>();
+        private uint nextId = FirstId;
 
         public string Path => FreedesktopNotificationPresenter.ObjectPath;
 
@@ -91,21 +95,27 @@ public sealed class FreedesktopNotificationTests : IDisposable
             return connection;
         }
 
+        public async Task<(string App, string Title, string Body, byte Urgency, int Timeout)> NextNotify(TimeSpan patience) =>
+            await notified.Reader.ReadAsync(TestContext.Current.CancellationToken).AsTask().WaitAsync(patience, TestContext.Current.CancellationToken);
+
+        public async Task<uint> NextClose(TimeSpan patience) =>
+            await closed.Reader.ReadAsync(TestContext.Current.CancellationToken).AsTask().WaitAsync(patience, TestContext.Current.CancellationToken);
+
         public ValueTask HandleMethodAsync(MethodContext context)
         {
             switch (context.Request.MemberAsString)
             {
                 case "Notify":
-                    Notified.TrySetResult(ReadNotify(context.Request));
+                    notified.Writer.TryWrite(ReadNotify(context.Request));
                     using (var writer = context.CreateReplyWriter("u"))
                     {
-                        writer.WriteUInt32(FirstId);
+                        writer.WriteUInt32(nextId++);
                         context.Reply(writer.CreateMessage());
                     }
 
                     break;
                 case "CloseNotification":
-                    Closed.TrySetResult(context.Request.GetBodyReader().ReadUInt32());
+                    closed.Writer.TryWrite(context.Request.GetBodyReader().ReadUInt32());
                     using (var writer = context.CreateReplyWriter(null))
                     {
                         context.Reply(writer.CreateMessage());
