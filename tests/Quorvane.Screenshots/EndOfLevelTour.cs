@@ -1,6 +1,5 @@
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Raylib;
-using Quorvane.Engine.Rendering.Imaging;
 
 namespace Quorvane.Screenshots;
 
@@ -24,7 +23,7 @@ namespace Quorvane.Screenshots;
 /// </summary>
 internal sealed class EndOfLevelTour(RaylibHost host, string folder, TextWriter progress)
 {
-    private const double FrameSeconds = 1.0 / 60.0;
+    private readonly TourFrames frames = new(host, folder, progress);
 
     private static ViewManager Views => ViewManager.Instance;
 
@@ -32,88 +31,57 @@ internal sealed class EndOfLevelTour(RaylibHost host, string folder, TextWriter 
 
     public void Run()
     {
-        RunUntil("the home screen", () => Views.ActiveViewType == ViewType.HOME_VIEW, 5);
-        RunFor(1.5);
-        Save("home.png");
+        frames.RunUntil("the home screen", () => Views.ActiveViewType == ViewType.HOME_VIEW, 5);
+        frames.RunFor(1.5);
+        frames.Save("home.png");
 
         Views.HomeViewController.CharacterBtn();
-        RunUntil("the character screen", () => Views.ActiveViewType == ViewType.CHARACTER_VIEW, 3);
-        RunFor(1);
-        Save("character.png");
+        frames.RunUntil("the character screen", () => Views.ActiveViewType == ViewType.CHARACTER_VIEW, 3);
+        frames.RunFor(1);
+        frames.Save("character.png");
 
         Views.CharacterViewController.BackBtn();
-        RunUntil("the home screen again", () => Views.ActiveViewType == ViewType.HOME_VIEW, 3);
+        frames.RunUntil("the home screen again", () => Views.ActiveViewType == ViewType.HOME_VIEW, 3);
         Views.HomeViewController.SettingBtn();
-        RunFor(0.7);
+        frames.RunFor(0.7);
         Views.HomeViewController.UpgradeBtn();
-        RunUntil("the upgrade screen", () => Views.ActiveViewType == ViewType.UPGRADE_VIEW, 3);
-        RunFor(2);
-        Save("upgrade.png");
+        frames.RunUntil("the upgrade screen", () => Views.ActiveViewType == ViewType.UPGRADE_VIEW, 3);
+        frames.RunFor(2);
+        frames.Save("upgrade.png");
 
         Views.UpgradeViewController.BackBtn();
-        RunUntil("the home screen once more", () => Views.ActiveViewType == ViewType.HOME_VIEW, 3);
+        frames.RunUntil("the home screen once more", () => Views.ActiveViewType == ViewType.HOME_VIEW, 3);
         Views.HomeViewController.PlayBtn();
-        RunUntil("the first level plays", () => StateIs(IngameState.Playing), 5);
-        RunFor(9);
-        Save("level-in-play.png");
+        frames.RunUntil("the first level plays", () => StateIs(IngameState.Playing), 5);
+        frames.RunFor(9);
+        frames.Save("level-in-play.png");
 
-        RunUntil("the revive offer", () => StateIs(IngameState.Revive), 90);
-        RunFor(0.3 + 2.6);
-        Save("revive-offer.png");
+        frames.RunUntil("the revive offer", () => StateIs(IngameState.Revive), 90);
+        frames.RunFor(0.3 + 2.6);
+        frames.Save("revive-offer.png");
 
         Views.IngameViewController.ReviveViewController.SkipBtn();
-        RunUntil("the collected coins", () => EndGame.CollectedCoinsViewController.GameObject.ActiveInHierarchy, 3);
-        RunFor(2);
-        Save("collected-coins.png");
+        frames.RunUntil("the collected coins", () => EndGame.CollectedCoinsViewController.GameObject.ActiveInHierarchy, 3);
+        frames.RunFor(2);
+        frames.Save("collected-coins.png");
 
         EndGame.CollectedCoinsViewController.ClaimBtn();
-        RunFor(1.5);
-        Save("result-panel.png");
+        frames.RunFor(1.5);
+        frames.Save("result-panel.png");
 
         EndGame.ShareBtn();
-        RunFor(0.6);
-        Save("share-confirmation.png");
+        frames.RunFor(0.6);
+        frames.Save("share-confirmation.png");
 
         var firstLevel = IngameManager.Instance;
         EndGame.ReplayBtn();
-        RunUntil("the replayed level plays", () => IngameManager.Instance != firstLevel && StateIs(IngameState.Playing), 3);
-        RunUntil("the next revive offer", () => StateIs(IngameState.Revive), 90);
-        RunFor(1.5);
+        frames.RunUntil("the replayed level plays", () => IngameManager.Instance != firstLevel && StateIs(IngameState.Playing), 3);
+        frames.RunUntil("the next revive offer", () => StateIs(IngameState.Revive), 90);
+        frames.RunFor(1.5);
         Views.IngameViewController.ReviveViewController.ReviveBtn();
-        RunFor(2);
-        Save("house-ad.png");
+        frames.RunFor(2);
+        frames.Save("house-ad.png");
     }
 
     private static bool StateIs(IngameState state) => IngameManager.Instance.IsAlive() && IngameManager.Instance.IngameState == state;
-
-    private void RunFor(double seconds)
-    {
-        for (var frames = (int)Math.Round(seconds / FrameSeconds); frames > 0; frames--)
-        {
-            host.RunFrame();
-        }
-    }
-
-    private void RunUntil(string moment, Func<bool> reached, double maxSeconds)
-    {
-        for (var frames = (int)Math.Round(maxSeconds / FrameSeconds); frames > 0; frames--)
-        {
-            host.RunFrame();
-            if (reached())
-            {
-                progress.WriteLine("Reached " + moment);
-                return;
-            }
-        }
-
-        throw new MomentNotReachedException($"The game did not come to {moment} within {maxSeconds} s.");
-    }
-
-    private void Save(string fileName)
-    {
-        var path = Path.Combine(folder, fileName);
-        Directory.CreateDirectory(folder);
-        PngEncoder.Save(host.RunFrameAndCapture(), path);
-        progress.WriteLine("Saved " + path);
-    }
 }

@@ -4,9 +4,10 @@ using Quorvane.Desktop.Cli;
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
-/// The <c>simulate</c> command: plays the asked levels headless with the game's bot and prints a
-/// line per level as it finishes, or one JSON array at the end. It uses stores of its own, so the
-/// player's saved progress is never read or changed.
+/// The <c>simulate</c> command: plays the asked levels headless with the game's bot, as separate
+/// runs per level or as one player's campaign, and prints a line per level as it finishes, or one
+/// JSON array at the end. It uses stores of its own, so the player's saved progress is never read
+/// or changed.
 /// </summary>
 internal static class Simulation
 {
@@ -15,13 +16,24 @@ internal static class Simulation
     public static int Run(SimulationSettings settings, TextWriter output) => HeadlessCommand.Run(_ =>
     {
         var simulator = new LevelSimulator(GameContent.Create(), LevelDataLoader.ShippedFilePath);
-        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads);
-        var summaries = simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText()));
-        if (settings.Json)
+        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel };
+        if (settings.Campaign)
         {
-            output.WriteLine(JsonSerializer.Serialize(summaries, JsonOptions));
+            Print(new CampaignSimulator(simulator).Run(options, settings.Json ? null : level => output.WriteLine(level.ToText())), settings.Json, output);
+        }
+        else
+        {
+            Print(simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText())), settings.Json, output);
         }
 
         return 0;
     });
+
+    private static void Print<T>(IReadOnlyList<T> report, bool json, TextWriter output)
+    {
+        if (json)
+        {
+            output.WriteLine(JsonSerializer.Serialize(report, JsonOptions));
+        }
+    }
 }

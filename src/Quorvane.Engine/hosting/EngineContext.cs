@@ -83,6 +83,9 @@ public sealed class EngineContext : IDisposable
 
     public bool IsPaused { get; internal set; }
 
+    /// <summary>While set, every frame runs with no game time passing: the game's own pause, with the UI still answering.</summary>
+    public bool IsGameClockStopped { get; set; }
+
     internal ObjectWorld World { get; }
 
     internal FrameTaskScheduler Tasks { get; }

@@ -25,7 +25,7 @@ public sealed class FrameLoop(EngineContext context)
     public void RunFrame(double deltaTime, double realTime)
     {
         var world = Context.World;
-        Context.Clock.BeginFrame(deltaTime, realTime);
+        Context.Clock.BeginFrame(Context.IsGameClockStopped ? 0 : deltaTime, realTime);
         Context.WebRequests.Deliver();
         Context.Scenes.LoadPending();
         foreach (var handler in inputHandlers)

@@ -15,7 +15,7 @@ internal static class DailyRewardViewBuilder
     private const int Columns = 3;
     private const float TileSize = 168f;
     private const float TileSpacing = 186f;
-    private const float GridTopY = 250f;
+    private const float GridTopY = 262f;
 
     public static DailyRewardViewController Build(RectTransform parent, GameContent content)
     {
@@ -28,8 +28,8 @@ internal static class DailyRewardViewBuilder
 
         var panel = HouseStyle.Shadowed("Daily reward panel", dialog, UiParts.Center, new Vector2(700f, 0f), new Vector2(640f, 1000f), content.Sliced(SpriteNames.PanelDialog));
         view.dailyRewardPanelTrans = panel;
-        HouseStyle.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(0f, 420f), new Vector2(500f, 90f)), "DAILY REWARD", 60f, outline: 5f);
-        MenuParts.RoundButton(panel, content, "Close button", UiParts.Center, new Vector2(262f, 430f), 84f, SpriteNames.RoundButtonRed, SpriteNames.IconClose, view.CloseBtn);
+        HouseStyle.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(-30f, 425f), new Vector2(480f, 90f)), "DAILY REWARD", 54f, outline: 5f);
+        MenuParts.RoundButton(panel, content, "Close button", UiParts.Center, new Vector2(272f, 440f), 80f, SpriteNames.RoundButtonRed, SpriteNames.IconClose, view.CloseBtn);
 
         view.dailyRewardItemControls = [.. Enumerable.Range(0, Days).Select(day => Tile(panel, content, day))];
         BuildClaimArea(view, panel, content);
@@ -57,15 +57,15 @@ internal static class DailyRewardViewBuilder
 
     private static void BuildClaimArea(DailyRewardViewController view, RectTransform panel, GameContent content)
     {
-        HouseStyle.AddLabel(UiParts.Placed("Next reward", panel, UiParts.Center, new Vector2(-80f, -215f), new Vector2(300f, 60f)), "Today:", 40f, outline: 3f);
-        UiParts.AddImage(UiParts.Placed("Coin", panel, UiParts.Center, new Vector2(50f, -215f), new Vector2(56f)), content.Art.Get(SpriteNames.IconCoin)).RaycastTarget = false;
-        view.nextRewardCoinTxt = HouseStyle.AddLabel(UiParts.Placed("Next reward coins", panel, UiParts.Center, new Vector2(140f, -215f), new Vector2(150f, 60f)), "", 44f, ArtPalette.Yellow, outline: 3f);
+        HouseStyle.AddLabel(UiParts.Placed("Next reward", panel, UiParts.Center, new Vector2(-100f, -245f), new Vector2(320f, 60f)), "Next reward:", 40f, outline: 3f);
+        UiParts.AddImage(UiParts.Placed("Coin", panel, UiParts.Center, new Vector2(95f, -245f), new Vector2(56f)), content.Art.Get(SpriteNames.IconCoin)).RaycastTarget = false;
+        view.nextRewardCoinTxt = HouseStyle.AddLabel(UiParts.Placed("Next reward coins", panel, UiParts.Center, new Vector2(185f, -245f), new Vector2(150f, 60f)), "", 44f, ArtPalette.Yellow, outline: 3f);
 
-        var claim = HouseStyle.Shadowed("Claim button", panel, UiParts.Center, new Vector2(0f, -315f), new Vector2(360f, 110f), content.Sliced(SpriteNames.ButtonGreen));
+        var claim = HouseStyle.Shadowed("Claim button", panel, UiParts.Center, new Vector2(0f, -340f), new Vector2(360f, 100f), content.Sliced(SpriteNames.ButtonGreen));
         view.claimBtn = UiParts.AddButton(claim, view.ClaimBtn);
         view.claimTxt = HouseStyle.AddLabel(UiParts.Placed("Label", claim, UiParts.Center, new Vector2(0f, 5f), new Vector2(320f, 80f)), "CLAIM", 48f, outline: 4f);
 
-        var free = HouseStyle.Shadowed("Free coins button", panel, UiParts.Center, new Vector2(0f, -430f), new Vector2(360f, 96f), content.Sliced(SpriteNames.ButtonOrange));
+        var free = HouseStyle.Shadowed("Free coins button", panel, UiParts.Center, new Vector2(0f, -440f), new Vector2(360f, 88f), content.Sliced(SpriteNames.ButtonOrange));
         UiParts.AddButton(free, view.FreeCoinsBtn);
         UiParts.AddImage(UiParts.Placed("Video icon", free, UiParts.Center, new Vector2(-120f, 4f), new Vector2(64f)), content.Art.Get(SpriteNames.IconVideo)).RaycastTarget = false;
         HouseStyle.AddLabel(UiParts.Placed("Label", free, UiParts.Center, new Vector2(40f, 4f), new Vector2(250f, 70f)), "FREE COINS", 40f, outline: 4f);

@@ -23,8 +23,8 @@ internal static class LeaderboardViewBuilder
         var dialog = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(dialog);
         var panel = HouseStyle.Shadowed("Leaderboard panel", dialog, UiParts.Center, Vector2.Zero, PanelSize, content.Sliced(SpriteNames.PanelDialog));
-        HouseStyle.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(0f, 440f), new Vector2(500f, 90f)), "LEADERBOARD", 60f, outline: 5f);
-        MenuParts.RoundButton(panel, content, "Close button", UiParts.Center, new Vector2(262f, 450f), 84f, SpriteNames.RoundButtonRed, SpriteNames.IconClose, view.CloseBtn);
+        HouseStyle.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(-30f, 445f), new Vector2(480f, 90f)), "LEADERBOARD", 54f, outline: 5f);
+        MenuParts.RoundButton(panel, content, "Close button", UiParts.Center, new Vector2(272f, 460f), 80f, SpriteNames.RoundButtonRed, SpriteNames.IconClose, view.CloseBtn);
 
         view.setUsernameView = BuildNameEntry(view, panel, content);
         view.leaderboardView = BuildRanking(view, panel, content);

@@ -20,9 +20,6 @@ internal sealed record SceneSupplies(
     LevelSource Levels,
     AdSetup Ads)
 {
-    /// <summary>Where the leaderboard is and its board's codes; none (shown as unavailable) unless a host gives them.</summary>
-    public LeaderboardSetup Leaderboard { get; init; } = LeaderboardSetup.None;
-
     /// <summary>The platform's services for reminders, sharing and links; none (log lines) unless a host gives them.</summary>
     public PlatformServices Platform { get; init; } = PlatformServices.None;
 
@@ -40,4 +37,7 @@ internal sealed record SceneSupplies(
 
     /// <summary>Gives the hub its ad networks: the simulated ones unless a test or a platform binding says otherwise.</summary>
     public AdNetworkFactory AdNetworks { get; init; } = SimulatedAdNetworks.AddTo;
+
+    /// <summary>Where the leaderboard service is and the board's codes; none unless the host gives one.</summary>
+    public LeaderboardSetup Leaderboard { get; init; } = LeaderboardSetup.None;
 }

@@ -15,7 +15,7 @@ namespace Quorvane;
 internal static class ServicesBuilder
 {
     /// <summary>The price of each character in carousel order; characters beyond the list cost the last price.</summary>
-    private static readonly int[] CharacterPrices = [0, 200, 300, 400, 600, 800, 1000, 1500];
+    private static readonly int[] CharacterPrices = [0, 25, 50, 90, 150, 250, 400, 600];
 
     /// <summary>The coins of the nine days of the daily reward cycle, growing towards the ninth.</summary>
     private static readonly int[] DailyRewardCoins = [50, 75, 100, 150, 200, 250, 300, 400, 600];

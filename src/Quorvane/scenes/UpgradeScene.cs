@@ -11,6 +11,9 @@ internal sealed class UpgradeScene(SceneSupplies supplies) : ISceneBuilder
 {
     public const string Name = "Upgrade";
 
+    /// <summary>Coins per level reached: the next level after level L costs L times this, for either upgrade.</summary>
+    public const int PriceStep = 5;
+
     public string SceneName => Name;
 
     public void Build()
@@ -19,7 +22,7 @@ internal sealed class UpgradeScene(SceneSupplies supplies) : ISceneBuilder
         ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
         MenuWorld.Build(ArtPalette.Teal, ArtPalette.Cream);
         var upgrades = new GameObject("Upgrades").AddComponent<UpgradeManager>();
-        upgrades.coinToUpgradeShootingSpeed = 5;
-        upgrades.coinToUpgradeBulletSpeed = 5;
+        upgrades.coinToUpgradeShootingSpeed = PriceStep;
+        upgrades.coinToUpgradeBulletSpeed = PriceStep;
     }
 }

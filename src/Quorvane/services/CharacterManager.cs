@@ -33,19 +33,25 @@ public sealed class CharacterManager : Behaviour
 
     public static CharacterManager? Instance { get; private set; }
 
-    /// <summary>Moves every copy by <paramref name="snapDistance"/> along x over <see cref="snapingCharacterTime"/> seconds, landing exactly on the distance.</summary>
+    /// <summary>
+    /// Moves every copy by <paramref name="snapDistance"/> along x over <see cref="snapingCharacterTime"/>
+    /// seconds. Each step places the copies at their starting x plus the distance moved so far, and
+    /// the last step moves exactly the whole distance, so the chosen copy lands on x 0 itself
+    /// rather than a rounding error away.
+    /// </summary>
     public IEnumerator<Wait> CRSnaping(float snapDistance)
     {
         var a = Math.Abs(snapDistance);
         var snapSpeed = a / snapingCharacterTime;
         var sign = a > 0f ? snapDistance / a : 0f;
+        var starts = listCharacterInforController.Select(copy => copy.Transform.Position.X).ToArray();
         var moved = 0f;
         while (Math.Abs(moved) < a)
         {
             var r = Math.Abs(a - Math.Abs(moved));
             var step = Math.Clamp(sign * snapSpeed * GameTime.DeltaTime, -r, r);
-            MoveAll(new Vector2(step, 0f));
-            moved += step;
+            moved = Math.Abs(step) >= r ? snapDistance : moved + step;
+            PlaceAll(starts, moved);
             yield return Wait.NextFrame;
         }
 
@@ -210,14 +216,30 @@ public sealed class CharacterManager : Behaviour
     /// <summary>Moves every copy together and rescales each by its distance from the centre.</summary>
     private void MoveAll(Vector2 step)
     {
-        var h = characterSpace / 2f;
         foreach (var copy in listCharacterInforController)
         {
             copy.MoveByVector(step);
-            var x = Math.Abs(copy.Transform.Position.X);
-            var scale = x < h ? 1f + (characterScale - 1f) * Math.Clamp(1f - x / h, 0f, 1f) : 1f;
-            copy.Transform.LocalScale = new Vector2(scale);
+            Rescale(copy);
         }
+    }
+
+    private void PlaceAll(float[] startXs, float offset)
+    {
+        for (var i = 0; i < listCharacterInforController.Count; i++)
+        {
+            var copy = listCharacterInforController[i];
+            copy.Transform.Position = new Vector2(startXs[i] + offset, copy.Transform.Position.Y);
+            Rescale(copy);
+        }
+    }
+
+    /// <summary>1.2 times larger in the very centre, the enlargement fading out linearly over half a spacing.</summary>
+    private void Rescale(CharacterInforController copy)
+    {
+        var h = characterSpace / 2f;
+        var x = Math.Abs(copy.Transform.Position.X);
+        var scale = x < h ? 1f + (characterScale - 1f) * Math.Clamp(1f - x / h, 0f, 1f) : 1f;
+        copy.Transform.LocalScale = new Vector2(scale);
     }
 
     private static void PlayTick()

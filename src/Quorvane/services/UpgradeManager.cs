@@ -53,12 +53,13 @@ public sealed class UpgradeManager : Behaviour
 
     protected override void Awake() => Instance = SceneInstance.Claim(Instance, this);
 
+    /// <summary>The prices are set before the view is shown, so that its first frame already shows them.</summary>
     protected override void Start()
     {
         Application.TargetFrameRate = 60;
-        ViewManager.Instance.OnShowView(ViewType.UPGRADE_VIEW);
         CoinToUpgradeShootingSpeed = Price(DataManager.GetShootingSpeedLevel(), coinToUpgradeShootingSpeed);
         CoinToUpgradeBulletSpeed = Price(DataManager.GetBulletSpeedLevel(), coinToUpgradeBulletSpeed);
+        ViewManager.Instance.OnShowView(ViewType.UPGRADE_VIEW);
     }
 
     protected override void OnDestroy() => Instance = SceneInstance.Release(Instance, this);

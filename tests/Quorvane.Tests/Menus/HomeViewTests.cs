@@ -63,7 +63,7 @@ public sealed class HomeViewTests : IDisposable
     [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 1)]
-    public void RewardButton_ClicksAndClosesOpenSideButtons_ClickingOnceMoreWhenItClosesThem(bool openFirst, int clicks)
+    public void RewardButton_ClicksClosesOpenSideButtonsAndOpensTheDailyReward_ClickingOnceMoreWhenItClosesThem(bool openFirst, int clicks)
     {
         game.Start(HomeScene.Name);
         game.Host.StepSeconds(1);
@@ -150,13 +150,17 @@ public sealed class HomeViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void WarningSign_LightsHalfASecondAfterShowingExactlyWhenARewardedVideoIsReady(bool filled, bool lit)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void WarningSign_LightsHalfASecondAfterShowingExactlyWhenARewardedVideoIsReadyOrTheDailyRewardIsDue(bool filled, bool rewardDue, bool lit)
     {
-        // The next daily reward is a day away, so only the video can light the sign.
-        PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
-        PreferenceStore.SetString("TIME_DAY_2", DayTimestamp.Format(LocalClock.Now));
+        if (!rewardDue)
+        {
+            PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
+            PreferenceStore.SetString("TIME_DAY_2", DayTimestamp.Format(LocalClock.Now));
+        }
+
         game.Start(HomeScene.Name, new AdSetup { FillRate = filled ? 1f : 0f, LoadDelaySeconds = 0.1f });
 
         game.Host.StepSeconds(0.45);

@@ -34,6 +34,9 @@ public sealed class HttpWebRequests(WebRequestSettings settings) : IWebRequests,
 
     public void Deliver() => answers.Deliver();
 
+    /// <inheritdoc cref="WebAnswers.WaitUntilAllArrived"/>
+    public bool WaitUntilAllArrived(TimeSpan limit) => answers.WaitUntilAllArrived(limit);
+
     public void Dispose() => client.Dispose();
 
     private async Task<WebAnswer> SendAsync(Uri address)
