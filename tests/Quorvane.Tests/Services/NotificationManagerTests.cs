@@ -149,6 +149,26 @@ public sealed class NotificationManagerTests : IDisposable
     }
 
     [Fact]
+    public void AnHourInTheBackgroundAndBackOverAndOver_ShowsTheRewardReminderOnceAndKeepsOneDailyReminder()
+    {
+        Start(IngameScene.Name);
+
+        host.Pause();
+        host.Step(360, 10);
+        for (var visit = 0; visit < 20; visit++)
+        {
+            host.Resume();
+            host.Step(10);
+            host.Pause();
+            host.Step(10);
+        }
+
+        Assert.Single(presenter.Shown, shown => shown.ChannelId == Reward);
+        Assert.DoesNotContain(presenter.Shown, shown => shown.ChannelId == Daily);
+        Assert.Single(Center.Scheduled);
+    }
+
+    [Fact]
     public void Resume_LeavesTheRemindersScheduled()
     {
         PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
