@@ -8,7 +8,7 @@ namespace Quorvane.Desktop.Platform;
 /// <summary>
 /// Shows notifications through the desktop's notification service on the session bus
 /// (org.freedesktop.Notifications): the game's name as the application, the title and text, the
-/// channel's importance as the urgency. Calls go out on the bus's own threads, so the frame never
+/// channel's importance as the urgency and its id as the category ("x-quorvane." and the id). Calls go out on the bus's own threads, so the frame never
 /// waits for them; where the bus or the service does not answer, the notification becomes a log
 /// line instead. The connection is opened at the first notification and lives as long as the
 /// process.
@@ -18,6 +18,9 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
     public const string ServiceName = "org.freedesktop.Notifications";
     public const string ObjectPath = "/org/freedesktop/Notifications";
     private const string InterfaceName = "org.freedesktop.Notifications";
+
+    /// <summary>The vendor form of a category, so the service can tell the game's kinds of notification apart.</summary>
+    private const string CategoryPrefix = "x-quorvane.";
 
     /// <summary>Let the notification service decide how long a notification stays.</summary>
     private const int ServiceDefaultTimeout = -1;
@@ -119,6 +122,9 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
         writer.WriteDictionaryEntryStart();
         writer.WriteString("urgency");
         writer.WriteVariantByte(urgency);
+        writer.WriteDictionaryEntryStart();
+        writer.WriteString("category");
+        writer.WriteVariantString(CategoryPrefix + notification.ChannelId);
         writer.WriteDictionaryEnd(hints);
         writer.WriteInt32(ServiceDefaultTimeout);
         return writer.CreateMessage();

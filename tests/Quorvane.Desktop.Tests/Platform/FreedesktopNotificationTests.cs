@@ -41,8 +41,8 @@ public sealed class FreedesktopNotificationTests : IDisposable
         host.Pause();
         var closed = new[] { await service.NextClose(Patience), await service.NextClose(Patience) };
 
-        Assert.Equal(("Quorvane", "Hey. What's up !!!", "Your reward is ready. Claim it now !!!", (byte)1, -1), (reward.App, reward.Title, reward.Body, reward.Urgency, reward.Timeout));
-        Assert.Equal(("Quorvane", "Hey. What's up !!!", "Come back. There are new levels !!!", (byte)1, -1), (daily.App, daily.Title, daily.Body, daily.Urgency, daily.Timeout));
+        Assert.Equal(("Quorvane", "Hey. What's up !!!", "Your reward is ready. Claim it now !!!", (byte)1, "x-quorvane.reward_coins_notification_chanel_id", -1), reward);
+        Assert.Equal(("Quorvane", "Hey. What's up !!!", "Come back. There are new levels !!!", (byte)1, "x-quorvane.daily_notification_chanel_id", -1), daily);
         Assert.Equal([NotificationServiceStandIn.FirstId, NotificationServiceStandIn.FirstId + 1], closed.Order());
     }
 
@@ -78,7 +78,7 @@ public sealed class FreedesktopNotificationTests : IDisposable
     {
         public const uint FirstId = 7;
 
-        private readonly Channel<(string App, string Title, string Body, byte Urgency, int Timeout)> notified = Channel.CreateUnbounded<(string, string, string, byte, int)>();
+        private readonly Channel<(string App, string Title, string Body, byte Urgency, string Category, int Timeout)> notified = Channel.CreateUnbounded<(string, string, string, byte, string, int)>();
         private readonly Channel<uint> closed = Channel.CreateUnbounded<uint>();
         private uint nextId = FirstId;
 
@@ -95,7 +95,7 @@ public sealed class FreedesktopNotificationTests : IDisposable
             return connection;
         }
 
-        public async Task<(string App, string Title, string Body, byte Urgency, int Timeout)> NextNotify(TimeSpan patience) =>
+        public async Task<(string App, string Title, string Body, byte Urgency, string Category, int Timeout)> NextNotify(TimeSpan patience) =>
             await notified.Reader.ReadAsync(TestContext.Current.CancellationToken).AsTask().WaitAsync(patience, TestContext.Current.CancellationToken);
 
         public async Task<uint> NextClose(TimeSpan patience) =>
@@ -130,7 +130,7 @@ public sealed class FreedesktopNotificationTests : IDisposable
             return default;
         }
 
-        private static (string App, string Title, string Body, byte Urgency, int Timeout) ReadNotify(Message request)
+        private static (string App, string Title, string Body, byte Urgency, string Category, int Timeout) ReadNotify(Message request)
         {
             var reader = request.GetBodyReader();
             var app = reader.ReadString();
@@ -141,7 +141,7 @@ public sealed class FreedesktopNotificationTests : IDisposable
             reader.ReadArrayOfString();
             var hints = reader.ReadDictionaryOfStringToVariantValue();
             var timeout = reader.ReadInt32();
-            return (app, title, body, hints["urgency"].GetByte(), timeout);
+            return (app, title, body, hints["urgency"].GetByte(), hints["category"].GetString(), timeout);
         }
     }
 }
