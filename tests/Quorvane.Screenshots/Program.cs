@@ -11,12 +11,12 @@ namespace Quorvane.Screenshots;
 
 /// <summary>
 /// Plays the real game in the real window, with a fixed seed, a fresh in-memory store and frames
-/// of exactly 1/60 s, through the end of two levels, and saves the moments the documentation
-/// shows (see <see cref="EndOfLevelTour"/>); with --dialogs, the home screen's two dialogs
-/// instead, against a leaderboard server in this process (see <see cref="DialogTour"/>).
-/// Shares go to the user's pictures folder and the clipboard as in the game (run it with HOME set
-/// to a scratch folder to keep them out of yours).
-/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER], default docs/images.
+/// of exactly 1/60 s, and saves the moments the documentation shows: through the end of two levels
+/// (see <see cref="EndOfLevelTour"/>), with "feel" the effects of play (see <see cref="GameFeelTour"/>),
+/// or with --dialogs the home screen's two dialogs against a leaderboard server in this process (see
+/// <see cref="DialogTour"/>). Shares go to the user's pictures folder and the clipboard as in the
+/// game (run it with HOME set to a scratch folder to keep them out of yours).
+/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER] [feel], default docs/images.
 /// Exit code 0 when every picture was saved, 1 when a moment was not reached or no window opened.
 /// </summary>
 internal static class Program
@@ -44,13 +44,18 @@ internal static class Program
                 TemporaryFolder = folders.Temporary,
             };
             SceneManager.Load(QuorvaneGame.Register(host.Mixer, host.Capture, leaderboard: board?.Setup, platform: platform, appUrl: "https://quorvane.example/"));
+            var steps = new TourSteps(host, folder, Console.Out);
             if (board is not null)
             {
                 new DialogTour(host, web, folder, Console.Out).Run();
             }
+            else if (rest.Length > 1 && rest[1] == "feel")
+            {
+                new GameFeelTour(steps).Run();
+            }
             else
             {
-                new EndOfLevelTour(host, folder, Console.Out).Run();
+                new EndOfLevelTour(steps).Run();
             }
 
             return 0;
