@@ -17,7 +17,7 @@ namespace Quorvane.Screenshots;
 internal sealed class DialogTour(RaylibHost host, HttpWebRequests web, string folder, TextWriter progress)
 {
     // Between frames the tour waits for any web answer still out, so the game's time does not race ahead of the server.
-    private readonly TourFrames frames = new(host, folder, progress, () => web.WaitUntilAllArrived(TimeSpan.FromSeconds(10)));
+    private readonly TourSteps frames = new(host, folder, progress, () => web.WaitUntilAllArrived(TimeSpan.FromSeconds(10)));
 
     private static HomeViewController Home => ViewManager.Instance.HomeViewController;
 

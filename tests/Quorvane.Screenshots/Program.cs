@@ -1,5 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Platform;
+using Quorvane.Engine.Platform.Sharing;
 using Quorvane.Engine.Platform.Web;
 using Quorvane.Engine.Raylib;
 using Quorvane.Engine.Scenes;
@@ -9,10 +11,12 @@ namespace Quorvane.Screenshots;
 
 /// <summary>
 /// Plays the real game in the real window, with a fixed seed, a fresh in-memory store and frames
-/// of exactly 1/60 s, through the end of two levels, and saves the moments the documentation
-/// shows (see <see cref="EndOfLevelTour"/>); with --dialogs, the home screen's two dialogs
-/// instead, against a leaderboard server in this process (see <see cref="DialogTour"/>).
-/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER], default docs/images.
+/// of exactly 1/60 s, and saves the moments the documentation shows: through the end of two levels
+/// (see <see cref="EndOfLevelTour"/>), with "feel" the effects of play (see <see cref="GameFeelTour"/>),
+/// or with --dialogs the home screen's two dialogs against a leaderboard server in this process (see
+/// <see cref="DialogTour"/>). Shares go to the user's pictures folder and the clipboard as in the
+/// game (run it with HOME set to a scratch folder to keep them out of yours).
+/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER] [feel], default docs/images.
 /// Exit code 0 when every picture was saved, 1 when a moment was not reached or no window opened.
 /// </summary>
 internal static class Program
@@ -33,14 +37,25 @@ internal static class Program
                 new EngineOptions { LoggerFactory = loggers, Preferences = new MemoryPreferenceStore(), Seed = Seed, WebRequests = web },
                 new RaylibHostOptions { FixedDeltaTime = HeadlessHost.DefaultDelta, PaceFrames = false });
             host.Init();
-            SceneManager.Load(QuorvaneGame.Register(host.Mixer, host.Capture, leaderboard: board?.Setup));
+            var folders = SharingFolders.ForUser("Quorvane", Environment.GetEnvironmentVariable);
+            var platform = new PlatformServices
+            {
+                ShareSheet = new ClipboardShareSheet(host.Clipboard, folders.Pictures, "Quorvane", new SystemLocalClock(), loggers.CreateLogger("Quorvane.Platform")),
+                TemporaryFolder = folders.Temporary,
+            };
+            SceneManager.Load(QuorvaneGame.Register(host.Mixer, host.Capture, leaderboard: board?.Setup, platform: platform, appUrl: "https://quorvane.example/"));
+            var steps = new TourSteps(host, folder, Console.Out);
             if (board is not null)
             {
                 new DialogTour(host, web, folder, Console.Out).Run();
             }
+            else if (rest.Length > 1 && rest[1] == "feel")
+            {
+                new GameFeelTour(steps).Run();
+            }
             else
             {
-                new EndOfLevelTour(host, folder, Console.Out).Run();
+                new EndOfLevelTour(steps).Run();
             }
 
             return 0;

@@ -2,16 +2,18 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Platform;
 using Quorvane.Engine.Platform.Web;
 
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// What differs per installation, read from <see cref="FileName"/> beside the executable, each
-/// value overridable by an environment variable (named in <see cref="Fields"/> and
-/// <see cref="OnlineFields"/>). A value that is missing keeps its default; one that is malformed
-/// is logged, naming the file or variable and the field, and keeps its default too: a bad setting
-/// never stops the game. Ids, codes and addresses are never logged.
+/// value overridable by an environment variable (named in <see cref="Fields"/> for the "ads" object,
+/// and for the optional objects <see cref="MotionFields"/> for "motion", <see cref="OnlineFields"/>
+/// for "leaderboard" and <see cref="ShareFields"/> for "share"). A value that is missing keeps its
+/// default; one that is malformed is logged, naming the file or variable and the field, and keeps
+/// its default too: a bad setting never stops the game. Ids, codes and addresses are never logged.
 /// </summary>
 internal static partial class InstallationSettings
 {
@@ -30,6 +32,13 @@ internal static partial class InstallationSettings
         ("videoSeconds", "QUORVANE_ADS_VIDEO_SECONDS", value => IsNumberIn(value, 0, 600), "seconds from 0 to 600"),
     ];
 
+    /// <summary>The fields of the "motion" object, for players who want the picture to move less.</summary>
+    internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] MotionFields =
+    [
+        ("shakeAmplitude", "QUORVANE_MOTION_SHAKE_AMPLITUDE", value => IsNumberIn(value, 0, 2), "a number from 0 to 2"),
+        ("reduceMotion", "QUORVANE_MOTION_REDUCE", value => bool.TryParse(value, out _), "true or false"),
+    ];
+
     /// <summary>The "leaderboard" object's fields: the service (none means the game hosts its own), the board's codes and the limits of every web request.</summary>
     internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] OnlineFields =
     [
@@ -40,13 +49,19 @@ internal static partial class InstallationSettings
         ("maxBodyBytes", "QUORVANE_WEB_MAX_BODY_BYTES", value => IsNumberIn(value, 1, 1e9f), "a number of bytes from 1 to 1000000000"),
     ];
 
+    /// <summary>The "share" object's field: the game's web page, which shares carry and the rate button opens.</summary>
+    internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] ShareFields =
+    [
+        ("appUrl", "QUORVANE_APP_URL", WebLink.IsOpenable, "an http or https link without spaces or quotes"),
+    ];
+
     public static AdSetup LoadAds(ILogger logger) =>
         LoadAds(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
 
     /// <summary>The ad setup from the file's "ads" object and the environment; a pure function of both, for tests.</summary>
     public static AdSetup LoadAds(string file, Func<string, string?> environment, ILogger logger)
     {
-        var values = Collect(ReadFile(file, "ads", Fields, required: true, logger), Fields, environment, logger);
+        var values = Values(file, "ads", Fields, environment, logger);
         string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
         float Number(string name, float fallback) => Text(name) is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : fallback;
         return new AdSetup
@@ -62,13 +77,31 @@ internal static partial class InstallationSettings
         };
     }
 
+    public static float LoadShakeScale(ILogger logger) =>
+        LoadShakeScale(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+
+    /// <summary>
+    /// How strongly camera shakes move the picture, from the file's optional "motion" object and the
+    /// environment: "shakeAmplitude" (1 as designed), or 0 when "reduceMotion" is true.
+    /// </summary>
+    public static float LoadShakeScale(string file, Func<string, string?> environment, ILogger logger)
+    {
+        var values = Values(file, "motion", MotionFields, environment, logger);
+        if (values.TryGetValue("reduceMotion", out var reduce) && bool.Parse(reduce.Text))
+        {
+            return 0f;
+        }
+
+        return values.TryGetValue("shakeAmplitude", out var amplitude) ? float.Parse(amplitude.Text, CultureInfo.InvariantCulture) : 1f;
+    }
+
     public static OnlineSetup LoadOnline(ILogger logger) =>
         LoadOnline(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
 
     /// <summary>The leaderboard and web settings from the file's optional "leaderboard" object and the environment.</summary>
     public static OnlineSetup LoadOnline(string file, Func<string, string?> environment, ILogger logger)
     {
-        var values = Collect(ReadFile(file, "leaderboard", OnlineFields, required: false, logger), OnlineFields, environment, logger);
+        var values = Values(file, "leaderboard", OnlineFields, environment, logger);
         string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
         var web = WebRequestSettings.Default;
         return new OnlineSetup(
@@ -82,13 +115,22 @@ internal static partial class InstallationSettings
             });
     }
 
-    /// <summary>The file's values with the environment's over them, each kept only when it is valid.</summary>
-    private static Dictionary<string, (string Text, string Source)> Collect(
-        Dictionary<string, (string Text, string Source)> values,
+    public static string LoadAppUrl(ILogger logger) =>
+        LoadAppUrl(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+
+    /// <summary>The game's page from the file's optional "share" object and the environment; empty when neither gives a usable one.</summary>
+    public static string LoadAppUrl(string file, Func<string, string?> environment, ILogger logger) =>
+        Values(file, "share", ShareFields, environment, logger).TryGetValue("appUrl", out var value) ? value.Text : "";
+
+    /// <summary>The checked values of one object of the file, each overridden by its variable when that is set.</summary>
+    private static Dictionary<string, (string Text, string Source)> Values(
+        string file,
+        string section,
         (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
         Func<string, string?> environment,
         ILogger logger)
     {
+        var values = ReadFile(file, section, fields, logger);
         foreach (var (name, variable, isValid, expected) in fields)
         {
             if (environment(variable) is { } text)
@@ -106,9 +148,15 @@ internal static partial class InstallationSettings
         return values;
     }
 
-    /// <summary>The values of the file's object named <paramref name="section"/> as texts, each with where it came from; an unreadable file gives none.</summary>
+    /// <summary>
+    /// One object's values as texts, each with where it came from; an unreadable file gives none.
+    /// The "ads" object must be there; the others may be left out.
+    /// </summary>
     private static Dictionary<string, (string Text, string Source)> ReadFile(
-        string file, string section, (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields, bool required, ILogger logger)
+        string file,
+        string section,
+        (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
+        ILogger logger)
     {
         var values = new Dictionary<string, (string Text, string Source)>(StringComparer.Ordinal);
         if (!File.Exists(file))
@@ -123,9 +171,9 @@ internal static partial class InstallationSettings
                 || !document.RootElement.TryGetProperty(section, out var found)
                 || found.ValueKind != JsonValueKind.Object)
             {
-                if (required || document.RootElement.ValueKind != JsonValueKind.Object || document.RootElement.TryGetProperty(section, out _))
+                if (section == "ads")
                 {
-                    logger.InstallationFileRefused(file, $"it holds no \"{section}\" object");
+                    logger.InstallationFileRefused(file, "it holds no \"ads\" object");
                 }
 
                 return values;

@@ -43,7 +43,7 @@ internal static class WindowRun
             logger.StoreOpened(store.FilePath);
             online = OnlineServices.Create(InstallationSettings.LoadOnline(logger), folder, loggers);
             host = new RaylibHost(
-                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web },
+                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web, ShakeScale = InstallationSettings.LoadShakeScale(logger) },
                 new RaylibHostOptions
                 {
                     Fullscreen = settings.Fullscreen,

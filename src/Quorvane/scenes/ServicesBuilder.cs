@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
+using Quorvane.Engine.Platform.Notifications;
 using Quorvane.Engine.Rendering;
 
 namespace Quorvane;
@@ -26,8 +27,8 @@ internal static class ServicesBuilder
         var hub = root.AddComponent<ServicesManager>();
         hub.soundManager = BuildSoundManager(root, supplies);
         hub.coinManager = BuildCoinManager(root);
-        hub.shareManager = root.AddComponent<ShareManager>();
-        hub.shareManager.screenCapture = supplies.ScreenCapture;
+        hub.shareManager = BuildShareManager(root, supplies);
+        BuildNotificationManager(root, supplies.Platform);
         hub.adManager = BuildAdManager(root, supplies);
         hub.characterContainer = root.AddComponent<CharacterContainer>();
         hub.characterContainer.characterInforControllers = BuildCharacters(root.Transform, supplies.Content.Art);
@@ -35,6 +36,29 @@ internal static class ServicesBuilder
         hub.dailyRewardManager.dailyRewardItems = [.. DailyRewardCoins.Select((coins, day) => new DailyRewardItem { dayItem = (DayItem)day, rewardedCoins = coins })];
         hub.leaderboardManager = BuildLeaderboardManager(root, supplies.Leaderboard);
         root.SetActive(true);
+    }
+
+    private static ShareManager BuildShareManager(GameObject root, SceneSupplies supplies)
+    {
+        var share = root.AddComponent<ShareManager>();
+        share.screenCapture = supplies.ScreenCapture;
+        share.shareSheet = supplies.Platform.ShareSheet;
+        share.temporaryFolder = supplies.Platform.TemporaryFolder;
+        share.appUrl = supplies.AppUrl;
+        share.shareConfirmation = ShareConfirmationBuilder.Build(root.Transform);
+        return share;
+    }
+
+    /// <summary>The reminders live with the hub, so the start-up clean-up runs once per run and every scene's pause schedules them.</summary>
+    private static void BuildNotificationManager(GameObject root, PlatformServices platform)
+    {
+        var center = root.AddComponent<LocalNotificationCenter>();
+        if (platform.Notifications is { } presenter)
+        {
+            center.Presenter = presenter;
+        }
+
+        root.AddComponent<NotificationManager>().notificationCenter = center;
     }
 
     private static SoundManager BuildSoundManager(GameObject root, SceneSupplies supplies)

@@ -59,15 +59,17 @@ public sealed class DailyRewardItemController : Behaviour
     /// since its saved time (more than 24 hours when that time lies in the future). A time that is
     /// absent or cannot be read (a damaged store) counts as passed: the day can be claimed.
     /// </summary>
-    public double TimeRemains()
+    public double TimeRemains() =>
+        dayItem == DayItem.DAY_1 || ClaimableFrom() is not { } from ? 0 : Math.Max(0, (from - LocalClock.Now).TotalSeconds);
+
+    /// <summary>
+    /// The local time from which this day can be claimed: its saved time for the first day, which
+    /// never waits, and 24 hours after it for the others; null when the time is absent or cannot be
+    /// read. It names one reward of the cycle, and stays the same until the day is claimed.
+    /// </summary>
+    public DateTime? ClaimableFrom()
     {
         var saved = DayTimestamp.Parse(PreferenceStore.GetString(SAVED_DAY_TIME_PPK));
-        if (dayItem == DayItem.DAY_1 || saved is not { } start)
-        {
-            return 0;
-        }
-
-        var elapsedHours = (LocalClock.Now - start).TotalHours;
-        return Math.Max(0, (WaitHours - elapsedHours) * 60 * 60);
+        return dayItem == DayItem.DAY_1 ? saved : saved?.AddHours(WaitHours);
     }
 }

@@ -107,11 +107,14 @@ public sealed class DailyRewardViewController : Behaviour
     /// Whether a reward waits to be claimed, from the saved cycle, whether the dialog is open or
     /// not: its first unclaimed day has no time left.
     /// </summary>
-    public bool IsClaimable()
-    {
-        var firstUnclaimed = Array.Find(dailyRewardItemControls, tile => !tile.IsClaimed);
-        return firstUnclaimed is not null && firstUnclaimed.TimeRemains() <= 0;
-    }
+    public bool IsClaimable() => NextReward() is { } next && next.TimeRemains() <= 0;
+
+    /// <summary>
+    /// The next reward of the saved cycle, whether the dialog was opened in this run or not: the
+    /// first unclaimed day and the time from which it can be claimed (see
+    /// <see cref="DailyRewardItemController.ClaimableFrom"/>); null when every day is claimed.
+    /// </summary>
+    public DailyRewardItemController? NextReward() => Array.Find(dailyRewardItemControls, tile => !tile.IsClaimed);
 
     /// <summary>Seconds until the current day can be claimed; 300 until the dialog has chosen a current day in this run.</summary>
     public int GetAmountOfTimeTillNextReward() =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
@@ -52,6 +51,9 @@ public sealed class HomeViewController : Behaviour
     internal GameObject warningSign = null!;
     internal DailyRewardViewController dailyRewardViewController = null!;
     internal LeaderboardViewController leaderboardViewController = null!;
+
+    /// <summary>Opens the game's page for the rate button.</summary>
+    internal Hyperlinks hyperlinks = null!;
 
     /// <summary>1 while the side buttons are closed (the state the view is built in), −1 while they are open.</summary>
     internal int settingButtonTurn = 1;
@@ -122,11 +124,11 @@ public sealed class HomeViewController : Behaviour
         StartCoroutine(CRHandleUpgradeBtn());
     }
 
-    /// <summary>Clicks; where the game's page is opened is the platform's to supply, so until then a log line says so.</summary>
+    /// <summary>Clicks and opens the game's page with the platform's opener.</summary>
     public void RateAppBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
-        EngineContext.Current.Logger.LogRatingNotAvailable();
+        hyperlinks.OpenURL(ServicesManager.Instance.ShareManager.AppUrl);
     }
 
     public void LeaderboardBtn()

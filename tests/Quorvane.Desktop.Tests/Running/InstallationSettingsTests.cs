@@ -79,13 +79,38 @@ public sealed class InstallationSettingsTests : IDisposable
     [Fact]
     public void ShippedFile_IsValidAndComplete()
     {
-        var ads = InstallationSettings.LoadAds(Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName), _ => null, logger);
+        var shipped = Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName);
+        var ads = InstallationSettings.LoadAds(shipped, _ => null, logger);
+        var appUrl = InstallationSettings.LoadAppUrl(shipped, _ => null, logger);
+        var shake = InstallationSettings.LoadShakeScale(shipped, _ => null, logger);
 
         Assert.Empty(logger.Lines);
+        Assert.StartsWith("https://", appUrl, StringComparison.Ordinal);
+        Assert.Equal(1f, shake);
         Assert.NotNull(ads.PlacementGameId);
         Assert.NotNull(ads.AdUnitBannerId);
         Assert.NotNull(ads.AdUnitInterstitialId);
         Assert.NotNull(ads.AdUnitRewardedId);
+    }
+
+    [Theory]
+    [InlineData("https://quorvane.example/game", null, "https://quorvane.example/game", false)]
+    [InlineData("https://quorvane.example/game", "http://localhost:8080/", "http://localhost:8080/", false)]
+    [InlineData("javascript:alert(1)", null, "", true)]
+    [InlineData("https://quorvane.example/a b", null, "", true)]
+    [InlineData("https://quorvane.example/game", "file:///etc/passwd", "", true)]
+    public void LoadAppUrl_TakesAnHttpOrHttpsLinkFromTheFileOrTheEnvironment(string inFile, string? inEnvironment, string expected, bool refused)
+    {
+        Write($$"""{ "share": { "appUrl": "{{inFile}}" } }""");
+        if (inEnvironment is not null)
+        {
+            environment["QUORVANE_APP_URL"] = inEnvironment;
+        }
+
+        var appUrl = InstallationSettings.LoadAppUrl(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+
+        Assert.Equal(expected, appUrl);
+        Assert.Equal(refused, logger.Lines.Exists(line => line.Text.Contains("appUrl must be an http or https link", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -145,6 +170,28 @@ public sealed class InstallationSettingsTests : IDisposable
     }
 
     private OnlineSetup LoadOnline() => InstallationSettings.LoadOnline(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+
+    [Theory]
+    [InlineData("""{ "ads": {} }""", null, null, 1f, 0)]
+    [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 0.5 } }""", null, null, 0.5f, 0)]
+    [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 0.5, "reduceMotion": true } }""", null, null, 0f, 0)]
+    [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 0.5 } }""", "QUORVANE_MOTION_REDUCE", "true", 0f, 0)]
+    [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 7 } }""", null, null, 1f, 1)]
+    [InlineData("""{ "ads": {}, "motion": { "shake": 0.2 } }""", null, null, 1f, 1)]
+    [InlineData("""{ "ads": {} }""", "QUORVANE_MOTION_SHAKE_AMPLITUDE", "soft", 1f, 1)]
+    public void LoadShakeScale_FromTheMotionObjectAndTheEnvironment_WithBadValuesLoggedAndLeftAtTheDefault(string content, string? variable, string? value, float expected, int lines)
+    {
+        Write(content);
+        if (variable is not null)
+        {
+            environment[variable] = value!;
+        }
+
+        var scale = InstallationSettings.LoadShakeScale(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+
+        Assert.Equal(expected, scale);
+        Assert.Equal(lines, logger.Lines.Count);
+    }
 
     private AdSetup Load() => InstallationSettings.LoadAds(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
@@ -79,8 +78,6 @@ internal sealed class MenuGame : IDisposable
 
     /// <summary>How many plays of the clip given to <see cref="IngameTestScene.ListenTo"/> sound now.</summary>
     public int TimesHeard() => IngameTestScene.TimesHeard(Mixer);
-
-    public bool Logged(string text) => Loggers.Lines.Any(line => line.Level == LogLevel.Information && line.Text.Contains(text, StringComparison.Ordinal));
 
     public void Dispose() => Host.Dispose();
 }

@@ -1,15 +1,18 @@
+using Quorvane.Engine.Objects;
 using Quorvane.Engine.Raylib;
 using Quorvane.Engine.Rendering.Imaging;
 
 namespace Quorvane.Screenshots;
 
 /// <summary>
-/// How a tour moves the real window on: frames of 1/60 s for a while, frames until a moment comes
-/// (with an optional wait between frames), and a saved picture of the next frame.
+/// The steps every tour is made of: frames of exactly 1/60 s, waits for a moment (with an optional
+/// wait before each of its frames, such as for web answers), and saved pictures.
 /// </summary>
-internal sealed class TourFrames(RaylibHost host, string folder, TextWriter progress, Action? betweenFrames = null)
+internal sealed class TourSteps(RaylibHost host, string folder, TextWriter progress, Action? betweenFrames = null)
 {
     private const double FrameSeconds = 1.0 / 60.0;
+
+    public static bool StateIs(IngameState state) => IngameManager.Instance.IsAlive() && IngameManager.Instance.IngameState == state;
 
     public void RunFor(double seconds)
     {
@@ -19,6 +22,7 @@ internal sealed class TourFrames(RaylibHost host, string folder, TextWriter prog
         }
     }
 
+    /// <summary>Runs frames until <paramref name="reached"/> holds; throws naming the moment when it does not within <paramref name="maxSeconds"/>.</summary>
     public void RunUntil(string moment, Func<bool> reached, double maxSeconds)
     {
         for (var frames = (int)Math.Round(maxSeconds / FrameSeconds); frames > 0; frames--)
