@@ -4,10 +4,11 @@ using Quorvane.Desktop.Cli;
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
-/// The <c>simulate</c> command: plays the asked levels headless with the game's bot and prints a
-/// line per level as it finishes, or one JSON array at the end. It uses stores of its own, so the
-/// player's saved progress is never read or changed. Level data that cannot be used is reported
-/// before anything is played, with exit code 1: no level could start with it.
+/// The <c>simulate</c> command: plays the asked levels headless with the game's bot, as separate
+/// runs per level or as one player's campaign, and prints a line per level as it finishes, or one
+/// JSON array at the end. It uses stores of its own, so the player's saved progress is never read
+/// or changed. Level data that cannot be used is reported before anything is played, with exit
+/// code 1: no level could start with it.
 /// </summary>
 internal static class Simulation
 {
@@ -29,13 +30,24 @@ internal static class Simulation
         }
 
         var simulator = new LevelSimulator(content, levelFile);
-        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads);
-        var summaries = simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText()));
-        if (settings.Json)
+        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel };
+        if (settings.Campaign)
         {
-            output.WriteLine(JsonSerializer.Serialize(summaries, JsonOptions));
+            Print(new CampaignSimulator(simulator).Run(options, settings.Json ? null : level => output.WriteLine(level.ToText())), settings.Json, output);
+        }
+        else
+        {
+            Print(simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText())), settings.Json, output);
         }
 
         return 0;
     });
+
+    private static void Print<T>(IReadOnlyList<T> report, bool json, TextWriter output)
+    {
+        if (json)
+        {
+            output.WriteLine(JsonSerializer.Serialize(report, JsonOptions));
+        }
+    }
 }

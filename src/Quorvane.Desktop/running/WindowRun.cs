@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
+using Quorvane.Desktop.Online;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Raylib;
 using Quorvane.Engine.Rendering.Imaging;
@@ -10,7 +11,8 @@ namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// One run in the window: the data folder and the saved state (set aside first when progress is
-/// reset), the window host, the scenes and the first one loaded, then frames until the window
+/// reset), the online services (web requests and the leaderboard), the window host, the scenes
+/// and the first one loaded, then frames until the window
 /// closes or the asked number of frames has run (the last one saved as a screenshot). An
 /// unexpected exception is logged as one clear line and gives exit code 1, after the saved state
 /// has been written. When the saved state could not be written by the time the window closed, that
@@ -25,13 +27,14 @@ internal static class WindowRun
     public const int StateNotWritten = 3;
 
     /// <param name="settings">The command line's run options.</param>
-    /// <param name="setUpScenes">Registers the scene builders on the new host and returns the name of the scene to load first.</param>
-    public static int Run(RunSettings settings, Func<RaylibHost, ILoggerFactory, string> setUpScenes)
+    /// <param name="setUpScenes">Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</param>
+    public static int Run(RunSettings settings, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes)
     {
         using var loggers = DesktopLogging.Create();
         var logger = loggers.CreateLogger("Quorvane.Desktop");
         FilePreferenceStore? store = null;
         RaylibHost? host = null;
+        OnlineServices? online = null;
         try
         {
             var folder = DataFolder.Resolve(settings.DataDirectory);
@@ -42,8 +45,9 @@ internal static class WindowRun
 
             store = new FilePreferenceStore(folder.StoreFile, loggers.CreateLogger("Quorvane.Storage"));
             logger.StoreOpened(store.FilePath);
+            online = OnlineServices.Create(InstallationSettings.LoadOnline(logger), folder, loggers);
             host = new RaylibHost(
-                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, ShakeScale = InstallationSettings.LoadShakeScale(logger) },
+                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web, ShakeScale = InstallationSettings.LoadShakeScale(logger) },
                 new RaylibHostOptions
                 {
                     Fullscreen = settings.Fullscreen,
@@ -52,7 +56,7 @@ internal static class WindowRun
                     BeforeFailedStartExit = loggers.Dispose,
                 });
             host.Init();
-            SceneManager.Load(setUpScenes(host, loggers));
+            SceneManager.Load(setUpScenes(host, loggers, online.Leaderboard));
             int exitCode;
             using (new CloseSignals(host.RequestClose, logger))
             {
@@ -80,6 +84,7 @@ internal static class WindowRun
         finally
         {
             host?.Dispose();
+            online?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 

@@ -5,11 +5,13 @@ using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
 using Quorvane.Engine.Platform;
+using Quorvane.Engine.Platform.Web;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Scenes;
 using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
+using Quorvane.Engine.UI;
 
 namespace Quorvane.Engine.Hosting;
 
@@ -38,6 +40,7 @@ public sealed class EngineContext : IDisposable
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         Random = options.Random ?? new SeededRandomSource(options.Seed ?? Environment.TickCount);
         LocalClock = options.LocalClock ?? new SystemLocalClock();
+        WebRequests = options.WebRequests ?? new OfflineWebRequests();
         Screen = options.ScreenSize;
         ShakeScale = options.ShakeScale;
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
@@ -69,6 +72,9 @@ public sealed class EngineContext : IDisposable
 
     public ILocalClock LocalClock { get; set; }
 
+    /// <summary>HTTP GET requests; a host without network access fails each one.</summary>
+    public IWebRequests WebRequests { get; }
+
     public FrameClock Clock { get; } = new();
 
     public InputState Input { get; } = new();
@@ -82,6 +88,9 @@ public sealed class EngineContext : IDisposable
 
     public bool IsPaused { get; internal set; }
 
+    /// <summary>While set, every frame runs with no game time passing: the game's own pause, with the UI still answering.</summary>
+    public bool IsGameClockStopped { get; set; }
+
     internal ObjectWorld World { get; }
 
     internal FrameTaskScheduler Tasks { get; }
@@ -91,6 +100,9 @@ public sealed class EngineContext : IDisposable
     internal SceneLoader Scenes { get; }
 
     internal Camera? MainCamera { get; set; }
+
+    /// <summary>The input field that asked for the keyboard since the UI last handled input.</summary>
+    internal InputField? RequestedFocus { get; set; }
 
     /// <summary>Sprite renderers in the scene, in the order they entered it.</summary>
     internal List<SpriteRenderer> Renderers { get; } = [];

@@ -5,7 +5,8 @@ namespace Quorvane;
 /// <summary>
 /// The two upgrade levels bought with coins, and what they mean in play: the wait between two
 /// volleys and the speed of a bullet. A missing level counts as 1 and is saved as such on first read;
-/// a saved level outside 1 to 50 (an edited or damaged save) reads as the nearest end of that range.
+/// a saved level outside 1 to 50 (a damaged or edited store) reads as the nearer bound, so no
+/// price comes to 0 and no fire interval to nothing.
 /// </summary>
 public static class DataManager
 {
