@@ -5,7 +5,8 @@ namespace Quorvane.Engine.Tests.Audio;
 public sealed class AudioMixerTests
 {
     private const int Rate = 1000;
-    private const float Tolerance = 1e-5f;
+    // Clips hold 16-bit samples, so a sample heard back is within one step of what was put in.
+    private const float Tolerance = AudioClip.SampleStep;
 
     [Fact]
     public void Render_WhenTwoOneShotsOverlap_SumsThem()
