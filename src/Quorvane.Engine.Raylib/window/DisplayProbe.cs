@@ -5,10 +5,14 @@ namespace Quorvane.Engine.Raylib.Window;
 /// <summary>
 /// Whether a window can be opened at all. raylib's Linux build talks to an X server (XWayland on
 /// Wayland desktops) and crashes the process when there is none, so on Linux the X server named
-/// by DISPLAY is tried first. Elsewhere there is always a desktop to open on.
+/// by DISPLAY is tried first. Elsewhere there is always a desktop to open on. A busy virtual X
+/// server now and then refuses a connection and takes the next one, so a refusal is tried again
+/// a few times before it counts.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
+    private static readonly int[] RetryDelaysMs = [50, 150, 400];
+
     /// <summary>Null when a window can be opened, else why not.</summary>
     public static string? FindProblem()
     {
@@ -31,6 +35,12 @@ internal static unsafe class DisplayProbe
         }
 
         var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+        for (var retry = 0; connection == 0 && retry < RetryDelaysMs.Length; retry++)
+        {
+            Thread.Sleep(RetryDelaysMs[retry]);
+            connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+        }
+
         if (connection == 0)
         {
             return $"the X server at DISPLAY={display} cannot be reached";
