@@ -50,6 +50,7 @@ public sealed class RaylibHost : IDisposable
     private int frameRate;
     private bool paused;
     private double startTime;
+    private bool presented;
 
     /// <summary>Creates the engine context (current from now on) and its frame loop; the window opens in <see cref="Init"/>.</summary>
     public RaylibHost(EngineOptions engineOptions, RaylibHostOptions? hostOptions = null)
@@ -95,9 +96,10 @@ public sealed class RaylibHost : IDisposable
         }
 
         RaylibTraceLog.Install(logger);
+        var rasterising = FontLoader.StartRasterising();
         window.Open();
         SetExitKey(KeyboardKey.Null);
-        font = FontLoader.Load(logger);
+        font = FontLoader.Load(rasterising, logger);
         renderer = new DrawListRenderer(font);
         Context.TextMeasurer = font;
         audio.Open(Mixer);
@@ -165,7 +167,21 @@ public sealed class RaylibHost : IDisposable
         EndDrawing();
         RaylibTraceLog.EndFrame();
         window.Track();
+        NoteFirstFrame();
         return picture;
+    }
+
+    /// <summary>How long start-up took as a player sees it, logged once: the start benchmark waits for this line.</summary>
+    private void NoteFirstFrame()
+    {
+        if (presented)
+        {
+            return;
+        }
+
+        presented = true;
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        logger.FirstFramePresented((long)(DateTime.Now - process.StartTime).TotalMilliseconds);
     }
 
     /// <summary>Letterboxes the picture into the framebuffer; a minimised window, which may have none, keeps the last picture.</summary>

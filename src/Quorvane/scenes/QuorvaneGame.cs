@@ -16,6 +16,13 @@ public static class QuorvaneGame
     public static string Register(AudioMixer mixer, IScreenCapture? screenCapture, AdSetup? ads = null) =>
         Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath, ads);
 
+    /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?)"/>, with content started beforehand (<see cref="GameContent.StartCreating"/>); waits for it.</summary>
+    public static string Register(Task<GameContent> content, AudioMixer mixer, IScreenCapture? screenCapture, AdSetup? ads = null)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        return Register(content.GetAwaiter().GetResult(), mixer, screenCapture, LevelDataLoader.ShippedFilePath, ads);
+    }
+
     /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
     public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null)
     {
