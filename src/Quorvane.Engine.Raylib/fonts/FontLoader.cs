@@ -144,10 +144,14 @@ internal static class FontLoader
         return (texture.Id, texture.Width, texture.Height);
     }
 
-    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, and the few symbols game text uses.</summary>
+    /// <summary>
+    /// Printable ASCII and Latin-1 (the game's text, and the letters of most names typed in Western
+    /// Europe and the Americas), and the few symbols game text uses; anything else shows as '?'.
+    /// Leaving out Latin Extended-A halves the atlas, which is texture memory for the whole run.
+    /// </summary>
     private static int[] Codepoints()
     {
         var symbols = new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713 };
-        return [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 224), .. symbols];
+        return [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. symbols];
     }
 }
