@@ -15,9 +15,16 @@ internal static class Program
         new LevelWorstScenario(),
     ];
 
+    /// <summary>The scenarios that need a display, each run as a whole by its own code.</summary>
+    private static readonly (string Name, Action Run)[] WindowScenarios =
+    [
+        (RenderScenario.Name, RenderScenario.Run),
+        (StartupScenario.Name, StartupScenario.Run),
+    ];
+
     private static int Main(string[] args)
     {
-        var known = Scenarios.Select(scenario => scenario.Name).Append(RenderScenario.Name).ToList();
+        var known = Scenarios.Select(scenario => scenario.Name).Concat(WindowScenarios.Select(scenario => scenario.Name)).ToList();
         var unknown = args.Where(name => !known.Contains(name)).ToList();
         if (unknown.Count > 0)
         {
@@ -35,13 +42,14 @@ internal static class Program
         }
 
         PrintScaling(reports);
-        return RunRender(asked: args.Contains(RenderScenario.Name), all: args.Length == 0);
+        return RunWindowScenarios(args);
     }
 
-    /// <summary>The drawing scenario needs a window; asked for by name without a display it fails, as part of "all" it is left out with a note.</summary>
-    private static int RunRender(bool asked, bool all)
+    /// <summary>Window scenarios asked for by name without a display fail; as part of "all" they are left out with a note.</summary>
+    private static int RunWindowScenarios(string[] args)
     {
-        if (!asked && !all)
+        var chosen = args.Length == 0 ? WindowScenarios : WindowScenarios.Where(scenario => args.Contains(scenario.Name)).ToArray();
+        if (chosen.Length == 0)
         {
             return 0;
         }
@@ -49,10 +57,14 @@ internal static class Program
         if (!RenderScenario.CanRun(out var reason))
         {
             Console.Error.WriteLine(reason);
-            return asked ? 1 : 0;
+            return args.Length == 0 ? 0 : 1;
         }
 
-        RenderScenario.Run();
+        foreach (var (_, run) in chosen)
+        {
+            run();
+        }
+
         return 0;
     }
 
