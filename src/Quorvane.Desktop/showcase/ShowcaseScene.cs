@@ -38,7 +38,7 @@ internal sealed class ShowcaseScene(GameArt art, GameSounds sounds, AudioMixer m
 
         var canvas = Canvas.Create("Canvas").RectTransform!;
         ShowcaseWorld.Build(art, canvas);
-        new ShowcaseUi(art, canvas, logger).Build(
+        new ShowcaseUi(new GameContent(art, sounds), canvas, logger).Build(
             onPress: () => effects.PlayOneShot(sounds.Get(GameSounds.Button)),
             onToggleMusic: on => music.Mute = !on);
     }

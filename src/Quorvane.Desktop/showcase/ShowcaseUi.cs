@@ -4,14 +4,15 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.UI;
-using static Quorvane.Desktop.Showcase.UiParts;
+using static Quorvane.Engine.UI.UiParts;
+using static Quorvane.HouseStyle;
 
 namespace Quorvane.Desktop.Showcase;
 
 /// <summary>The UI half of the showcase: one of every widget, laid out by <see cref="ShowcaseLayout"/>.</summary>
-internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logger)
+internal sealed class ShowcaseUi(GameContent gameContent, RectTransform canvas, ILogger logger)
 {
-    private static readonly Color Ink = ArtPalette.Ink;
+    private readonly GameArt art = gameContent.Art;
 
     public void Build(Action onPress, Action<bool> onToggleMusic)
     {
@@ -34,8 +35,8 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
 
     private void AddPressButton(Action onPress)
     {
-        var rect = Placed("Press button", canvas, ShowcaseLayout.PressButtonCenter, ShowcaseLayout.ButtonSize);
-        AddImage(rect, Sliced(art, SpriteNames.ButtonGreen));
+        var rect = Placed("Press button", canvas, BottomCenter, ShowcaseLayout.PressButtonCenter, ShowcaseLayout.ButtonSize);
+        AddImage(rect, gameContent.Sliced(SpriteNames.ButtonGreen));
         AddLabel(Filling("Label", rect), "Press me", 40f, Color.White, outline: 3f);
         rect.GameObject.AddComponent<Button>().OnClick += () =>
         {
@@ -46,8 +47,8 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
 
     private void AddMusicToggle(Action<bool> onToggleMusic)
     {
-        var rect = Placed("Music toggle", canvas, ShowcaseLayout.ToggleButtonCenter, ShowcaseLayout.ButtonSize);
-        var background = AddImage(rect, Sliced(art, SpriteNames.ButtonBlue));
+        var rect = Placed("Music toggle", canvas, BottomCenter, ShowcaseLayout.ToggleButtonCenter, ShowcaseLayout.ButtonSize);
+        var background = AddImage(rect, gameContent.Sliced(SpriteNames.ButtonBlue));
         var icon = RectTransform.Create("Icon", rect);
         icon.SetAnchor(new Vector2(0f, 0.5f));
         icon.AnchoredPosition = new Vector2(56f, 4f);
@@ -58,8 +59,8 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
         var label = AddLabel(text, "Music on", 36f, Color.White, outline: 3f);
 
         var on = true;
-        var blue = Sliced(art, SpriteNames.ButtonBlue);
-        var grey = Sliced(art, SpriteNames.ButtonGrey);
+        var blue = gameContent.Sliced(SpriteNames.ButtonBlue);
+        var grey = gameContent.Sliced(SpriteNames.ButtonGrey);
         rect.GameObject.AddComponent<Button>().OnClick += () =>
         {
             on = !on;
@@ -73,7 +74,7 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
 
     private Image AddRadialFill()
     {
-        var rect = Placed("Radial fill", canvas, ShowcaseLayout.RadialFillCenter, ShowcaseLayout.RadialFillSize);
+        var rect = Placed("Radial fill", canvas, BottomCenter, ShowcaseLayout.RadialFillCenter, ShowcaseLayout.RadialFillSize);
         AddImage(rect, art.Get(SpriteNames.CountdownTrack));
         var fill = AddImage(Filling("Fill", rect, 6f), null, ArtPalette.Yellow);
         fill.FillMethod = FillMethod.Radial;
@@ -84,8 +85,8 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
 
     private (Image Fill, Label Percent) AddProgressBar()
     {
-        var rect = Placed("Progress bar", canvas, ShowcaseLayout.ProgressBarCenter, ShowcaseLayout.ProgressBarSize);
-        AddImage(rect, Sliced(art, SpriteNames.ProgressFrame));
+        var rect = Placed("Progress bar", canvas, BottomCenter, ShowcaseLayout.ProgressBarCenter, ShowcaseLayout.ProgressBarSize);
+        AddImage(rect, gameContent.Sliced(SpriteNames.ProgressFrame));
         var fill = AddImage(Filling("Fill", rect, 7f), art.Get(SpriteNames.ProgressFill));
         fill.FillMethod = FillMethod.Horizontal;
         var percent = AddLabel(Filling("Percent", rect), "0", 30f, Color.White, outline: 3f);
@@ -94,28 +95,28 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
 
     private CanvasGroup AddFadingGroup()
     {
-        var rect = Placed("Fading group", canvas, ShowcaseLayout.FadingGroupCenter, ShowcaseLayout.WideSize);
+        var rect = Placed("Fading group", canvas, BottomCenter, ShowcaseLayout.FadingGroupCenter, ShowcaseLayout.WideSize);
         var group = rect.GameObject.AddComponent<CanvasGroup>();
-        AddImage(rect, Sliced(art, SpriteNames.PanelBar));
-        AddLabel(Filling("Label", rect), "This group fades in and out", 34f, Color.White);
+        AddImage(rect, gameContent.Sliced(SpriteNames.PanelBar));
+        AddLabel(Filling("Label", rect), "This group fades in and out", 34f, Color.White, outline: 0f);
         return group;
     }
 
     private void AddInputField()
     {
-        var rect = Placed("Input field", canvas, ShowcaseLayout.InputFieldCenter, ShowcaseLayout.WideSize);
-        AddImage(rect, Sliced(art, SpriteNames.PanelInput));
+        var rect = Placed("Input field", canvas, BottomCenter, ShowcaseLayout.InputFieldCenter, ShowcaseLayout.WideSize);
+        AddImage(rect, gameContent.Sliced(SpriteNames.PanelInput));
         var field = rect.GameObject.AddComponent<InputField>();
         field.CharacterLimit = 24;
-        field.TextComponent = AddLabel(Filling("Text", rect, 40f), "", 36f, Ink, TextAlignment.Left);
-        field.Placeholder = AddLabel(Filling("Placeholder", rect, 40f), "Type your name…", 36f, Ink.WithAlpha(0.45f), TextAlignment.Left);
+        field.TextComponent = AddLabel(Filling("Text", rect, 40f), "", 36f, Ink, outline: 0f, alignment: TextAlignment.Left);
+        field.Placeholder = AddLabel(Filling("Placeholder", rect, 40f), "Type your name…", 36f, Ink.WithAlpha(0.45f), outline: 0f, alignment: TextAlignment.Left);
         field.OnSubmit += text => logger.InputSubmitted(text.Length);
     }
 
     private void AddScrollView()
     {
-        var card = Placed("Scroll view", canvas, ShowcaseLayout.ScrollViewCenter, ShowcaseLayout.ScrollViewSize);
-        AddImage(card, Sliced(art, SpriteNames.PanelCard));
+        var card = Placed("Scroll view", canvas, BottomCenter, ShowcaseLayout.ScrollViewCenter, ShowcaseLayout.ScrollViewSize);
+        AddImage(card, gameContent.Sliced(SpriteNames.PanelCard));
 
         // The card's image has room for its shadow around it; the rows scroll inside what is seen of it.
         var viewport = Filling("Viewport", card, 14f);
@@ -131,8 +132,8 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
         layout.PaddingLeft = layout.PaddingRight = 2f;
         scroll.Content = content;
 
-        var row = Sliced(art, SpriteNames.PanelRow);
-        var highlighted = Sliced(art, SpriteNames.PanelRowLocal);
+        var row = gameContent.Sliced(SpriteNames.PanelRow);
+        var highlighted = gameContent.Sliced(SpriteNames.PanelRowLocal);
         for (var i = 1; i <= ShowcaseLayout.ScrollRows; i++)
         {
             var rect = RectTransform.Create($"Row {i}", content);
@@ -140,10 +141,10 @@ internal sealed class ShowcaseUi(GameArt art, RectTransform canvas, ILogger logg
             AddImage(rect, i == 4 ? highlighted : row).RaycastTarget = false;
             var rank = Filling("Rank", rect, 0f);
             rank.AnchoredPosition = new Vector2(30f, 0f);
-            AddLabel(rank, $"{i}.  Row {i}", 30f, Ink, TextAlignment.Left);
+            AddLabel(rank, $"{i}.  Row {i}", 30f, Ink, outline: 0f, alignment: TextAlignment.Left);
             var score = Filling("Score", rect, 0f);
             score.AnchoredPosition = new Vector2(-30f, 0f);
-            AddLabel(score, (i * 137).ToString(CultureInfo.InvariantCulture), 30f, Ink, TextAlignment.Right);
+            AddLabel(score, (i * 137).ToString(CultureInfo.InvariantCulture), 30f, Ink, outline: 0f, alignment: TextAlignment.Right);
         }
     }
 }

@@ -70,7 +70,7 @@ internal static class ShowcaseWorld
         var label = RectTransform.Create($"Number {number}", canvas);
         var fontSize = diameter * 0.42f * Canvas.ReferenceResolution.Y / 50f;
         label.SizeDelta = new Vector2(diameter, diameter) * (Canvas.ReferenceResolution.Y / 50f);
-        UiParts.AddLabel(label, number.ToString(System.Globalization.CultureInfo.InvariantCulture), fontSize, Color.White, outline: fontSize * 0.07f);
+        HouseStyle.AddLabel(label, number.ToString(System.Globalization.CultureInfo.InvariantCulture), fontSize, Color.White, outline: fontSize * 0.07f);
         label.GameObject.AddComponent<WorldLabel>().Target = ball.Transform;
     }
 

@@ -111,7 +111,15 @@ public sealed class EngineContext : IDisposable
             return;
         }
 
-        World.DestroyAll();
-        current = null;
+        // A fault in an OnDestroy (propagated when the host asks for errors to propagate) must not
+        // leave this context current, or no later host in the process could start.
+        try
+        {
+            World.DestroyAll();
+        }
+        finally
+        {
+            current = null;
+        }
     }
 }

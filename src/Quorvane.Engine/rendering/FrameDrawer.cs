@@ -30,7 +30,7 @@ public sealed class FrameDrawer : IFrameRenderer
         var registry = DrawRegistry.Of(context);
         DrawBackgrounds(context, registry, list);
         world.Draw(context, list);
-        canvases.Draw(context, registry, list);
+        canvases.Draw(context, list);
     }
 
     private static void DrawBackgrounds(EngineContext context, DrawRegistry registry, DrawList list)

@@ -1,57 +1,32 @@
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Rendering.Drawing;
 
 namespace Quorvane.Engine.UI;
 
 /// <summary>
-/// Draws every canvas, by sorting order, walking each tree top-down: an object's graphics, then
-/// its children in order. Groups fade what lies below them, buttons tint and shrink theirs, scroll
+/// Draws every canvas as the shared walk reaches it (<see cref="UiTreeWalk"/>): an object's
+/// graphics, then its children in order. Groups fade what lies below them, buttons tint and shrink theirs, scroll
 /// views and input fields clip their children, and a focused field's caret follows its text.
 /// Allocates nothing.
 /// </summary>
-internal sealed class CanvasDrawer
+internal sealed class CanvasDrawer : IUiTreeVisitor
 {
     private DrawList list = null!;
     private double realTime;
 
-    public void Draw(EngineContext context, DrawRegistry registry, DrawList target)
+    private InputField? editing;
+
+    public void Draw(EngineContext context, DrawList target)
     {
         list = target;
         realTime = context.Clock.RealTime;
-        var root = UiFrame.ForCanvas(context.Screen);
-        foreach (var canvas in registry.SortCanvases())
-        {
-            DrawNode(canvas.Transform, root, isRoot: true, editing: null);
-        }
+        editing = null;
+        UiTreeWalk.Walk(context, this);
     }
 
-    private void DrawNode(Transform node, in UiFrame parent, bool isRoot, InputField? editing)
+    public bool Enter(GameObject gameObject, in UiNode parts, ref UiFrame frame)
     {
-        var gameObject = node.GameObject;
-        if (!gameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var parts = UiNode.Of(gameObject);
-        if (!isRoot && (parts.IsCanvas || parts.Rect is null))
-        {
-            return;
-        }
-
-        var frame = isRoot ? parent : parent.Child(parts.Rect!);
-        if (parts.Group is not null)
-        {
-            frame = frame.WithGroup(parts.Group);
-        }
-
-        if (frame.Alpha <= 0f)
-        {
-            return;
-        }
-
         if (parts.Button is not null)
         {
             frame = WithButtonLook(frame, parts.Button);
@@ -62,21 +37,25 @@ internal sealed class CanvasDrawer
             editing = parts.Field;
         }
 
-        DrawGraphics(gameObject, frame, editing);
-        var clips = parts.Scroll is not null || parts.Field is not null;
-        if (clips)
+        DrawGraphics(gameObject, frame);
+        if (parts.ClipsChildren)
         {
             list.Add(new DrawCommand { Kind = DrawCommandKind.PushClip, Rect = frame.Bounds });
         }
 
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            DrawNode(node.GetChild(i), frame, isRoot: false, editing);
-        }
+        return true;
+    }
 
-        if (clips)
+    public void Leave(in UiNode parts)
+    {
+        if (parts.ClipsChildren)
         {
             list.Add(new DrawCommand { Kind = DrawCommandKind.PopClip });
+        }
+
+        if (parts.Field is not null && ReferenceEquals(parts.Field, editing))
+        {
+            editing = null;
         }
     }
 
@@ -90,7 +69,7 @@ internal sealed class CanvasDrawer
         return button.IsPressed ? frame.WithLook(button.PressedTint, button.PressedScale) : frame;
     }
 
-    private void DrawGraphics(GameObject gameObject, in UiFrame frame, InputField? editing)
+    private void DrawGraphics(GameObject gameObject, in UiFrame frame)
     {
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)

@@ -15,6 +15,9 @@ internal struct UiNode
     /// <summary>A press landing on the object is taken by it: a graphic marked as a target, or a button, field or scroll view.</summary>
     public bool IsRaycastTarget;
 
+    /// <summary>Scroll views and input fields show their children only inside their own rectangle.</summary>
+    public readonly bool ClipsChildren => Scroll is not null || Field is not null;
+
     public static UiNode Of(GameObject gameObject)
     {
         var node = default(UiNode);

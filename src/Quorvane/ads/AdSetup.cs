@@ -21,13 +21,14 @@ public sealed record AdSetup
 
     public string? AdUnitRewardedId { get; init; }
 
-    /// <summary>Share of loads that bring an ad, 0 to 1.</summary>
+    /// <summary>Share of the simulated networks' loads that bring an ad, 0 to 1.</summary>
     public float FillRate { get; init; } = 1f;
 
     public float LoadDelaySeconds { get; init; } = 1.5f;
 
     public float VideoSeconds { get; init; } = 5f;
 
+    /// <summary>Gives the adapters the installation's ids and test mode; the simulation's values go to the simulated networks.</summary>
     internal void ApplyTo(PlacementAdController placementAds, AdUnitAdController adUnitAds)
     {
         placementAds.placementGameID = PlacementGameId ?? placementAds.placementGameID;
@@ -35,11 +36,5 @@ public sealed record AdSetup
         adUnitAds.androidBannerID = AdUnitBannerId ?? adUnitAds.androidBannerID;
         adUnitAds.androidInterstitialAdID = AdUnitInterstitialId ?? adUnitAds.androidInterstitialAdID;
         adUnitAds.androidRewardedAdID = AdUnitRewardedId ?? adUnitAds.androidRewardedAdID;
-        foreach (var settings in new[] { placementAds.placementAdNetwork.Settings, adUnitAds.adUnitAdNetwork.Settings })
-        {
-            settings.FillRate = FillRate;
-            settings.LoadDelaySeconds = LoadDelaySeconds;
-            settings.VideoSeconds = VideoSeconds;
-        }
     }
 }

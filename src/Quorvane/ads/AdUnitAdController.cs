@@ -1,3 +1,4 @@
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform.Ads;
 using Quorvane.Engine.Tasks;
@@ -9,26 +10,32 @@ namespace Quorvane;
 /// object loading until they are ready, shows the banner, interstitial and rewarded video after a
 /// delay, and reports the end of every rewarded video it started to the ad manager. The
 /// network's events are handed to the main thread's next frame, except the reward, which may
-/// arrive on another thread and only sets <see cref="isCompletedRewardedAd"/>.
+/// arrive on another thread and only sets <see cref="isCompletedRewardedAd"/>. An ad whose load is
+/// pending is not asked for again, and failed loads in a row make it wait longer before the next
+/// one (<see cref="AdLoadGate"/>).
 /// </summary>
 public sealed class AdUnitAdController : Behaviour
 {
-    internal AdUnitAdNetwork adUnitAdNetwork = null!;
+    internal IAdUnitAdNetwork adUnitAdNetwork = null!;
     internal string androidBannerID = "ca-app-pub-5306182749361028/4927153860";
     internal AdPosition bannerPosition = AdPosition.Bottom;
     internal string androidInterstitialAdID = "ca-app-pub-5306182749361028/7350918264";
     internal string androidRewardedAdID = "ca-app-pub-5306182749361028/1693840527";
-    internal BannerView? bannerView;
-    internal InterstitialAd? interstitialAd;
-    internal RewardedAd? rewardedAd;
+    internal IBannerView? bannerView;
+    internal IFullScreenAd? interstitialAd;
+    internal IRewardedAd? rewardedAd;
     internal bool isInitializeCompleted;
 
     /// <summary>Written by the reward event on whatever thread it arrives, read on the main thread.</summary>
     internal volatile bool isCompletedRewardedAd;
 
+    private readonly AdLoadGate interstitialLoads = new();
+    private readonly AdLoadGate rewardedLoads = new();
+
     /// <summary>
     /// Whether an interstitial is loaded; when none is, a fresh load starts, unless one is still
-    /// under way (starting over on every check would never let a load finish).
+    /// pending (starting over on every check would never let a load finish) or failed loads in a
+    /// row make it wait.
     /// </summary>
     public bool IsInterstitialAdReady()
     {
@@ -42,11 +49,7 @@ public sealed class AdUnitAdController : Behaviour
             return true;
         }
 
-        if (interstitialAd is not { IsLoading: true })
-        {
-            LoadInterstitialAd();
-        }
-
+        RequestInterstitialAd();
         return false;
     }
 
@@ -63,11 +66,7 @@ public sealed class AdUnitAdController : Behaviour
             return true;
         }
 
-        if (rewardedAd is not { IsLoading: true })
-        {
-            LoadRewardedAd();
-        }
-
+        RequestRewardedAd();
         return false;
     }
 
@@ -84,8 +83,10 @@ public sealed class AdUnitAdController : Behaviour
     {
         interstitialAd?.Destroy();
         var ad = adUnitAdNetwork.CreateInterstitialAd(androidInterstitialAdID);
-        ad.Closed += () => adUnitAdNetwork.RunOnMainThread(LoadInterstitialAd);
-        ad.ShowFailed += _ => adUnitAdNetwork.RunOnMainThread(LoadInterstitialAd);
+        ad.Loaded += () => adUnitAdNetwork.RunOnMainThread(() => Answered(ad, interstitialAd, interstitialLoads, loaded: true));
+        ad.FailedToLoad += _ => adUnitAdNetwork.RunOnMainThread(() => Answered(ad, interstitialAd, interstitialLoads, loaded: false));
+        ad.Closed += () => adUnitAdNetwork.RunOnMainThread(RequestInterstitialAd);
+        ad.ShowFailed += _ => adUnitAdNetwork.RunOnMainThread(RequestInterstitialAd);
         interstitialAd = ad;
         ad.LoadAd(new AdRequest());
     }
@@ -94,6 +95,8 @@ public sealed class AdUnitAdController : Behaviour
     public void LoadRewardedAd()
     {
         var ad = adUnitAdNetwork.CreateRewardedAd(androidRewardedAdID);
+        ad.Loaded += () => adUnitAdNetwork.RunOnMainThread(() => Answered(ad, rewardedAd, rewardedLoads, loaded: true));
+        ad.FailedToLoad += _ => adUnitAdNetwork.RunOnMainThread(() => Answered(ad, rewardedAd, rewardedLoads, loaded: false));
         ad.RewardEarned += () => isCompletedRewardedAd = true;
         ad.Closed += () => adUnitAdNetwork.RunOnMainThread(HandleRewardedAdClosed);
         ad.ShowFailed += _ => adUnitAdNetwork.RunOnMainThread(HandleRewardedAdNotShown);
@@ -108,9 +111,9 @@ public sealed class AdUnitAdController : Behaviour
         {
             interstitialAd.Show();
         }
-        else if (isInitializeCompleted)
+        else if (isInitializeCompleted && interstitialAd is not null && interstitialLoads.TryStart(GameTime.Time))
         {
-            interstitialAd?.LoadAd(new AdRequest());
+            interstitialAd.LoadAd(new AdRequest());
         }
     }
 
@@ -151,26 +154,72 @@ public sealed class AdUnitAdController : Behaviour
         adUnitAdNetwork.Initialize(() => adUnitAdNetwork.RunOnMainThread(CompleteInitialization));
     }
 
+    /// <summary>Makes the loads that checks asked for while failed loads in a row made them wait, once the wait is over.</summary>
+    protected override void Update()
+    {
+        var now = GameTime.Time;
+        if (interstitialLoads.TakeDue(now))
+        {
+            LoadInterstitialAd();
+        }
+
+        if (rewardedLoads.TakeDue(now))
+        {
+            LoadRewardedAd();
+        }
+    }
+
+    /// <summary>Only the current object's answer counts: a replaced one's late answer is not the pending load's.</summary>
+    private static void Answered(IFullScreenAd ad, IFullScreenAd? current, AdLoadGate loads, bool loaded)
+    {
+        if (!ReferenceEquals(ad, current))
+        {
+            return;
+        }
+
+        if (loaded)
+        {
+            loads.Succeeded();
+        }
+        else
+        {
+            loads.Failed(GameTime.Time);
+        }
+    }
+
     private void CompleteInitialization()
     {
         isInitializeCompleted = true;
-        LoadInterstitialAd();
-        LoadRewardedAd();
+        RequestInterstitialAd();
+        RequestRewardedAd();
+    }
+
+    private void RequestInterstitialAd()
+    {
+        if (interstitialLoads.TryStart(GameTime.Time))
+        {
+            LoadInterstitialAd();
+        }
+    }
+
+    private void RequestRewardedAd()
+    {
+        if (rewardedLoads.TryStart(GameTime.Time))
+        {
+            LoadRewardedAd();
+        }
     }
 
     private void HandleRewardedAdClosed()
     {
         ServicesManager.Instance.AdManager.OnRewardedVideoClosed(isCompletedRewardedAd);
         isCompletedRewardedAd = false;
-        LoadRewardedAd();
+        RequestRewardedAd();
     }
 
     private void HandleRewardedAdNotShown()
     {
         ServicesManager.Instance.AdManager.OnRewardedVideoClosed(false);
-        if (rewardedAd is not { IsLoading: true })
-        {
-            LoadRewardedAd();
-        }
+        RequestRewardedAd();
     }
 }

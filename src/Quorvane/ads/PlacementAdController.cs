@@ -10,22 +10,32 @@ namespace Quorvane;
 /// placement loaded (reloading after every show and failure), shows the banner, interstitial and
 /// rewarded video after a delay, and reports the end of every rewarded video it started to the
 /// ad manager. The network's answers only change the ready flags or report; the game acts on
-/// them in the ad manager's next frame.
+/// them in the ad manager's next frame. A placement whose load is pending is not asked for again,
+/// and failures in a row make it wait longer before the next try (<see cref="AdLoadGate"/>); so
+/// do failed initialisations.
 /// </summary>
 public sealed class PlacementAdController : Behaviour, IPlacementInitializationListener, IPlacementLoadListener, IPlacementShowListener
 {
     /// <summary>How often a banner that has not loaded is asked for again.</summary>
     private const float BannerReloadInterval = 5f;
 
-    internal PlacementAdNetwork placementAdNetwork = null!;
+    public const string DefaultBannerAdID = "Android_Banner";
+    public const string DefaultInterstitialAdID = "Android_Interstitial";
+    public const string DefaultRewardedVideoAdID = "Android_Rewarded";
+
+    internal IPlacementAdNetwork placementAdNetwork = null!;
     internal string placementGameID = "5938214";
-    internal string bannerAdID = "Android_Banner";
+    internal string bannerAdID = DefaultBannerAdID;
     internal PlacementBannerPosition bannerPosition = PlacementBannerPosition.BottomCenter;
-    internal string interstitialAdID = "Android_Interstitial";
-    internal string rewardedVideoAdID = "Android_Rewarded";
+    internal string interstitialAdID = DefaultInterstitialAdID;
+    internal string rewardedVideoAdID = DefaultRewardedVideoAdID;
     internal bool enableTestMode;
     internal bool isInterstitialAdReady;
     internal bool isRewardedVideoAdReady;
+
+    private readonly AdLoadGate initialization = new();
+    private readonly AdLoadGate interstitialLoads = new();
+    private readonly AdLoadGate rewardedLoads = new();
 
     public bool IsInterstitialAdReady() => isInterstitialAdReady;
 
@@ -77,15 +87,21 @@ public sealed class PlacementAdController : Behaviour, IPlacementInitializationL
 
     public void OnInitializationComplete()
     {
-        placementAdNetwork.Load(interstitialAdID, this);
-        placementAdNetwork.Load(rewardedVideoAdID, this);
+        initialization.Succeeded();
+        Load(interstitialAdID);
+        Load(rewardedVideoAdID);
     }
 
-    /// <summary>Tries again at once; the network answers no sooner than a later frame, so the retries never pile up in one.</summary>
-    public void OnInitializationFailed(PlacementInitializationError error, string message) => Initialize();
+    /// <summary>Tries again: at once after one failure, later after more (the network answers no sooner than a later frame, so the retries never pile up in one).</summary>
+    public void OnInitializationFailed(PlacementInitializationError error, string message)
+    {
+        initialization.Failed(GameTime.Time);
+        Initialize();
+    }
 
     public void OnPlacementLoaded(string placementId)
     {
+        LoadsOf(placementId).Succeeded();
         if (placementId == interstitialAdID)
         {
             isInterstitialAdReady = true;
@@ -96,9 +112,10 @@ public sealed class PlacementAdController : Behaviour, IPlacementInitializationL
         }
     }
 
-    /// <summary>Clears the failed placement's flag and asks for both placements again.</summary>
+    /// <summary>Clears the failed placement's flag and asks for both placements again, each unless it is pending or waiting after failures.</summary>
     public void OnPlacementFailedToLoad(string placementId, PlacementLoadError error, string message)
     {
+        LoadsOf(placementId).Failed(GameTime.Time);
         if (placementId == interstitialAdID)
         {
             isInterstitialAdReady = false;
@@ -108,8 +125,8 @@ public sealed class PlacementAdController : Behaviour, IPlacementInitializationL
             isRewardedVideoAdReady = false;
         }
 
-        placementAdNetwork.Load(interstitialAdID, this);
-        placementAdNetwork.Load(rewardedVideoAdID, this);
+        Load(interstitialAdID);
+        Load(rewardedVideoAdID);
     }
 
     public void OnPlacementShowStart(string placementId)
@@ -134,7 +151,7 @@ public sealed class PlacementAdController : Behaviour, IPlacementInitializationL
             isInterstitialAdReady = false;
         }
 
-        placementAdNetwork.Load(placementId, this);
+        Load(placementId);
     }
 
     /// <summary>
@@ -153,7 +170,7 @@ public sealed class PlacementAdController : Behaviour, IPlacementInitializationL
             isInterstitialAdReady = false;
         }
 
-        placementAdNetwork.Load(placementId, this);
+        Load(placementId);
     }
 
     protected override void Start()
@@ -163,5 +180,42 @@ public sealed class PlacementAdController : Behaviour, IPlacementInitializationL
         Initialize();
     }
 
-    private void Initialize() => placementAdNetwork.Initialize(placementGameID, enableTestMode, this);
+    /// <summary>Makes the requests that had to wait after failures, once their wait is over.</summary>
+    protected override void Update()
+    {
+        var now = GameTime.Time;
+        if (initialization.TakeDue(now))
+        {
+            placementAdNetwork.Initialize(placementGameID, enableTestMode, this);
+        }
+
+        if (interstitialLoads.TakeDue(now))
+        {
+            placementAdNetwork.Load(interstitialAdID, this);
+        }
+
+        if (rewardedLoads.TakeDue(now))
+        {
+            placementAdNetwork.Load(rewardedVideoAdID, this);
+        }
+    }
+
+    private void Initialize()
+    {
+        if (initialization.TryStart(GameTime.Time))
+        {
+            placementAdNetwork.Initialize(placementGameID, enableTestMode, this);
+        }
+    }
+
+    private void Load(string placementId)
+    {
+        if (LoadsOf(placementId).TryStart(GameTime.Time))
+        {
+            placementAdNetwork.Load(placementId, this);
+        }
+    }
+
+    /// <summary>The interstitial's loads for its id, the rewarded video's for any other, as the ready flags are kept.</summary>
+    private AdLoadGate LoadsOf(string placementId) => placementId == interstitialAdID ? interstitialLoads : rewardedLoads;
 }

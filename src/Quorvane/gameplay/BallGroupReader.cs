@@ -63,11 +63,11 @@ internal static class BallGroupReader
             fields.Report(nameof(BallParametersConfigs.minBallAmount), $"is {minBallAmount}; a group holds at least 1 ball.");
         }
 
-        if (minBallAmount is int min && maxBallAmount is int max && max <= min)
+        if (minBallAmount is int min && maxBallAmount is int max && max < min)
         {
             fields.Report(
                 nameof(BallParametersConfigs.maxBallAmount),
-                $"is {max}, not above minBallAmount {min}; the group holds minBallAmount to maxBallAmount - 1 balls (for exactly N balls write N and N + 1).");
+                $"is {max}, below minBallAmount {min}; the group holds minBallAmount to maxBallAmount - 1 balls, or exactly minBallAmount when the two are equal.");
         }
     }
 

@@ -21,7 +21,7 @@ internal static class CollectedCoinsViewBuilder
         view.sunbrustImageTrans = UiParts.Placed("Sunburst", panel, UiParts.Center, new Vector2(0f, CenterY), new Vector2(700f));
         UiParts.AddImage(view.sunbrustImageTrans, content.Art.Get(SpriteNames.Sunburst), ArtPalette.Yellow.WithAlpha(0.85f)).RaycastTarget = false;
         UiParts.AddImage(UiParts.Placed("Coin", panel, UiParts.Center, new Vector2(0f, CenterY + 40f), new Vector2(230f)), content.Art.Get(SpriteNames.IconCoin)).RaycastTarget = false;
-        view.collectedCoinsTxt = UiParts.AddLabel(UiParts.Placed("Collected coins", panel, UiParts.Center, new Vector2(0f, CenterY - 130f), new Vector2(500f, 120f)), "", 104f, outline: 5f);
+        view.collectedCoinsTxt = HouseStyle.AddLabel(UiParts.Placed("Collected coins", panel, UiParts.Center, new Vector2(0f, CenterY - 130f), new Vector2(500f, 120f)), "", 104f, outline: 5f);
 
         var buttons = UiParts.Placed("Bottom buttons", panel, UiParts.Center, new Vector2(0f, -20f), new Vector2(460f, 0f));
         buttons.Pivot = new Vector2(0.5f, 1f);
@@ -31,14 +31,14 @@ internal static class CollectedCoinsViewBuilder
         stack.ControlChildWidth = false;
         stack.Spacing = -12f;
 
-        view.doubleCoinsBtnTrans = UiParts.Shadowed("Double coins button", buttons, UiParts.TopCenter, Vector2.Zero, new Vector2(400f, 120f), content.Sliced(SpriteNames.ButtonOrange));
+        view.doubleCoinsBtnTrans = HouseStyle.Shadowed("Double coins button", buttons, UiParts.TopCenter, Vector2.Zero, new Vector2(400f, 120f), content.Sliced(SpriteNames.ButtonOrange));
         UiParts.AddButton(view.doubleCoinsBtnTrans, view.DoubleCoinsBtn);
         UiParts.AddImage(UiParts.Placed("Video icon", view.doubleCoinsBtnTrans, UiParts.Center, new Vector2(-120f, 5f), new Vector2(80f)), content.Art.Get(SpriteNames.IconVideo));
-        UiParts.AddLabel(UiParts.Placed("Label", view.doubleCoinsBtnTrans, UiParts.Center, new Vector2(45f, 5f), new Vector2(250f, 80f)), "Claim x2", 50f, outline: 4f);
+        HouseStyle.AddLabel(UiParts.Placed("Label", view.doubleCoinsBtnTrans, UiParts.Center, new Vector2(45f, 5f), new Vector2(250f, 80f)), "Claim x2", 50f, outline: 4f);
 
-        var claim = UiParts.Shadowed("Claim button", buttons, UiParts.TopCenter, Vector2.Zero, new Vector2(300f, 100f), content.Sliced(SpriteNames.ButtonGreen));
+        var claim = HouseStyle.Shadowed("Claim button", buttons, UiParts.TopCenter, Vector2.Zero, new Vector2(300f, 100f), content.Sliced(SpriteNames.ButtonGreen));
         UiParts.AddButton(claim, view.ClaimBtn);
-        UiParts.AddLabel(UiParts.Placed("Label", claim, UiParts.Center, new Vector2(0f, 4f), new Vector2(260f, 70f)), "Claim", 46f, outline: 4f);
+        HouseStyle.AddLabel(UiParts.Placed("Label", claim, UiParts.Center, new Vector2(0f, 4f), new Vector2(260f, 70f)), "Claim", 46f, outline: 4f);
         return view;
     }
 }

@@ -23,7 +23,7 @@ internal static class EndGameViewBuilder
     {
         var view = ViewsBuilder.Panel<EndGameViewController>(parent, "End-game view");
         var panel = view.GetComponent<RectTransform>()!;
-        UiParts.Backdrop(panel);
+        HouseStyle.Backdrop(panel);
         BuildResultPanel(view, panel, content);
         view.collectedCoinsViewController = CollectedCoinsViewBuilder.Build(panel, content);
         BuildTopBar(view, panel, content);
@@ -34,7 +34,7 @@ internal static class EndGameViewBuilder
     /// <summary>The dialog with each result's title in its header and its emblem, a child of the title, in its body.</summary>
     private static void BuildResultPanel(EndGameViewController view, RectTransform panel, GameContent content)
     {
-        var dialog = UiParts.Shadowed("Level result panel", panel, UiParts.Center, new Vector2(0f, ContentY), new Vector2(560f, 440f), content.Sliced(SpriteNames.PanelDialog));
+        var dialog = HouseStyle.Shadowed("Level result panel", panel, UiParts.Center, new Vector2(0f, ContentY), new Vector2(560f, 440f), content.Sliced(SpriteNames.PanelDialog));
         view.levelCompletedText = ResultTitle(dialog, content, "Completed", "Level Completed!", ArtPalette.Green, SpriteNames.IconCheck);
         view.levelFailedText = ResultTitle(dialog, content, "Failed", "Level Failed", ArtPalette.Red, SpriteNames.IconClose);
         dialog.LocalScale = Vector2.Zero;
@@ -44,7 +44,7 @@ internal static class EndGameViewBuilder
 
     private static Label ResultTitle(RectTransform dialog, GameContent content, string name, string text, Color color, string iconName)
     {
-        var title = UiParts.AddLabel(UiParts.Placed(name, dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(520f, 90f)), text, 54f, outline: 4f);
+        var title = HouseStyle.AddLabel(UiParts.Placed(name, dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(520f, 90f)), text, 54f, outline: 4f);
         var rect = title.GetComponent<RectTransform>()!;
         var ring = UiParts.Placed("Emblem", rect, UiParts.Center, new Vector2(0f, -200f), new Vector2(200f));
         UiParts.AddShape(ring, ArtPalette.White, 100f);
@@ -60,20 +60,20 @@ internal static class EndGameViewBuilder
     /// </summary>
     private static void BuildTopBar(EndGameViewController view, RectTransform panel, GameContent content)
     {
-        var bar = UiParts.Shadowed("Top bar", panel, UiParts.TopCenter, new Vector2(0f, TopBarHiddenY), new Vector2(696f, 80f), content.Sliced(SpriteNames.PanelBar));
+        var bar = HouseStyle.Shadowed("Top bar", panel, UiParts.TopCenter, new Vector2(0f, TopBarHiddenY), new Vector2(696f, 80f), content.Sliced(SpriteNames.PanelBar));
         bar.Pivot = new Vector2(0.5f, 1f);
         view.topBarTrans = bar;
 
-        var share = UiParts.Shadowed("Share button", bar, UiParts.Center, new Vector2(-300f, 0f), new Vector2(64f), content.Sliced(SpriteNames.RoundButtonBlue));
+        var share = HouseStyle.Shadowed("Share button", bar, UiParts.Center, new Vector2(-300f, 0f), new Vector2(64f), content.Sliced(SpriteNames.RoundButtonBlue));
         UiParts.AddButton(share, view.ShareBtn);
         UiParts.AddImage(UiParts.Placed("Share icon", share, UiParts.Center, new Vector2(0f, 3f), new Vector2(44f)), content.Art.Get(SpriteNames.IconShare));
 
-        view.currentLevelTxt = UiParts.AddLabel(UiParts.Placed("Level", bar, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "", 40f, outline: 3f);
+        view.currentLevelTxt = HouseStyle.AddLabel(UiParts.Placed("Level", bar, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "", 40f, outline: 3f);
 
         var counter = UiParts.Placed("Coin counter", bar, UiParts.Center, new Vector2(240f, 0f), new Vector2(190f, 58f));
         UiParts.AddShape(counter, ArtPalette.Ink.WithAlpha(0.45f), 29f);
         UiParts.AddImage(UiParts.Placed("Coin icon", counter, UiParts.Center, new Vector2(-78f, 0f), new Vector2(70f)), content.Art.Get(SpriteNames.IconCoin));
-        view.totalCoinsTxt = UiParts.AddLabel(UiParts.Placed("Total coins", counter, UiParts.Center, new Vector2(24f, 2f), new Vector2(130f, 56f)), "", 38f, outline: 3f);
+        view.totalCoinsTxt = HouseStyle.AddLabel(UiParts.Placed("Total coins", counter, UiParts.Center, new Vector2(24f, 2f), new Vector2(130f, 56f)), "", 38f, outline: 3f);
     }
 
     /// <summary>
@@ -82,14 +82,14 @@ internal static class EndGameViewBuilder
     /// </summary>
     private static void BuildBottomBar(EndGameViewController view, RectTransform panel, GameContent content)
     {
-        var bar = UiParts.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BottomBarHiddenY), new Vector2(696f, 130f), content.Sliced(SpriteNames.PanelBar));
-        UiParts.StandAt(bar, BottomBarShownY, UiParts.AboveBannerY);
+        var bar = HouseStyle.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BottomBarHiddenY), new Vector2(696f, 130f), content.Sliced(SpriteNames.PanelBar));
+        HouseStyle.StandAt(bar, BottomBarShownY, HouseStyle.AboveBannerY);
         view.bottomBarTrans = bar;
 
         RoundButton(bar, content, "Home button", new Vector2(-230f, 0f), SpriteNames.RoundButtonOrange, SpriteNames.IconHome, view.HomeBtn);
         RoundButton(bar, content, "Character button", new Vector2(230f, 0f), SpriteNames.RoundButtonPurple, SpriteNames.IconCharacter, view.CharacterBtn);
 
-        view.replayBtnTrans = UiParts.Shadowed("Replay button", bar, UiParts.Center, new Vector2(0f, 50f), new Vector2(170f), content.Sliced(SpriteNames.RoundButtonGreen));
+        view.replayBtnTrans = HouseStyle.Shadowed("Replay button", bar, UiParts.Center, new Vector2(0f, 50f), new Vector2(170f), content.Sliced(SpriteNames.RoundButtonGreen));
         UiParts.AddButton(view.replayBtnTrans, view.ReplayBtn);
         UiParts.AddImage(UiParts.Placed("Replay icon", view.replayBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(110f)), content.Art.Get(SpriteNames.IconReplay));
         view.replayBtnTrans.LocalScale = Vector2.Zero;
@@ -97,7 +97,7 @@ internal static class EndGameViewBuilder
 
     private static void RoundButton(RectTransform bar, GameContent content, string name, Vector2 position, string buttonSprite, string iconName, Action onClick)
     {
-        var button = UiParts.Shadowed(name, bar, UiParts.Center, position, new Vector2(104f), content.Sliced(buttonSprite));
+        var button = HouseStyle.Shadowed(name, bar, UiParts.Center, position, new Vector2(104f), content.Sliced(buttonSprite));
         UiParts.AddButton(button, onClick);
         UiParts.AddImage(UiParts.Placed("Icon", button, UiParts.Center, new Vector2(0f, 4f), new Vector2(70f)), content.Art.Get(iconName));
     }

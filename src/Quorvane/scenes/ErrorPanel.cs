@@ -21,10 +21,10 @@ internal static class ErrorPanel
     {
         var canvas = Canvas.Create("Error", SortingOrder).RectTransform!;
         UiParts.AddImage(UiParts.Filling("Backdrop", canvas), null, ArtPalette.Ink);
-        var dialog = UiParts.Shadowed("Dialog", canvas, UiParts.Center, Vector2.Zero, new Vector2(640f, 880f), content.Sliced(SpriteNames.PanelDialog));
-        UiParts.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(600f, 90f)), title, 42f, outline: 3f);
+        var dialog = HouseStyle.Shadowed("Dialog", canvas, UiParts.Center, Vector2.Zero, new Vector2(640f, 880f), content.Sliced(SpriteNames.PanelDialog));
+        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(600f, 90f)), title, 42f, outline: 3f);
         var body = UiParts.Placed("Message", dialog, UiParts.Center, new Vector2(0f, -60f), new Vector2(TextWidth, 700f));
-        UiParts.AddLabel(body, Fitted(message), TextSize, UiParts.Ink, outline: 0f, TextAlignment.TopLeft);
+        HouseStyle.AddLabel(body, Fitted(message), TextSize, HouseStyle.Ink, outline: 0f, TextAlignment.TopLeft);
     }
 
     private static string Fitted(string message)

@@ -6,8 +6,8 @@ namespace Quorvane;
 /// <summary>
 /// The "Ingame" scene: one level. As the first scene it also builds the persistent service hub
 /// and the view manager with the UI tree; on later loads their copies remove themselves. The level
-/// records are read from the level data file at every load; a file that cannot be used is logged
-/// and shown on screen, and no level starts.
+/// records are taken from the supplies' level source at every load; a file that cannot be used is
+/// logged and shown on screen, and no level starts.
 /// </summary>
 internal sealed class IngameScene(SceneSupplies supplies) : ISceneBuilder
 {
@@ -29,7 +29,7 @@ internal sealed class IngameScene(SceneSupplies supplies) : ISceneBuilder
     {
         try
         {
-            return LevelDataLoader.Load(supplies.LevelFilePath, supplies.Content.FindMusic);
+            return supplies.Levels.Load(supplies.Content);
         }
         catch (LevelDataException problem)
         {

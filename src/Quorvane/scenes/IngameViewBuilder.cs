@@ -29,11 +29,11 @@ internal static class IngameViewBuilder
     {
         var view = ViewsBuilder.Panel<ReviveViewController>(parent, "Revive view");
         var panel = view.GetComponent<RectTransform>()!;
-        UiParts.Backdrop(panel);
-        var dialog = UiParts.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 110f), new Vector2(600f, 660f), content.Sliced(SpriteNames.PanelDialog));
-        UiParts.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), "Continue?", 58f, outline: 4f);
+        HouseStyle.Backdrop(panel);
+        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 110f), new Vector2(600f, 660f), content.Sliced(SpriteNames.PanelDialog));
+        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), "Continue?", 58f, outline: 4f);
 
-        view.countDownImageTrans = UiParts.Shadowed("Count-down dial", dialog, UiParts.Center, new Vector2(0f, 20f), new Vector2(240f), content.Sliced(SpriteNames.CountdownTrack));
+        view.countDownImageTrans = HouseStyle.Shadowed("Count-down dial", dialog, UiParts.Center, new Vector2(0f, 20f), new Vector2(240f), content.Sliced(SpriteNames.CountdownTrack));
         view.countDownImageTrans.LocalScale = Vector2.Zero;
         var ring = UiParts.AddImage(UiParts.Placed("Ring", view.countDownImageTrans, UiParts.Center, Vector2.Zero, new Vector2(204f)), null, ArtPalette.Orange);
         ring.FillMethod = FillMethod.Radial;
@@ -41,16 +41,16 @@ internal static class IngameViewBuilder
         ring.InnerRadiusRatio = 76f / 102f;
         ring.RaycastTarget = false;
         view.countDownImg = ring;
-        view.countDownTxt = UiParts.Text("Seconds", view.countDownImageTrans, "", 104f, UiParts.Ink, outline: 0f);
+        view.countDownTxt = HouseStyle.Text("Seconds", view.countDownImageTrans, "", 104f, HouseStyle.Ink, outline: 0f);
 
-        view.continueImageTrans = UiParts.Shadowed("Continue button", dialog, UiParts.BottomCenter, new Vector2(0f, 100f), new Vector2(440f, 124f), content.Sliced(SpriteNames.ButtonGreen));
+        view.continueImageTrans = HouseStyle.Shadowed("Continue button", dialog, UiParts.BottomCenter, new Vector2(0f, 100f), new Vector2(440f, 124f), content.Sliced(SpriteNames.ButtonGreen));
         UiParts.AddButton(view.continueImageTrans, view.ReviveBtn);
         UiParts.AddImage(UiParts.Placed("Video icon", view.continueImageTrans, UiParts.Center, new Vector2(-138f, 6f), new Vector2(84f)), content.Art.Get(SpriteNames.IconVideo));
-        UiParts.AddLabel(UiParts.Placed("Label", view.continueImageTrans, UiParts.Center, new Vector2(42f, 6f), new Vector2(280f, 80f)), "Continue", 54f, outline: 4f);
+        HouseStyle.AddLabel(UiParts.Placed("Label", view.continueImageTrans, UiParts.Center, new Vector2(42f, 6f), new Vector2(280f, 80f)), "Continue", 54f, outline: 4f);
 
-        view.skipBtnTrans = UiParts.Shadowed("Skip button", panel, UiParts.Center, new Vector2(0f, -330f), new Vector2(270f, 92f), content.Sliced(SpriteNames.ButtonGrey));
+        view.skipBtnTrans = HouseStyle.Shadowed("Skip button", panel, UiParts.Center, new Vector2(0f, -330f), new Vector2(270f, 92f), content.Sliced(SpriteNames.ButtonGrey));
         UiParts.AddButton(view.skipBtnTrans, view.SkipBtn);
-        UiParts.AddLabel(UiParts.Placed("Label", view.skipBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(240f, 70f)), "No thanks", 38f, outline: 3f);
+        HouseStyle.AddLabel(UiParts.Placed("Label", view.skipBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(240f, 70f)), "No thanks", 38f, outline: 3f);
         view.skipBtnTrans.LocalScale = Vector2.Zero;
         view.skipBtnTrans.GameObject.SetActive(false);
         return view;

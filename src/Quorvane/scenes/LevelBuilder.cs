@@ -13,7 +13,7 @@ namespace Quorvane;
 /// </summary>
 internal static class LevelBuilder
 {
-    private static readonly Vector2 PlayerStart = new(0f, -11f);
+    internal static readonly Vector2 PlayerStart = new(0f, -11f);
 
     public static void Build(GameContent content, List<LevelConfigs> levels)
     {

@@ -14,7 +14,7 @@ namespace Quorvane;
 internal static class LevelTemplates
 {
     /// <summary>A ball's width at scale 1, the scale of a ball showing its group's largest number.</summary>
-    private const float BallDiameter = 7f;
+    internal const float BallDiameter = 7f;
 
     private const float BallNumberHeight = 2.6f;
 

@@ -23,8 +23,8 @@ internal static class PlayingViewBuilder
     {
         var view = ViewsBuilder.Panel<PlayingViewController>(parent, "Playing view");
         var panel = view.GetComponent<RectTransform>()!;
-        var bar = UiParts.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BarHiddenY), new Vector2(696f, 196f), content.Sliced(SpriteNames.PanelBar));
-        UiParts.StandAt(bar, BarShownY, UiParts.AboveBannerY);
+        var bar = HouseStyle.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BarHiddenY), new Vector2(696f, 196f), content.Sliced(SpriteNames.PanelBar));
+        HouseStyle.StandAt(bar, BarShownY, HouseStyle.AboveBannerY);
         view.bottomBarTrans = bar;
 
         view.currentLevelTxt = LevelBadge(bar, "Current level", -LevelBadgeX, ArtPalette.Orange);
@@ -44,13 +44,13 @@ internal static class PlayingViewBuilder
         UiParts.AddShape(ring, ArtPalette.White, 40f);
         var disc = UiParts.Placed("Disc", ring, UiParts.Center, Vector2.Zero, new Vector2(68f));
         UiParts.AddShape(disc, color, 34f);
-        return UiParts.Text("Number", disc, "", 38f, outline: 3f);
+        return HouseStyle.Text("Number", disc, "", 38f, outline: 3f);
     }
 
     /// <summary>The frame with the fill laid on its track, filled from the left.</summary>
     private static Image ProgressBar(RectTransform bar, GameContent content)
     {
-        var frame = UiParts.Shadowed("Level progress", bar, UiParts.Center, new Vector2(0f, ProgressRowY), new Vector2(470f, 52f), content.Sliced(SpriteNames.ProgressFrame));
+        var frame = HouseStyle.Shadowed("Level progress", bar, UiParts.Center, new Vector2(0f, ProgressRowY), new Vector2(470f, 52f), content.Sliced(SpriteNames.ProgressFrame));
         var fill = UiParts.AddImage(UiParts.Placed("Fill", frame, UiParts.Center, Vector2.Zero, new Vector2(458f, 40f)), content.Art.Get(SpriteNames.ProgressFill));
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
@@ -69,6 +69,6 @@ internal static class PlayingViewBuilder
         UiParts.AddShape(tag, ArtPalette.White, 22f);
         var face = UiParts.Placed("Face", tag, UiParts.Center, Vector2.Zero, new Vector2(54f, 36f));
         UiParts.AddShape(face, ArtPalette.Red, 18f);
-        return UiParts.Text("Stock", face, "", 28f, outline: 2f);
+        return HouseStyle.Text("Stock", face, "", 28f, outline: 2f);
     }
 }

@@ -24,12 +24,13 @@ public static class QuorvaneGame
     }
 
     /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
-    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null)
+    public static string Register(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, string levelFilePath, AdSetup? ads = null) =>
+        Register(SceneSupplies.Create(content, mixer, screenCapture, LevelSource.FromFile(levelFilePath), ads));
+
+    /// <summary>Registers every scene with the supplies given; returns the name of the scene to load first.</summary>
+    internal static string Register(SceneSupplies supplies)
     {
-        ArgumentNullException.ThrowIfNull(content);
-        ArgumentNullException.ThrowIfNull(mixer);
-        ArgumentNullException.ThrowIfNull(levelFilePath);
-        var supplies = new SceneSupplies(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levelFilePath, ads ?? AdSetup.Default);
+        ArgumentNullException.ThrowIfNull(supplies);
         SceneManager.Register(new IngameScene(supplies));
         return IngameScene.Name;
     }

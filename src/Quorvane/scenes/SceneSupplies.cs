@@ -4,15 +4,29 @@ using Quorvane.Engine.Platform;
 namespace Quorvane;
 
 /// <summary>
-/// What every scene builder is given: the content, the two audio sources the sound manager plays
-/// on (made once, so scene loads never add sources to the mixer), the platform's reader of the
-/// drawn frame (none on hosts that draw nothing), the level data file and the installation's ad
-/// setup.
+/// What every scene builder is given, and all that a host (the desktop, the simulator, a test)
+/// varies: the content, the two audio sources the sound manager plays on (made once, so scene
+/// loads never add sources to the mixer), the platform's reader of the drawn frame (none on hosts
+/// that draw nothing), where the level records come from, the installation's ad setup and the ad
+/// networks. The saved state and the random draws belong to the engine context the host creates.
 /// </summary>
 internal sealed record SceneSupplies(
     GameContent Content,
     AudioSource SoundSource,
     AudioSource MusicSource,
     IScreenCapture? ScreenCapture,
-    string LevelFilePath,
-    AdSetup Ads);
+    LevelSource Levels,
+    AdSetup Ads)
+{
+    /// <summary>The supplies with two new sources of <paramref name="mixer"/>; no ad setup keeps the defaults.</summary>
+    public static SceneSupplies Create(GameContent content, AudioMixer mixer, IScreenCapture? screenCapture, LevelSource levels, AdSetup? ads = null)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(mixer);
+        ArgumentNullException.ThrowIfNull(levels);
+        return new(content, mixer.CreateSource("Sound effects"), mixer.CreateSource("Music"), screenCapture, levels, ads ?? AdSetup.Default);
+    }
+
+    /// <summary>Gives the hub its ad networks: the simulated ones unless a test or a platform binding says otherwise.</summary>
+    public AdNetworkFactory AdNetworks { get; init; } = SimulatedAdNetworks.AddTo;
+}

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
-using Quorvane.Engine.Platform.Ads;
 using Quorvane.Engine.Rendering;
 
 namespace Quorvane;
@@ -26,7 +25,7 @@ internal static class ServicesBuilder
         hub.coinManager = BuildCoinManager(root);
         hub.shareManager = root.AddComponent<ShareManager>();
         hub.shareManager.screenCapture = supplies.ScreenCapture;
-        hub.adManager = BuildAdManager(root, supplies.Ads);
+        hub.adManager = BuildAdManager(root, supplies);
         hub.characterContainer = root.AddComponent<CharacterContainer>();
         hub.characterContainer.characterInforControllers = BuildCharacters(root.Transform, supplies.Content.Art);
         root.SetActive(true);
@@ -65,30 +64,19 @@ internal static class ServicesBuilder
     }
 
     /// <summary>
-    /// Both simulated ad networks with their adapters, and the ad manager's rules: rewarded videos
-    /// from the placement network first and the ad-unit network second, an interstitial every third
+    /// The ad networks with their adapters, and the ad manager's rules: rewarded videos from the
+    /// placement network first and the ad-unit network second, an interstitial every third
     /// completed level, the banner from the placement network. The hub is still inactive here, so
     /// every network is in place before an adapter wakes and starts to initialise it.
     /// </summary>
-    private static AdManager BuildAdManager(GameObject root, AdSetup setup)
+    private static AdManager BuildAdManager(GameObject root, SceneSupplies supplies)
     {
-        var placementNetwork = root.AddComponent<PlacementAdNetwork>();
+        var networks = supplies.AdNetworks(root, supplies.Ads, supplies.Content.Art);
         var placementAds = root.AddComponent<PlacementAdController>();
-        placementAds.placementAdNetwork = placementNetwork;
-        var adUnitNetwork = root.AddComponent<AdUnitAdNetwork>();
+        placementAds.placementAdNetwork = networks.Placement;
         var adUnitAds = root.AddComponent<AdUnitAdController>();
-        adUnitAds.adUnitAdNetwork = adUnitNetwork;
-        setup.ApplyTo(placementAds, adUnitAds);
-
-        // The account defines the placements under the ids the installation gives.
-        placementNetwork.DefinePlacement(placementAds.interstitialAdID, PlacementFormat.Interstitial);
-        placementNetwork.DefinePlacement(placementAds.rewardedVideoAdID, PlacementFormat.RewardedVideo);
-        placementNetwork.DefinePlacement(placementAds.bannerAdID, PlacementFormat.Banner);
-        foreach (var settings in new[] { placementNetwork.Settings, adUnitNetwork.Settings })
-        {
-            settings.HouseAdTitle = "Quorvane";
-            settings.HouseAdTagline = "Pop every number. One finger.";
-        }
+        adUnitAds.adUnitAdNetwork = networks.AdUnit;
+        supplies.Ads.ApplyTo(placementAds, adUnitAds);
 
         var ads = root.AddComponent<AdManager>();
         ads.placementAdController = placementAds;

@@ -3,7 +3,11 @@ using Quorvane.Engine.Storage;
 
 namespace Quorvane;
 
-/// <summary>The character templates, in character order, and the saved index of the selected one.</summary>
+/// <summary>
+/// The character templates, in character order, and the saved index of the selected one. The
+/// templates are inactive and never wake, so the container stores the free characters' unlocked
+/// flags itself when it is created: a first run starts with them unlocked.
+/// </summary>
 public sealed class CharacterContainer : Behaviour
 {
     internal CharacterInforController[] characterInforControllers = [];
@@ -18,5 +22,13 @@ public sealed class CharacterContainer : Behaviour
     {
         PreferenceStore.SetInt(SaveKeys.PPK_SELECTED_CHARACTER, index);
         PreferenceStore.Flush();
+    }
+
+    protected override void Awake()
+    {
+        foreach (var character in characterInforControllers)
+        {
+            character.UnlockIfFree();
+        }
     }
 }

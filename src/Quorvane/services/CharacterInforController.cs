@@ -56,13 +56,18 @@ public sealed class CharacterInforController : Behaviour
 
     public void SetSequenceNumber(int number) => SequenceNumber = number;
 
-    protected override void Awake()
+    /// <summary>Stores the unlocked flag of a free character that does not have it yet; the container calls it for its inactive templates.</summary>
+    internal void UnlockIfFree()
     {
-        if (characterPrice == 0)
+        if (characterPrice == 0 && !IsUnlocked)
         {
             SaveUnlocked();
         }
+    }
 
+    protected override void Awake()
+    {
+        UnlockIfFree();
         Tint(IsUnlocked ? unlockedColor : lockedColor);
     }
 

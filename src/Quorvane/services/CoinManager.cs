@@ -8,8 +8,16 @@ namespace Quorvane;
 
 /// <summary>
 /// The two coin balances: the saved total and the coins collected in the level being played.
-/// Animated changes count a balance to its new value over half a second with an ease-out curve;
-/// they run on this persistent manager, so a scene change does not cut them short.
+/// <para>
+/// The total is a ledger: every change, animated or not, is written to the preference store by
+/// its exact amount the moment it is asked for, and the store is flushed to disk then, so no
+/// later press, scene load or closed window can lose it. What counts over half a second, eased,
+/// after the change's delay, is only the number on screen, <see cref="DisplayedTotalCoins"/>. A
+/// count that starts while another runs takes over from the number shown and counts to the saved
+/// total, so overlapping changes always end on it. Rules that decide (can the player pay, what
+/// to pay) read <see cref="TotalCoins"/>; views show <see cref="DisplayedTotalCoins"/>.
+/// </para>
+/// The animated changes run on this persistent manager, so a scene change does not cut them short.
 /// </summary>
 public sealed class CoinManager : Behaviour
 {
@@ -19,12 +27,26 @@ public sealed class CoinManager : Behaviour
     internal int minRewardedCoins = 100;
     internal int maxRewardedCoins = 150;
 
-    /// <summary>The saved balance, read and written straight through the preference store; no bound applies.</summary>
+    private int totalCountsInFlight;
+    private int latestTotalCount;
+    private int countedTotal;
+
+    /// <summary>The saved balance, read straight from the preference store; a write is stored and flushed at once. No bound applies.</summary>
     public int TotalCoins
     {
         get => PreferenceStore.GetInt(SaveKeys.PPK_TOTAL_COINS, initialCoins);
-        set => PreferenceStore.SetInt(SaveKeys.PPK_TOTAL_COINS, value);
+        set
+        {
+            PreferenceStore.SetInt(SaveKeys.PPK_TOTAL_COINS, value);
+            PreferenceStore.Flush();
+        }
     }
+
+    /// <summary>
+    /// The total as the player should see it: while an animated change is waiting or counting,
+    /// the number counting towards the saved total; otherwise the saved total itself.
+    /// </summary>
+    public int DisplayedTotalCoins => totalCountsInFlight > 0 ? countedTotal : TotalCoins;
 
     /// <summary>Coins picked up in the current level; never saved.</summary>
     public int CollectedCoins { get; set; }
@@ -46,49 +68,81 @@ public sealed class CoinManager : Behaviour
 
     public void ResetCollectedCoins() => CollectedCoins = 0;
 
+    /// <summary>Pays <paramref name="amount"/> into the saved total now (a reward, a claim, a refund) and counts the shown total up after <paramref name="delay"/> seconds.</summary>
     public void RewardTotalCoins(int amount, float delay) => StartCoroutine(CRRewardingTotalCoins(amount, delay));
 
+    /// <summary>Takes <paramref name="amount"/> from the saved total now (a purchase; the caller checks <see cref="TotalCoins"/> first) and counts the shown total down after <paramref name="delay"/> seconds.</summary>
     public void RemoveTotalCoins(int amount, float delay) => StartCoroutine(CRRemovingTotalCoins(amount, delay));
 
     public void RewardCollectedCoins(int amount, float delay) => StartCoroutine(CRRewardingCollectedCoins(amount, delay));
 
     public void RemoveCollectedCoins(float delay) => StartCoroutine(CRRemovingCollectedCoins(delay));
 
+    /// <summary>Its first step, run inside the starting call, pays the amount into the saved total; the rest counts the shown total.</summary>
     public IEnumerator<Wait> CRRewardingTotalCoins(int amount, float delay)
     {
         PlayRewardedSound();
-        yield return Wait.ForRoutine(CountTo(() => TotalCoins, start => start + amount, SetTotalCoins, delay));
+        yield return Wait.ForRoutine(CountTotal(amount, delay));
     }
 
-    public IEnumerator<Wait> CRRemovingTotalCoins(int amount, float delay) =>
-        CountTo(() => TotalCoins, start => start - amount, SetTotalCoins, delay);
+    /// <summary>Its first step, run inside the starting call, takes the amount from the saved total; the rest counts the shown total.</summary>
+    public IEnumerator<Wait> CRRemovingTotalCoins(int amount, float delay) => CountTotal(-amount, delay);
 
     public IEnumerator<Wait> CRRewardingCollectedCoins(int amount, float delay)
     {
         PlayRewardedSound();
-        yield return Wait.ForRoutine(CountTo(() => CollectedCoins, start => start + amount, SetCollectedCoins, delay));
+        yield return Wait.ForRoutine(CountCollected(start => start + amount, delay));
     }
 
-    public IEnumerator<Wait> CRRemovingCollectedCoins(float delay) =>
-        CountTo(() => CollectedCoins, _ => 0, SetCollectedCoins, delay);
+    public IEnumerator<Wait> CRRemovingCollectedCoins(float delay) => CountCollected(_ => 0, delay);
 
     /// <summary>
-    /// Waits, reads the balance as it is then, and counts it to its end value. Every step writes the
-    /// balance, and the step that passes the run time writes exactly the end value.
+    /// Books the change, then, after the delay, counts the shown total from where it stands to the
+    /// saved total. A newer count that starts meanwhile takes over, and this one stops writing.
     /// </summary>
-    private static IEnumerator<Wait> CountTo(Func<int> read, Func<int, int> endFrom, Action<int> write, float delay)
+    private IEnumerator<Wait> CountTotal(int change, float delay)
+    {
+        if (totalCountsInFlight++ == 0)
+        {
+            countedTotal = TotalCoins;
+        }
+
+        TotalCoins += change;
+        yield return Wait.ForSeconds(delay);
+        var count = ++latestTotalCount;
+        var start = countedTotal;
+        var end = TotalCoins;
+        var t = 0f;
+        while (t < CountingTime && count == latestTotalCount)
+        {
+            t += GameTime.DeltaTime;
+            countedTotal = Counted(start, end, t);
+            yield return Wait.NextFrame;
+        }
+
+        totalCountsInFlight--;
+    }
+
+    /// <summary>Waits, reads the collected count as it is then, and counts it to its end value.</summary>
+    private IEnumerator<Wait> CountCollected(Func<int, int> endFrom, float delay)
     {
         yield return Wait.ForSeconds(delay);
-        var start = read();
+        var start = CollectedCoins;
         var end = endFrom(start);
         var t = 0f;
         while (t < CountingTime)
         {
             t += GameTime.DeltaTime;
-            var eased = Math.Clamp(EasyType.MatchedLerpType(LerpType.EaseOutQuad, Math.Min(t / CountingTime, 1f)), 0f, 1f);
-            write(Interpolation.RoundToInt(start + eased * (end - start)));
+            CollectedCoins = Counted(start, end, t);
             yield return Wait.NextFrame;
         }
+    }
+
+    /// <summary>The eased value after <paramref name="t"/> seconds of counting; the step that passes the run time gives exactly the end value.</summary>
+    private static int Counted(int start, int end, float t)
+    {
+        var eased = Math.Clamp(EasyType.MatchedLerpType(LerpType.EaseOutQuad, Math.Min(t / CountingTime, 1f)), 0f, 1f);
+        return Interpolation.RoundToInt(start + eased * (end - start));
     }
 
     private static void PlayRewardedSound()

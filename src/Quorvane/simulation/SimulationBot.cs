@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Platform.Ads;
+using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Engine.UI;
 
 namespace Quorvane;
@@ -159,12 +159,12 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
         }
 
         var hub = ServicesManager.Instance.GameObject;
-        if (hub.GetComponent<PlacementAdNetwork>() is { } placement)
+        if (hub.GetComponent<SimulatedPlacementAdNetwork>() is { } placement)
         {
             yield return placement.Overlay;
         }
 
-        if (hub.GetComponent<AdUnitAdNetwork>() is { } adUnit)
+        if (hub.GetComponent<SimulatedAdUnitAdNetwork>() is { } adUnit)
         {
             yield return adUnit.Overlay;
         }

@@ -113,7 +113,7 @@ public sealed class EndGameViewController : Behaviour
         ViewManager.Instance.LoadScene(sceneName, SceneLoadDelay);
     }
 
-    private void ShowTotalCoins() => totalCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.TotalCoins);
+    private void ShowTotalCoins() => totalCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.DisplayedTotalCoins);
 
     private void ShowResultPanel()
     {

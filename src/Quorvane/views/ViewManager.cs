@@ -20,6 +20,8 @@ public sealed class ViewManager : Behaviour
     internal CharacterViewController characterViewController = null!;
     internal UpgradeViewController upgradeViewController = null!;
 
+    private bool isSceneLoadPending;
+
     /// <summary>The live view manager; set by the first one and never cleared.</summary>
     public static ViewManager Instance { get; private set; } = null!;
 
@@ -99,11 +101,25 @@ public sealed class ViewManager : Behaviour
     public void ScaleRect(RectTransform rect, Vector2 startScale, Vector2 endScale, float scalingTime) =>
         StartCoroutine(CRScalingRect(rect, startScale, endScale, scalingTime));
 
-    /// <summary>Loads the scene called <paramref name="sceneName"/> after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Loads the scene called <paramref name="sceneName"/> after <paramref name="delay"/> seconds of
+    /// game time. While one load is waiting, or asked for and not yet done, another ends at once
+    /// without loading, so a button pressed twice loads its scene once.
+    /// </summary>
     public IEnumerator<Wait> CRWaitAndScene(string sceneName, float delay)
     {
+        if (isSceneLoadPending)
+        {
+            yield break;
+        }
+
+        isSceneLoadPending = true;
         yield return Wait.ForSeconds(delay);
         SceneManager.Load(sceneName);
+
+        // The load happens at the start of the next frame, before frame tasks resume.
+        yield return Wait.NextFrame;
+        isSceneLoadPending = false;
     }
 
     /// <summary>Starts <see cref="CRWaitAndScene"/> on the view manager.</summary>

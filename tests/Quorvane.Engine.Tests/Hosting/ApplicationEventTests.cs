@@ -47,6 +47,28 @@ public sealed class ApplicationEventTests : IDisposable
         Assert.Equal(0, next.Context.ObjectCount);
     }
 
+    [Fact]
+    public void Dispose_WhenAnOnDestroyThrows_StillLetsTheNextHostStartNormally()
+    {
+        new GameObject("faulty").AddComponent<ThrowsOnDestroy>();
+        host.Step();
+
+        Assert.Throws<InvalidOperationException>(host.Dispose);
+        using var next = new HeadlessHost();
+        var counter = new GameObject("counter").AddComponent<Listener>();
+        next.Step();
+
+        Assert.Same(next.Context, EngineContext.Current);
+        Assert.Equal(1, next.Context.ObjectCount);
+        Assert.True(counter.IsAlive());
+        Assert.Equal(1, GameTime.FrameCount);
+    }
+
+    private sealed class ThrowsOnDestroy : Behaviour
+    {
+        protected override void OnDestroy() => throw new InvalidOperationException("faulty teardown");
+    }
+
     private sealed class Listener : Behaviour
     {
         public List<string> Heard { get; } = [];

@@ -3,6 +3,7 @@ using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
 
@@ -140,6 +141,32 @@ public sealed class UiEventSystemTests : IDisposable
         host.Tap(UiBuilder.Pixel(new(360, 640)));
 
         Assert.Equal(["under"], clicks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Press_OnAChildOutsideAClippingParent_MissesItAsTheDrawingDoes(bool inputField)
+    {
+        Add("under", new(360, 300));
+        var box = UiBuilder.Box(canvas.RectTransform!, "clipping box", new(360, 640), new(300, 120));
+        if (inputField)
+        {
+            box.GameObject.AddComponent<InputField>();
+        }
+        else
+        {
+            box.GameObject.AddComponent<ScrollView>();
+        }
+
+        Add("clipped", new(150, -280), box);
+        var drawer = new FrameDrawer();
+        drawer.Render(host.Context);
+
+        host.Tap(UiBuilder.Pixel(new(360, 300)));
+
+        Assert.Equal(["under"], clicks);
+        Assert.Contains(drawer.DrawList.Commands.ToArray(), command => command.Kind == DrawCommandKind.PushClip);
     }
 
     [Fact]

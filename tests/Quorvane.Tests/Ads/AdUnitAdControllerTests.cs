@@ -1,5 +1,5 @@
 using Quorvane.Engine.Hosting;
-using Quorvane.Engine.Platform.Ads;
+using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Tests.Support;
 
 namespace Quorvane.Tests.Ads;
@@ -18,7 +18,7 @@ public sealed class AdUnitAdControllerTests : IDisposable
 
     private AdUnitAdController Adapter => scene.AdUnitAds;
 
-    private AdUnitAdNetwork Network => scene.AdUnitNetwork;
+    private SimulatedAdUnitAdNetwork Network => scene.AdUnitNetwork;
 
     public void Dispose() => host.Dispose();
 
@@ -95,7 +95,7 @@ public sealed class AdUnitAdControllerTests : IDisposable
 
         Assert.False(Network.Overlay.IsShowingFullScreen);
         Assert.NotSame(before, Adapter.rewardedAd);
-        Assert.True(Adapter.rewardedAd!.IsLoading);
+        Assert.True(((FullScreenAd)Adapter.rewardedAd!).IsLoading);
         Assert.False(scene.PlacementNetwork.Overlay.IsShowingFullScreen);
         Assert.Equal(IngameState.GameOver, scene.Flow.IngameState);
     }
@@ -104,7 +104,8 @@ public sealed class AdUnitAdControllerTests : IDisposable
     public void IsRewardedAdReady_WithNothingLoaded_StartsALoadButNotASecondWhileOneIsUnderWay()
     {
         Network.Settings.FillRate = 0f;
-        Assert.True(host.RunUntil(() => Adapter.isInitializeCompleted && Adapter.rewardedAd is { IsLoading: false }, 5));
+        Assert.True(host.RunUntil(() => Adapter.isInitializeCompleted && Adapter.rewardedAd is FullScreenAd { IsLoading: false }, 5));
+        host.Step();
         var failed = Adapter.rewardedAd;
 
         var ready = Adapter.IsRewardedAdReady();
@@ -113,7 +114,7 @@ public sealed class AdUnitAdControllerTests : IDisposable
 
         Assert.False(ready);
         Assert.NotSame(failed, loading);
-        Assert.True(loading!.IsLoading);
+        Assert.True(((FullScreenAd)loading!).IsLoading);
         Assert.Same(loading, Adapter.rewardedAd);
     }
 
@@ -121,14 +122,15 @@ public sealed class AdUnitAdControllerTests : IDisposable
     public void IsInterstitialAdReady_WithNothingLoaded_ReplacesTheOldObjectAndDestroysIt()
     {
         Network.Settings.FillRate = 0f;
-        Assert.True(host.RunUntil(() => Adapter.isInitializeCompleted && Adapter.interstitialAd is { IsLoading: false }, 5));
+        Assert.True(host.RunUntil(() => Adapter.isInitializeCompleted && Adapter.interstitialAd is FullScreenAd { IsLoading: false }, 5));
+        host.Step();
         var failed = Adapter.interstitialAd!;
 
         var ready = Adapter.IsInterstitialAdReady();
 
         Assert.False(ready);
-        Assert.True(failed.IsDestroyed);
-        Assert.True(Adapter.interstitialAd!.IsLoading);
+        Assert.True(((FullScreenAd)failed).IsDestroyed);
+        Assert.True(((FullScreenAd)Adapter.interstitialAd!).IsLoading);
     }
 
     [Theory]
@@ -180,8 +182,8 @@ public sealed class AdUnitAdControllerTests : IDisposable
         AdScreen.Press(host, Network.Overlay.CloseButton);
         host.Step();
 
-        Assert.True(shown.IsDestroyed);
-        Assert.True(Adapter.interstitialAd!.IsLoading);
+        Assert.True(((FullScreenAd)shown).IsDestroyed);
+        Assert.True(((FullScreenAd)Adapter.interstitialAd!).IsLoading);
     }
 
     /// <summary>Asks for a video, then watches it to the end or skips it, and lets the outcome be acted on.</summary>

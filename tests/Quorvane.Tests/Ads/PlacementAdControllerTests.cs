@@ -1,5 +1,6 @@
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Platform.Ads;
+using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Tests.Support;
 
 namespace Quorvane.Tests.Ads;
@@ -18,7 +19,7 @@ public sealed class PlacementAdControllerTests : IDisposable
 
     private PlacementAdController Adapter => scene.PlacementAds;
 
-    private PlacementAdNetwork Network => scene.PlacementNetwork;
+    private SimulatedPlacementAdNetwork Network => scene.PlacementNetwork;
 
     public void Dispose() => host.Dispose();
 

@@ -66,7 +66,7 @@ public sealed class RewardedVideoTests : IDisposable
     [InlineData(0f, 100)]
     [InlineData(0.5f, 125)]
     [InlineData(0.99f, 145)]
-    public void OnRewardedVideoClosed_FinishedOnTheHomeView_PaysAMultipleOfFiveFrom100To145AfterTheRewardDelay(float draw, int paid)
+    public void OnRewardedVideoClosed_FinishedOnTheHomeView_PaysAMultipleOfFiveFrom100To145CountedUpAfterTheRewardDelay(float draw, int paid)
     {
         IngameTestScene.StartPlaying(host);
         scene.Views.ActiveViewType = ViewType.HOME_VIEW;
@@ -74,11 +74,11 @@ public sealed class RewardedVideoTests : IDisposable
 
         scene.Ads.OnRewardedVideoClosed(true);
         host.StepSeconds(0.5);
-        var duringTheDelay = scene.Coins.TotalCoins;
+        var (savedDuringTheDelay, shownDuringTheDelay) = (scene.Coins.TotalCoins, scene.Coins.DisplayedTotalCoins);
         host.StepSeconds(0.6);
 
-        Assert.Equal(StartingTotal, duringTheDelay);
-        Assert.Equal(StartingTotal + paid, scene.Coins.TotalCoins);
+        Assert.Equal((StartingTotal + paid, StartingTotal), (savedDuringTheDelay, shownDuringTheDelay));
+        Assert.Equal((StartingTotal + paid, StartingTotal + paid), (scene.Coins.TotalCoins, scene.Coins.DisplayedTotalCoins));
     }
 
     [Theory]

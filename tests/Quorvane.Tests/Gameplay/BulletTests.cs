@@ -9,8 +9,6 @@ namespace Quorvane.Tests.Gameplay;
 
 public sealed class BulletTests : IDisposable
 {
-    private const float BulletRadius = 0.2f;
-
     private readonly HeadlessHost host = new();
     private readonly IngameTestScene scene = new();
 
@@ -35,7 +33,7 @@ public sealed class BulletTests : IDisposable
         Assert.Equal(1, scene.TimesHeard());
         var burst = Assert.Single(EngineObject.FindObjectsOfType<ParticleEmitter>());
         Assert.Equal(bullet.Transform.Position.X, burst.Transform.Position.X, 1e-4f);
-        Assert.Equal(bullet.Transform.Position.Y + BulletRadius, burst.Transform.Position.Y, 1e-4f);
+        Assert.Equal(bullet.Transform.Position.Y + BulletRadius(), burst.Transform.Position.Y, 1e-4f);
         Assert.Equal(0f, Vector2.Distance(-Vector2.UnitY, burst.Transform.Up), 1e-4f);
     }
 
@@ -110,6 +108,13 @@ public sealed class BulletTests : IDisposable
     }
 
     /// <summary>A ball that has found its place and stands still there.</summary>
+    /// <summary>Half the width of the bullet's art, the reach of its hit.</summary>
+    private float BulletRadius()
+    {
+        var sprite = scene.Pools.bulletControllerTemplate.spriteRenderer.Sprite!;
+        return sprite.Image.Width / sprite.PixelsPerUnit / 2;
+    }
+
     private BallController PlaceBall(Vector2 position, int number)
     {
         var ball = scene.Pools.GetBallController();

@@ -110,6 +110,7 @@ public sealed class IngameStateSequenceTests : IDisposable
     [Fact]
     public void HandleGameOver_WhenABallSinksWithNoRewardedVideo_LosesOneFramePlus015SecondsAfterItExplodes()
     {
+        scene.Ads.listRewardedAdType = [];
         IngameTestScene.ListenTo(scene.Sound.levelFailed);
         var explodedAt = RunUntilABallSinks();
 

@@ -3,6 +3,7 @@ using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
+using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Storage;
 using Quorvane.Tests.Support;
 
@@ -120,8 +121,9 @@ public sealed class PlayerTests : IDisposable
         Assert.False(Player.characterSpRender.Enabled);
         Assert.False(Player.centerGunSpRender.GameObject.ActiveSelf);
         var halfScreen = scene.Camera.HalfWidth;
-        Assert.Equal(-halfScreen + IngameTestScene.PlayerBodySize / 2, Player.LimitLeft, Precision);
-        Assert.Equal(halfScreen - IngameTestScene.PlayerBodySize / 2, Player.LimitRight, Precision);
+        var bodyWidth = character.BodySprite!.Image.Width / character.BodySprite.PixelsPerUnit;
+        Assert.Equal(-halfScreen + bodyWidth / 2, Player.LimitLeft, Precision);
+        Assert.Equal(halfScreen - bodyWidth / 2, Player.LimitRight, Precision);
     }
 
     [Fact]
@@ -138,22 +140,24 @@ public sealed class PlayerTests : IDisposable
         Assert.Equal(-scene.Camera.HalfWidth + 2.5f, Player.LimitLeft, Precision);
     }
 
-    public static TheoryData<int, float[]> GunsFiring => new()
-    {
-        { 1, [0f] },
-        { 2, [-1f, 1f] },
-        { 3, [-1f, 0f, 1f] },
-    };
-
     [Theory]
-    [MemberData(nameof(GunsFiring))]
-    public void CRFiringBullets_ByGunCount_FiresFromTheGunsInUseOnly(int gunCount, float[] expectedXs)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void CRFiringBullets_ByGunCount_FiresFromTheGunsInUseOnly(int gunCount)
     {
         IngameTestScene.StartPlaying(host);
         ForceGunCount(gunCount);
         host.StepSeconds(0.3);
+        SpriteRenderer[] guns = gunCount switch
+        {
+            1 => [Player.centerGunSpRender],
+            2 => [Player.leftGunSpRender, Player.rightGunSpRender],
+            _ => [Player.leftGunSpRender, Player.centerGunSpRender, Player.rightGunSpRender],
+        };
+        var expectedXs = guns.Select(gun => MathF.Round(gun.Transform.Position.X, 3)).Order();
 
-        var newest = NewVolley(expectedXs.Length);
+        var newest = NewVolley(guns.Length);
 
         Assert.Equal(expectedXs, newest.Select(bullet => MathF.Round(bullet.Transform.Position.X, 3)).Order());
         Assert.Equal(gunCount != 2, Player.centerGunSpRender.GameObject.ActiveSelf);
@@ -174,7 +178,9 @@ public sealed class PlayerTests : IDisposable
 
         var bullet = fresh.OrderBy(b => b.Transform.Position.X).First();
         var step = DataManager.GetCurrentBulletSpeed() * (float)HeadlessHost.DefaultDelta;
-        AssertNear(firedAt + up * 0.5f + up * step * 2f, bullet.Transform.Position);
+        var centreGun = Player.centerGunSpRender.Sprite!;
+        var halfGunHeight = centreGun.Image.Height / centreGun.PixelsPerUnit / 2;
+        AssertNear(firedAt + up * halfGunHeight + up * step * 2f, bullet.Transform.Position);
     }
 
     [Fact]

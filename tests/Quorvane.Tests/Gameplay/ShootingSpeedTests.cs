@@ -63,18 +63,20 @@ public sealed class ShootingSpeedTests : IDisposable
         scene.DisarmBullets();
         IngameTestScene.StartPlaying(host);
         var volleyFrames = new List<long>();
-        var seen = LevelObjects.Bullets().ToHashSet();
+        var gun = scene.Player.centerGunSpRender;
+        var muzzle = gun.Sprite!.Image.Height / gun.Sprite.PixelsPerUnit / 2;
+        var step = DataManager.GetCurrentBulletSpeed() * (float)HeadlessHost.DefaultDelta;
 
         host.RunUntil(
             () =>
             {
-                var now = LevelObjects.Bullets().ToHashSet();
-                if (now.Any(bullet => !seen.Contains(bullet)))
+                // A bullet fired this frame has made its first step out of the muzzle; older ones are farther out.
+                var muzzleY = gun.Transform.Position.Y + muzzle;
+                if (LevelObjects.Bullets().Any(bullet => bullet.Transform.Position.Y - muzzleY < step * 1.5f))
                 {
                     volleyFrames.Add(host.FrameCount);
                 }
 
-                seen = now;
                 return false;
             },
             1.5);

@@ -59,7 +59,7 @@ public sealed class LevelDataLoaderTests
         { "\"ballColors\": [\"FB5607\"]", "\"ballColors\": [\"FB5607\"], \"speed\": 2", "listLevelData[1] (levels 5 and up)", "listBallParametersConfigs[1].speed" },
         { "\"minLevel\": 1,", "\"minLevel\": 0,", "listLevelData[0] (levels 0-4)", "minLevel" },
         { "\"maxLevel\": 2147483647", "\"maxLevel\": 5", "listLevelData[1]", "maxLevel" },
-        { "\"maxBallAmount\": 8", "\"maxBallAmount\": 6", "listLevelData[1] (levels 5 and up)", "listBallParametersConfigs[0].maxBallAmount" },
+        { "\"maxBallAmount\": 8", "\"maxBallAmount\": 5", "listLevelData[1] (levels 5 and up)", "listBallParametersConfigs[0].maxBallAmount" },
         { "\"minBallAmount\": 6", "\"minBallAmount\": 0", "listLevelData[1] (levels 5 and up)", "listBallParametersConfigs[0].minBallAmount" },
         { "\"maxBallNumber\": 9", "\"maxBallNumber\": 1", "listLevelData[1] (levels 5 and up)", "listBallParametersConfigs[0].maxBallNumber" },
         { "\"minBallNumber\": 2", "\"minBallNumber\": 0", "listLevelData[1] (levels 5 and up)", "listBallParametersConfigs[0].minBallNumber" },
@@ -109,6 +109,17 @@ public sealed class LevelDataLoaderTests
         BallParametersConfigs group = second.ListBallParametersConfigs[0];
         Assert.Equal((6, 8, 2, 9), (group.MinBallAmount, group.MaxBallAmount, group.MinBallNumber, group.MaxBallNumber));
         Assert.Equal([new Color(0f, 180 / 255f, 216 / 255f, 1f), new Color(131 / 255f, 56 / 255f, 236 / 255f, 1f)], group.BallColors);
+    }
+
+    [Fact]
+    public void Parse_WhenTheBallCountBoundsAreEqual_KeepsTheGroupOfExactlyThatMany()
+    {
+        string json = ValidFile.Replace("\"maxBallAmount\": 8", "\"maxBallAmount\": 6", StringComparison.Ordinal);
+
+        List<LevelConfigs> levels = LevelDataLoader.Parse(json, FileName, FindMusicClip);
+
+        BallParametersConfigs group = levels[1].ListBallParametersConfigs[0];
+        Assert.Equal((6, 6), (group.MinBallAmount, group.MaxBallAmount));
     }
 
     [Fact]

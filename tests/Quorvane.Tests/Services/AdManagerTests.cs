@@ -15,6 +15,7 @@ public sealed class AdManagerTests : IDisposable
     [Fact]
     public void IsRewardedVideoAdReady_WithNoNetworksListed_IsFalseEvenWhenANetworkHasOne()
     {
+        scene.Ads.listRewardedAdType = [];
         scene.PlacementAds.isRewardedVideoAdReady = true;
 
         Assert.False(scene.Ads.IsRewardedVideoAdReady());

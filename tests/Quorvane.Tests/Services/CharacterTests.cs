@@ -19,6 +19,18 @@ public sealed class CharacterTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    [Fact]
+    public void FirstRun_StoresEveryFreeCharacterAsUnlockedAndNoOther()
+    {
+        var templates = scene.Characters.CharacterInforControllers;
+
+        var flags = templates.Select(character => (character.CharacterPrice == 0, PreferenceStore.GetInt(character.characterName, -1)));
+
+        Assert.Contains(templates, character => character.CharacterPrice == 0);
+        Assert.All(flags, flag => Assert.Equal(flag.Item1 ? 1 : -1, flag.Item2));
+        Assert.All(templates, character => Assert.False(character.GameObject.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(300, false)]
@@ -46,23 +58,23 @@ public sealed class CharacterTests : IDisposable
     }
 
     [Fact]
-    public void Unlock_SavesTheFlagAtOnceDropsTheTintAndCountsThePriceOffOverTheNextSixtyFiveHundredths()
+    public void Unlock_SavesTheFlagAndThePaymentAtOnceDropsTheTintAndCountsThePriceOffOverTheNextSixtyFiveHundredths()
     {
         scene.Coins.SetTotalCoins(500);
         IngameTestScene.ListenTo(scene.Sound.unlock);
         var character = CopyOf("Robot", 300);
 
         character.Unlock();
-        var flagAtOnce = PreferenceStore.GetInt("Robot");
+        var (flagAtOnce, totalAtOnce) = (PreferenceStore.GetInt("Robot"), scene.Coins.TotalCoins);
         host.StepSeconds(0.13);
-        var totalBeforeCounting = scene.Coins.TotalCoins;
+        var shownBeforeCounting = scene.Coins.DisplayedTotalCoins;
         host.StepSeconds(0.55);
 
-        Assert.Equal(1, flagAtOnce);
+        Assert.Equal((1, 200), (flagAtOnce, totalAtOnce));
         Assert.Equal(1, scene.TimesHeard());
         Assert.All(Sprites(character), color => Assert.Equal(Color.White, color));
-        Assert.Equal(500, totalBeforeCounting);
-        Assert.Equal(200, scene.Coins.TotalCoins);
+        Assert.Equal(500, shownBeforeCounting);
+        Assert.Equal((200, 200), (scene.Coins.TotalCoins, scene.Coins.DisplayedTotalCoins));
     }
 
     [Fact]

@@ -55,11 +55,11 @@ public sealed class CoinManagerTests : IDisposable
     [InlineData(1.0 / 60)]
     [InlineData(1.0 / 23)]
     [InlineData(0.11)]
-    public void RewardTotalCoins_CountsUpWithAnEaseOutAfterTheDelayAndLandsExactlyOnTheEndValue(double frame)
+    public void RewardTotalCoins_SavesTheAmountAtOnceAndCountsTheShownTotalUpWithAnEaseOutAfterTheDelay(double frame)
     {
         Coins.SetTotalCoins(100);
         IngameTestScene.ListenTo(scene.Sound.rewarded);
-        var samples = new List<(double Time, int Total)>();
+        var samples = new List<(double Time, int Shown, int Saved)>();
         var start = host.GameTime;
 
         Coins.RewardTotalCoins(40, 0.15f);
@@ -67,32 +67,51 @@ public sealed class CoinManagerTests : IDisposable
         host.RunUntil(
             () =>
             {
-                samples.Add((host.GameTime - start, PreferenceStore.GetInt(SaveKeys.PPK_TOTAL_COINS)));
+                samples.Add((host.GameTime - start, Coins.DisplayedTotalCoins, PreferenceStore.GetInt(SaveKeys.PPK_TOTAL_COINS)));
                 return false;
             },
             1,
             frame);
 
         Assert.Equal(1, heardAtOnce);
-        Assert.All(samples.Where(sample => sample.Time < 0.15 - 1e-6), sample => Assert.Equal(100, sample.Total));
-        Assert.All(samples.Where(sample => sample.Time >= 0.15 + 0.5 + frame), sample => Assert.Equal(140, sample.Total));
-        Assert.Equal(140, samples[^1].Total);
-        Assert.True(samples.Zip(samples.Skip(1)).All(pair => pair.Second.Total >= pair.First.Total), "the count never goes back");
+        Assert.All(samples, sample => Assert.Equal(140, sample.Saved));
+        Assert.All(samples.Where(sample => sample.Time < 0.15 - 1e-6), sample => Assert.Equal(100, sample.Shown));
+        Assert.All(samples.Where(sample => sample.Time >= 0.15 + 0.5 + frame), sample => Assert.Equal(140, sample.Shown));
+        Assert.True(samples.Zip(samples.Skip(1)).All(pair => pair.Second.Shown >= pair.First.Shown), "the count never goes back");
         var middle = samples.First(sample => sample.Time >= 0.15 + 0.25);
-        Assert.InRange(middle.Total, 125, 135);
+        Assert.InRange(middle.Shown, 125, 135);
     }
 
-    [Fact]
-    public void RemoveTotalCoins_WithADelay_CountsDownFromTheBalanceFoundWhenTheWaitEnds()
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.2)]
+    [InlineData(0.4)]
+    [InlineData(1.0)]
+    public void OverlappingChanges_SaveEachAtOnceAndTheShownTotalEndsOnTheirSum(double secondsBetween)
     {
         Coins.SetTotalCoins(100);
 
-        Coins.RemoveTotalCoins(30, 0.2f);
-        host.Step();
+        Coins.RewardTotalCoins(40, 0.15f);
+        host.StepSeconds(secondsBetween);
+        Coins.RemoveTotalCoins(30, 0.15f);
+        var savedAtOnce = Coins.TotalCoins;
+        host.StepSeconds(1);
+
+        Assert.Equal(110, savedAtOnce);
+        Assert.Equal((110, 110), (Coins.TotalCoins, Coins.DisplayedTotalCoins));
+    }
+
+    [Fact]
+    public void ImmediateChange_WhileACountRuns_IsShownOnceTheCountEnds()
+    {
+        Coins.SetTotalCoins(100);
+
+        Coins.RewardTotalCoins(40, 0.15f);
+        host.StepSeconds(0.3);
         Coins.SetTotalCoins(50);
         host.StepSeconds(1);
 
-        Assert.Equal(20, Coins.TotalCoins);
+        Assert.Equal((50, 50), (Coins.TotalCoins, Coins.DisplayedTotalCoins));
     }
 
     [Fact]

@@ -126,7 +126,7 @@ public sealed class EndGameViewTests : IDisposable
     [Theory]
     [InlineData(IngameState.CompleteLevel)]
     [InlineData(IngameState.GameOver)]
-    public void ClaimButton_Pressed_AddsExactlyTheCollectedCoinsCountedUpAfter015SecondsAndBringsBackTheResultPanelOfTheState(IngameState outcome)
+    public void ClaimButton_Pressed_SavesExactlyTheCollectedCoinsAtOnceCountedUpOnScreenAfter015SecondsAndBringsBackTheResultPanelOfTheState(IngameState outcome)
     {
         EndLevel(outcome, Collected);
         WaitForTheButtons();
@@ -135,15 +135,17 @@ public sealed class EndGameViewTests : IDisposable
         host.Tap(ClaimButton.GetPixelRect().Center);
         var click = scene.TimesHeard();
         var coinsViewAfterClaim = CollectedView.GameObject.ActiveInHierarchy;
+        var savedAtOnce = scene.Coins.TotalCoins;
         host.StepSeconds(0.15 - Frame);
-        var totalDuringTheDelay = scene.Coins.TotalCoins;
+        var shownDuringTheDelay = int.Parse(EndGame.totalCoinsTxt.Text, CultureInfo.InvariantCulture);
         host.StepSeconds(0.2);
         var midway = int.Parse(EndGame.totalCoinsTxt.Text, CultureInfo.InvariantCulture);
         host.StepSeconds(1);
 
         Assert.Equal(1, click);
         Assert.False(coinsViewAfterClaim);
-        Assert.Equal(StartingTotal, totalDuringTheDelay);
+        Assert.Equal(StartingTotal + Collected, savedAtOnce);
+        Assert.Equal(StartingTotal, shownDuringTheDelay);
         Assert.InRange(midway, StartingTotal + 1, StartingTotal + Collected - 1);
         Assert.Equal(StartingTotal + Collected, scene.Coins.TotalCoins);
         Assert.Equal((StartingTotal + Collected).ToString(CultureInfo.InvariantCulture), EndGame.totalCoinsTxt.Text);
@@ -177,6 +179,32 @@ public sealed class EndGameViewTests : IDisposable
         Assert.Equal(StartingTotal + paidByTheVideo, afterTheVideo);
         Assert.Equal(StartingTotal + paidByTheVideo + Collected, scene.Coins.TotalCoins);
         Assert.Equal(Collected, scene.Coins.CollectedCoins);
+    }
+
+    [Fact]
+    public void ClaimButton_PressedWhileTheWatchedVideosPaymentStillCounts_SavesBothAtOnceAndTheCounterReachesTheirSum()
+    {
+        scene.MakeRewardedVideoReady();
+        EndLevel(IngameState.CompleteLevel, Collected);
+        WaitForTheButtons();
+        host.Tap(CollectedView.doubleCoinsBtnTrans.GetPixelRect().Center);
+        AdScreen.SkipOrWatch(host, scene.PlacementNetwork.Overlay, skip: false);
+        host.StepSeconds(0.2);
+
+        host.Tap(ClaimButton.GetPixelRect().Center);
+        var savedAtOnce = PreferenceStore.GetInt(SaveKeys.PPK_TOTAL_COINS);
+        var shown = new List<int>();
+        host.RunUntil(
+            () =>
+            {
+                shown.Add(int.Parse(EndGame.totalCoinsTxt.Text, CultureInfo.InvariantCulture));
+                return false;
+            },
+            1.5);
+
+        Assert.Equal(StartingTotal + 2 * Collected, savedAtOnce);
+        Assert.Equal(StartingTotal + 2 * Collected, shown[^1]);
+        Assert.True(shown.Zip(shown.Skip(1)).All(pair => pair.Second >= pair.First), "the counter never goes back");
     }
 
     [Fact]

@@ -135,6 +135,41 @@ public sealed class ViewTweenTests : IDisposable
         Assert.InRange(host.GameTime - start, 0.25, 0.25 + 2 * Frame + 1e-6);
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.1)]
+    [InlineData(0.25)]
+    public void LoadScene_AskedAgainBeforeTheLoadHappened_LoadsOnceAndTheNextPressLoadsAgain(double secondsBetween)
+    {
+        var loads = 0;
+        host.RegisterScene(new CountingScene(() => loads++));
+
+        views.LoadScene(CountingScene.Name, 0.25f);
+        host.StepSeconds(secondsBetween);
+        views.LoadScene(CountingScene.Name, 0.25f);
+        host.StepSeconds(1);
+        var loadsOfTheDoublePress = loads;
+        views.LoadScene(CountingScene.Name, 0.25f);
+        host.StepSeconds(1);
+
+        Assert.Equal(1, loadsOfTheDoublePress);
+        Assert.Equal(2, loads);
+    }
+
+    [Fact]
+    public void LoadScene_OfASceneThatIsRefused_LeavesTheNextLoadFree()
+    {
+        var loads = 0;
+        host.RegisterScene(new CountingScene(() => loads++));
+
+        views.LoadScene("Home", 0.25f);
+        host.StepSeconds(0.5);
+        views.LoadScene(CountingScene.Name, 0.25f);
+        host.StepSeconds(0.5);
+
+        Assert.Equal(1, loads);
+    }
+
     private sealed class CountingScene(Action built) : ISceneBuilder
     {
         public const string Name = "Counting";

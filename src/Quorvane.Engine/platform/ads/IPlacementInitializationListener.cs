@@ -1,6 +1,6 @@
 namespace Quorvane.Engine.Platform.Ads;
 
-/// <summary>Hears the answer to <see cref="PlacementAdNetwork.Initialize"/>, on the main thread.</summary>
+/// <summary>Hears the answer to <see cref="IPlacementAdNetwork.Initialize"/>, on the main thread.</summary>
 public interface IPlacementInitializationListener
 {
     void OnInitializationComplete();

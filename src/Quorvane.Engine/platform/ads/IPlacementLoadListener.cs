@@ -1,6 +1,6 @@
 namespace Quorvane.Engine.Platform.Ads;
 
-/// <summary>Hears the answer to <see cref="PlacementAdNetwork.Load"/>, on the main thread.</summary>
+/// <summary>Hears the answer to <see cref="IPlacementAdNetwork.Load"/>, on the main thread.</summary>
 public interface IPlacementLoadListener
 {
     void OnPlacementLoaded(string placementId);

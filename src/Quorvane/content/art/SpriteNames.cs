@@ -70,6 +70,7 @@ public static class SpriteNames
     public const string IconMissile = "icon-missile";
     public const string IconBomb = "icon-bomb";
     public const string IconLaser = "icon-laser";
+    public const string HouseAdPicture = "house-ad-picture";
 
     /// <summary>The body sprite of the character with the given lower-case name, e.g. "character-tank".</summary>
     public static string Character(string characterName) => "character-" + characterName;

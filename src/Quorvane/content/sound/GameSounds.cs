@@ -32,7 +32,7 @@ public sealed class GameSounds
 
     private readonly Dictionary<string, AudioClip> byName;
 
-    private GameSounds(IReadOnlyList<AudioClip> effects, IReadOnlyList<AudioClip> musicLoops)
+    internal GameSounds(IReadOnlyList<AudioClip> effects, IReadOnlyList<AudioClip> musicLoops)
     {
         Effects = effects;
         MusicLoops = musicLoops;

@@ -3,6 +3,7 @@ using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform.Ads;
+using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
 
@@ -15,14 +16,14 @@ public sealed class AdOverlayTests : IDisposable
     private const string Interstitial = "interstitial";
 
     private readonly HeadlessHost host = new();
-    private readonly PlacementAdNetwork network;
+    private readonly SimulatedPlacementAdNetwork network;
     private readonly List<string> journal = [];
     private readonly List<bool> worldSawAPress = [];
 
     public AdOverlayTests()
     {
         host.InstallUi();
-        network = new GameObject("Ads").AddComponent<PlacementAdNetwork>();
+        network = new GameObject("Ads").AddComponent<SimulatedPlacementAdNetwork>();
         network.Settings.LoadDelaySeconds = 0f;
         network.Settings.VideoSeconds = 3f;
         network.DefinePlacement(Video, PlacementFormat.RewardedVideo);

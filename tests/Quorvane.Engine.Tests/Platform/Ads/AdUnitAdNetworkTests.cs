@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform.Ads;
+using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
 
@@ -13,14 +14,14 @@ public sealed class AdUnitAdNetworkTests : IDisposable
 
     private readonly RecordingLoggerFactory log = new();
     private readonly HeadlessHost host;
-    private readonly AdUnitAdNetwork network;
+    private readonly SimulatedAdUnitAdNetwork network;
     private readonly int mainThread = Environment.CurrentManagedThreadId;
 
     public AdUnitAdNetworkTests()
     {
         host = new HeadlessHost(new EngineOptions { Seed = 1, PropagateErrors = true, LoggerFactory = log });
         host.InstallUi();
-        network = new GameObject("Ads").AddComponent<AdUnitAdNetwork>();
+        network = new GameObject("Ads").AddComponent<SimulatedAdUnitAdNetwork>();
         network.Settings.LoadDelaySeconds = 0.5f;
         network.Settings.VideoSeconds = 2f;
     }
@@ -85,7 +86,7 @@ public sealed class AdUnitAdNetworkTests : IDisposable
     public void LoadAd_WithAMalformedAdUnitId_NeverLoadsAndSaysWhyWithoutTheId(string adUnitId)
     {
         Initialise();
-        var ad = network.CreateInterstitialAd(adUnitId);
+        var ad = (InterstitialAd)network.CreateInterstitialAd(adUnitId);
 
         ad.LoadAd(new AdRequest());
         host.StepSeconds(0.55);
@@ -100,11 +101,11 @@ public sealed class AdUnitAdNetworkTests : IDisposable
     [Fact]
     public void LoadAd_BeforeInitialising_OrWithNoFill_LoadsNothing()
     {
-        var early = network.CreateRewardedAd(UnitId);
+        var early = (RewardedAd)network.CreateRewardedAd(UnitId);
         early.LoadAd(new AdRequest());
         Initialise();
         network.Settings.FillRate = 0f;
-        var unfilled = network.CreateRewardedAd(UnitId);
+        var unfilled = (RewardedAd)network.CreateRewardedAd(UnitId);
 
         unfilled.LoadAd(new AdRequest());
         host.StepSeconds(0.55);
@@ -168,9 +169,9 @@ public sealed class AdUnitAdNetworkTests : IDisposable
     {
         Initialise();
         var failures = new List<string>();
-        var notLoaded = network.CreateInterstitialAd(UnitId);
+        var notLoaded = (InterstitialAd)network.CreateInterstitialAd(UnitId);
         notLoaded.ShowFailed += failures.Add;
-        var injected = network.CreateInterstitialAd(UnitId);
+        var injected = (InterstitialAd)network.CreateInterstitialAd(UnitId);
         injected.ShowFailed += failures.Add;
         injected.LoadAd(new AdRequest());
         host.StepSeconds(0.55);
@@ -188,7 +189,7 @@ public sealed class AdUnitAdNetworkTests : IDisposable
     public void Destroy_WhileLoading_LeavesTheAdUnloaded()
     {
         Initialise();
-        var ad = network.CreateInterstitialAd(UnitId);
+        var ad = (InterstitialAd)network.CreateInterstitialAd(UnitId);
 
         ad.LoadAd(new AdRequest());
         ad.Destroy();
@@ -202,8 +203,8 @@ public sealed class AdUnitAdNetworkTests : IDisposable
     public void BannerView_ShowsItselfWhenLoadedAcrossTheWholeWidth_UnlessHidden()
     {
         Initialise();
-        var banner = network.CreateBannerView(UnitId, AdSize.SmartBanner, AdPosition.Bottom);
-        var hiddenEarly = network.CreateBannerView(UnitId, AdSize.Banner, AdPosition.Top);
+        var banner = (BannerView)network.CreateBannerView(UnitId, AdSize.SmartBanner, AdPosition.Bottom);
+        var hiddenEarly = (BannerView)network.CreateBannerView(UnitId, AdSize.Banner, AdPosition.Top);
 
         banner.LoadAd(new AdRequest());
         host.StepSeconds(0.55);
@@ -230,7 +231,7 @@ public sealed class AdUnitAdNetworkTests : IDisposable
     private RewardedAd LoadedRewardedAd()
     {
         Initialise();
-        var ad = network.CreateRewardedAd(UnitId);
+        var ad = (RewardedAd)network.CreateRewardedAd(UnitId);
         ad.LoadAd(new AdRequest());
         host.StepSeconds(0.55);
         Assert.True(ad.IsLoaded());

@@ -3,6 +3,7 @@ using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform.Ads;
+using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Engine.Tests.Support;
 
 namespace Quorvane.Engine.Tests.Platform.Ads;
@@ -16,13 +17,13 @@ public sealed class PlacementAdNetworkTests : IDisposable
 
     private readonly RecordingLoggerFactory log = new();
     private readonly HeadlessHost host;
-    private readonly PlacementAdNetwork network;
+    private readonly SimulatedPlacementAdNetwork network;
     private readonly Listener listener = new();
 
     public PlacementAdNetworkTests()
     {
         host = new HeadlessHost(new EngineOptions { Seed = 1, PropagateErrors = true, LoggerFactory = log });
-        network = new GameObject("Ads").AddComponent<PlacementAdNetwork>();
+        network = new GameObject("Ads").AddComponent<SimulatedPlacementAdNetwork>();
         network.Settings.LoadDelaySeconds = 1f;
         network.DefinePlacement(Video, PlacementFormat.RewardedVideo);
         network.DefinePlacement(Interstitial, PlacementFormat.Interstitial);
@@ -87,7 +88,7 @@ public sealed class PlacementAdNetworkTests : IDisposable
         Assert.Equal(["init failed InternalError", "initialised"], listener.Journal);
     }
 
-    public static TheoryData<string, Action<PlacementAdNetwork>, string> LoadOutcomes => new()
+    public static TheoryData<string, Action<SimulatedPlacementAdNetwork>, string> LoadOutcomes => new()
     {
         { Video, _ => { }, "loaded video" },
         { "unknown", _ => { }, "load failed unknown InvalidArgument" },
@@ -98,7 +99,7 @@ public sealed class PlacementAdNetworkTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LoadOutcomes))]
-    public void Load_AfterInitialising_AnswersAfterTheLoadDelay(string placementId, Action<PlacementAdNetwork> arrange, string answer)
+    public void Load_AfterInitialising_AnswersAfterTheLoadDelay(string placementId, Action<SimulatedPlacementAdNetwork> arrange, string answer)
     {
         Initialise();
         arrange(network);

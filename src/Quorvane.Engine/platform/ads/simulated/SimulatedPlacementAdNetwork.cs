@@ -2,7 +2,7 @@ using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// A simulated placement-based ad network: ads are addressed by placement ids that the account
@@ -13,17 +13,18 @@ namespace Quorvane.Engine.Platform.Ads;
 /// the settings' fill rate. Nothing goes over a network: the ads are house ads drawn by the game.
 /// Lives on a persistent object; it must be active for its answers to arrive.
 /// </summary>
-public sealed class PlacementAdNetwork : Behaviour
+public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
 {
     private const int GameIdLength = 7;
 
     private readonly Dictionary<string, PlacementFormat> placements = new(StringComparer.Ordinal);
     private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> loadsUnderWay = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<IPlacementLoadListener>> loadsUnderWay = new(StringComparer.Ordinal);
     private readonly AdSchedule schedule = new();
     private AdOverlay? overlay;
     private string? lastInitializationProblem;
     private bool bannerLoaded;
+    private bool bannerLoading;
     private PlacementBannerPosition bannerPosition = PlacementBannerPosition.BottomCenter;
 
     public SimulatedAdSettings Settings { get; set; } = new();
@@ -62,16 +63,37 @@ public sealed class PlacementAdNetwork : Behaviour
         schedule.After(Settings.LoadDelaySeconds, () => AnswerInitialization(gameId, testMode, listener));
     }
 
-    /// <summary>Asks for an ad for the placement; <paramref name="listener"/> hears the outcome after the load delay.</summary>
+    /// <summary>
+    /// Asks for an ad for the placement; <paramref name="listener"/> hears the outcome after the
+    /// load delay. A load asked for while one of the same placement is under way joins it: one
+    /// answer, heard once by each listener.
+    /// </summary>
     public void Load(string placementId, IPlacementLoadListener listener)
     {
+        ArgumentNullException.ThrowIfNull(placementId);
         ArgumentNullException.ThrowIfNull(listener);
-        loadsUnderWay[placementId] = LoadsUnderWay(placementId) + 1;
-        schedule.After(Settings.LoadDelaySeconds, () => AnswerLoad(placementId, listener));
+        if (loadsUnderWay.TryGetValue(placementId, out var waiting))
+        {
+            if (!waiting.Contains(listener))
+            {
+                waiting.Add(listener);
+            }
+
+            return;
+        }
+
+        loadsUnderWay[placementId] = [listener];
+        schedule.After(Settings.LoadDelaySeconds, () => AnswerLoad(placementId));
     }
 
     /// <summary>Whether a load of the placement has been asked for and not answered yet.</summary>
-    public bool IsLoading(string placementId) => LoadsUnderWay(placementId) > 0;
+    public bool IsLoading(string placementId) => loadsUnderWay.ContainsKey(placementId);
+
+    /// <summary>Answers owed (initialisations and loads) and not yet given; it never grows beyond one per placement and request kind.</summary>
+    public int PendingAnswerCount => schedule.PendingCount;
+
+    /// <summary>Requests (initialisations and loads) the network has been asked to answer since it was made: what its ads have cost.</summary>
+    public long RequestCount => schedule.AskedCount;
 
     /// <summary>Whether the placement holds a loaded ad that has not been shown.</summary>
     public bool IsReady(string placementId) => loaded.Contains(placementId);
@@ -122,9 +144,17 @@ public sealed class PlacementAdNetwork : Behaviour
             () => listener.OnPlacementShowClick(placementId));
     }
 
-    /// <summary>Asks for a banner for a banner placement; <see cref="IsBannerLoaded"/> turns true when one has loaded.</summary>
-    public void LoadBanner(string placementId) =>
+    /// <summary>Asks for a banner for a banner placement; <see cref="IsBannerLoaded"/> turns true when one has loaded. A request while one is under way joins it.</summary>
+    public void LoadBanner(string placementId)
+    {
+        if (bannerLoading)
+        {
+            return;
+        }
+
+        bannerLoading = true;
         schedule.After(Settings.LoadDelaySeconds, () => AnswerBannerLoad(placementId));
+    }
 
     public void SetBannerPosition(PlacementBannerPosition position)
     {
@@ -156,8 +186,6 @@ public sealed class PlacementAdNetwork : Behaviour
     protected override void Start() => _ = Overlay;
 
     protected override void Update() => schedule.RunDue();
-
-    private int LoadsUnderWay(string placementId) => loadsUnderWay.GetValueOrDefault(placementId);
 
     private bool IsPlacementOf(string placementId, PlacementFormat format) =>
         placements.TryGetValue(placementId, out var defined) && defined == format;
@@ -194,19 +222,35 @@ public sealed class PlacementAdNetwork : Behaviour
         listener.OnInitializationFailed(error, message);
     }
 
-    private void AnswerLoad(string placementId, IPlacementLoadListener listener)
+    private void AnswerLoad(string placementId)
     {
-        loadsUnderWay[placementId] = LoadsUnderWay(placementId) - 1;
+        loadsUnderWay.Remove(placementId, out var listeners);
         var failure = LoadFailure(placementId);
         if (failure is { } problem)
         {
             loaded.Remove(placementId);
-            listener.OnPlacementFailedToLoad(placementId, problem.Error, problem.Message);
-            return;
+        }
+        else
+        {
+            loaded.Add(placementId);
         }
 
-        loaded.Add(placementId);
-        listener.OnPlacementLoaded(placementId);
+        foreach (var listener in listeners!)
+        {
+            AdCallback.Run(EngineContext.Current, () => Answer(listener, placementId, failure));
+        }
+    }
+
+    private static void Answer(IPlacementLoadListener listener, string placementId, (PlacementLoadError Error, string Message)? failure)
+    {
+        if (failure is { } problem)
+        {
+            listener.OnPlacementFailedToLoad(placementId, problem.Error, problem.Message);
+        }
+        else
+        {
+            listener.OnPlacementLoaded(placementId);
+        }
     }
 
     private (PlacementLoadError Error, string Message)? LoadFailure(string placementId)
@@ -231,6 +275,7 @@ public sealed class PlacementAdNetwork : Behaviour
 
     private void AnswerBannerLoad(string placementId)
     {
+        bannerLoading = false;
         var fills = IsInitialized
             && IsPlacementOf(placementId, PlacementFormat.Banner)
             && !Settings.TakeLoadFailure()

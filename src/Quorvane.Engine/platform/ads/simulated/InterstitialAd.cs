@@ -1,9 +1,9 @@
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>A full-screen ad of the ad-unit-based network that the player closes at once or after the close delay.</summary>
 public sealed class InterstitialAd : FullScreenAd
 {
-    internal InterstitialAd(AdUnitAdNetwork network, string adUnitId)
+    internal InterstitialAd(SimulatedAdUnitAdNetwork network, string adUnitId)
         : base(network, adUnitId)
     {
     }

@@ -3,14 +3,14 @@ using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Rendering.Imaging;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane;
 
 /// <summary>
-/// The picture of a house ad when the settings give none: bright discs falling towards a small
-/// shooter on a sky gradient, drawn in code like the rest of the art, so no third-party image is
-/// ever shown.
+/// The picture of the game's house ads, which the simulated ad networks show: bright discs falling
+/// towards a small shooter on a sky gradient, drawn in code like the rest of the art, so no
+/// third-party image is ever shown.
 /// </summary>
-internal static class HouseAdPicture
+internal static class HouseAdArt
 {
     private const int Width = 320;
     private const int Height = 240;
@@ -24,12 +24,9 @@ internal static class HouseAdPicture
         (new(226f, 150f), 18f, new Color(1f, 0.62f, 0.11f)),
     ];
 
-    private static readonly Lazy<Sprite> SharedPicture = new(Create);
+    public static IEnumerable<SpriteRecipe> Recipes() => [new SpriteRecipe(SpriteNames.HouseAdPicture, Draw)];
 
-    /// <summary>One picture for every overlay: it never changes, so it is drawn once per process.</summary>
-    public static Sprite Shared => SharedPicture.Value;
-
-    public static Sprite Create()
+    private static Sprite Draw(string name)
     {
         var image = new PixelImage(Width, Height);
         var raster = new Rasterizer(image);
@@ -42,7 +39,7 @@ internal static class HouseAdPicture
         }
 
         DrawShooter(raster);
-        return new Sprite("house ad picture", image, 100f);
+        return new Sprite(name, image, 100f);
     }
 
     private static void DrawDisc(Rasterizer raster, Vector2 center, float radius, Color color)

@@ -1,6 +1,6 @@
 using Quorvane.Engine.Hosting;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>Calls game code from a simulated network the way the engine calls it elsewhere: a fault is logged and contained.</summary>
 internal static class AdCallback

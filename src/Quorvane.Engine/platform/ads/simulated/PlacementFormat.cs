@@ -1,4 +1,4 @@
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>What a placement of the placement-based network shows, as its account defines it.</summary>
 public enum PlacementFormat

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Quorvane.Engine.Hosting;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// Hands work from any thread to the main thread: an action posted now runs on the main thread

@@ -3,7 +3,7 @@ using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// A simulated ad-unit-based ad network: each ad is an object made for an ad unit id
@@ -15,7 +15,7 @@ namespace Quorvane.Engine.Platform.Ads;
 /// a network: the ads are house ads drawn by the game. Lives on a persistent object; it must be
 /// active for its answers to arrive.
 /// </summary>
-public sealed class AdUnitAdNetwork : Behaviour
+public sealed class SimulatedAdUnitAdNetwork : Behaviour, IAdUnitAdNetwork
 {
     /// <summary>How long the main thread waits, in one frame, for reward handlers running on a worker thread.</summary>
     private static readonly TimeSpan RewardWaitPerFrame = TimeSpan.FromMilliseconds(250);
@@ -55,22 +55,28 @@ public sealed class AdUnitAdNetwork : Behaviour
     }
 
     /// <summary>A new, unloaded interstitial for the ad unit; it loads nothing until asked.</summary>
-    public InterstitialAd CreateInterstitialAd(string adUnitId) => new(this, adUnitId);
+    public IFullScreenAd CreateInterstitialAd(string adUnitId) => new InterstitialAd(this, adUnitId);
 
     /// <summary>A new, unloaded rewarded video for the ad unit; it loads nothing until asked.</summary>
-    public RewardedAd CreateRewardedAd(string adUnitId) => new(this, adUnitId);
+    public IRewardedAd CreateRewardedAd(string adUnitId) => new RewardedAd(this, adUnitId);
 
     /// <summary>A new banner for the ad unit, placed at <paramref name="position"/> once it has loaded.</summary>
-    public BannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new(this, adUnitId, size, position);
+    public IBannerView CreateBannerView(string adUnitId, AdSize size, AdPosition position) => new BannerView(this, adUnitId, size, position);
 
     /// <summary>Runs <paramref name="action"/> on the main thread during the network's next Update; safe from any thread.</summary>
     public void RunOnMainThread(Action action) => MainThread.Post(action);
 
+    /// <summary>Answers owed (the initialisation and loads) and not yet given; at most one per ad object and one initialisation.</summary>
+    public int PendingAnswerCount => schedule.PendingCount;
+
+    /// <summary>Requests (initialisations and loads) the network has been asked to answer since it was made: what its ads have cost.</summary>
+    public long RequestCount => schedule.AskedCount;
+
     internal void Load(FullScreenAd ad) =>
-        schedule.After(Settings.LoadDelaySeconds, () => ad.AnswerLoad(Fills(ad.AdUnitId, ad is RewardedAd ? "rewarded" : "interstitial")));
+        schedule.After(Settings.LoadDelaySeconds, () => ad.AnswerLoad(LoadProblem(ad.AdUnitId, ad is RewardedAd ? "rewarded" : "interstitial")));
 
     internal void Load(BannerView banner) =>
-        schedule.After(Settings.LoadDelaySeconds, () => banner.AnswerLoad(Fills(banner.AdUnitId, "banner")));
+        schedule.After(Settings.LoadDelaySeconds, () => banner.AnswerLoad(LoadProblem(banner.AdUnitId, "banner") is null));
 
     internal void Show(FullScreenAd ad)
     {
@@ -131,20 +137,26 @@ public sealed class AdUnitAdNetwork : Behaviour
         onInitialized();
     }
 
-    private bool Fills(string adUnitId, string format)
+    /// <summary>Why a load finds no ad, or null when it fills.</summary>
+    private string? LoadProblem(string adUnitId, string format)
     {
         if (!IsInitialized)
         {
-            return false;
+            return "The network has not finished initialising.";
         }
 
         if (!AdUnitIdFormat.IsWellFormed(adUnitId))
         {
             EngineContext.Current.Logger.LogAdUnitIdRefused(format, AdUnitIdFormat.Problem);
-            return false;
+            return "The ad unit id is malformed: " + AdUnitIdFormat.Problem;
         }
 
-        return !Settings.TakeLoadFailure() && Settings.DrawFill(() => GameRandom.Value);
+        if (Settings.TakeLoadFailure())
+        {
+            return "Simulated load failure.";
+        }
+
+        return Settings.DrawFill(() => GameRandom.Value) ? null : "No ad to fill the ad unit.";
     }
 
     private void Finish(FullScreenAd ad, AdOverlayResult result)

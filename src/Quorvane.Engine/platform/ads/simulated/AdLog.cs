@@ -1,6 +1,6 @@
 using Microsoft.Extensions.Logging;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>The simulated ad networks' log lines. Account and ad unit ids are never written out.</summary>
 internal static partial class AdLog

@@ -1,4 +1,4 @@
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>The ad-unit-based network's id format: its publisher prefix, 16 digits, a slash and 10 digits.</summary>
 internal static class AdUnitIdFormat

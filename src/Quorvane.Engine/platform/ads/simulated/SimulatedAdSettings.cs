@@ -1,6 +1,6 @@
 using Quorvane.Engine.Rendering;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// How a simulated ad network behaves: how often it has an ad, how long a load takes, what its
@@ -64,7 +64,7 @@ public sealed class SimulatedAdSettings
     /// <summary>The line under the house ad's picture; empty shows none.</summary>
     public string HouseAdTagline { get; set; } = "";
 
-    /// <summary>The house ad's picture; a generated one when not given.</summary>
+    /// <summary>The house ad's picture, which the game supplies; without one the card and banner show only their texts.</summary>
     public Sprite? HouseAdPicture { get; set; }
 
     /// <summary>Sorting order of the overlay canvas; it must draw above every other canvas.</summary>

@@ -5,7 +5,7 @@ using Quorvane.Engine.Objects;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.UI;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// A simulated network's ads, drawn by the game on a canvas above every other one. A full-screen
@@ -110,9 +110,11 @@ public sealed class AdOverlay : Behaviour
         titleLabel.Text = settings.HouseAdTitle;
         taglineLabel.Text = settings.HouseAdTagline;
         bannerLabel.Text = settings.HouseAdTitle;
-        var art = settings.HouseAdPicture ?? picture.Sprite ?? HouseAdPicture.Shared;
+        var art = settings.HouseAdPicture;
         picture.Sprite = art;
+        picture.Enabled = art is not null;
         bannerPicture.Sprite = art;
+        bannerPicture.Enabled = art is not null;
     }
 
     protected override void Update()
@@ -179,16 +181,15 @@ public sealed class AdOverlay : Behaviour
 
     private GameObject BuildScreen(RectTransform canvas)
     {
-        var panel = RectTransform.Create("Full-screen ad", canvas);
-        panel.Stretch();
+        var panel = UiParts.Filling("Full-screen ad", canvas);
         panel.GameObject.AddComponent<Image>().Color = Dim;
         Blocker(panel);
 
-        var card = Box(panel, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 900f));
-        Fill(card, CardColor, 36f);
-        var header = Box(card, "Header", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 120f));
+        var card = UiParts.Placed("Card", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 900f));
+        UiParts.AddShape(card, CardColor, 36f);
+        var header = UiParts.Placed("Header", card, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(600f, 120f));
         header.Pivot = new Vector2(0.5f, 1f);
-        Fill(header, Accent, 36f);
+        UiParts.AddShape(header, Accent, 36f);
         titleLabel = Text(header, "Title", Vector2.Zero, new Vector2(560f, 100f), 56f, Color.White);
         titleLabel.OutlineWidth = 3f;
         titleLabel.OutlineColor = Ink;
@@ -198,20 +199,18 @@ public sealed class AdOverlay : Behaviour
         SkipButton = Pressable(card, "Skip", new Vector2(1f, 1f), new Vector2(-95f, -175f), new Vector2(150f, 64f), SkipColor, 32f, "Skip", Color.White);
         SkipButton.OnClick += () => End(AdOverlayResult.Skipped);
 
-        var pictureRect = Box(card, "Picture", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(520f, 390f));
+        var pictureRect = UiParts.Placed("Picture", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(520f, 390f));
         picture = pictureRect.GameObject.AddComponent<Image>();
         PictureButton = pictureRect.GameObject.AddComponent<Button>();
         PictureButton.PressedScale = 0.98f;
         PictureButton.OnClick += () => onClick?.Invoke();
         taglineLabel = Text(card, "Tagline", new Vector2(0f, -205f), new Vector2(560f, 60f), 34f, Ink);
 
-        var countDownRect = Box(card, "Count-down", new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(130f, 130f));
+        var countDownRect = UiParts.Placed("Count-down", card, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(130f, 130f));
         countDown = countDownRect.GameObject;
-        var track = RectTransform.Create("Track", countDownRect);
-        track.Stretch();
+        var track = UiParts.Filling("Track", countDownRect);
         Ring(track, new Color(0.85f, 0.86f, 0.9f));
-        var ring = RectTransform.Create("Ring", countDownRect);
-        ring.Stretch();
+        var ring = UiParts.Filling("Ring", countDownRect);
         countDownRing = Ring(ring, Accent);
         CountDownLabel = Text(countDownRect, "Seconds", Vector2.Zero, new Vector2(130f, 130f), 56f, Ink);
 
@@ -223,7 +222,7 @@ public sealed class AdOverlay : Behaviour
     private RectTransform BuildBanner(RectTransform canvas)
     {
         var strip = RectTransform.Create("Banner", canvas);
-        Fill(strip, Accent, 18f);
+        UiParts.AddShape(strip, Accent, 18f);
         Blocker(strip);
         var pictureRect = RectTransform.Create("Picture", strip);
         pictureRect.SetAnchor(new Vector2(0f, 0.5f));
@@ -250,27 +249,9 @@ public sealed class AdOverlay : Behaviour
         button.PressedTint = Color.White;
     }
 
-    private static RectTransform Box(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rect = RectTransform.Create(name, parent);
-        rect.SetAnchor(anchor);
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    private static Image Fill(RectTransform rect, Color color, float cornerRadius)
-    {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = cornerRadius;
-        return image;
-    }
-
     private static Image Ring(RectTransform rect, Color color)
     {
-        var image = rect.GameObject.AddComponent<Image>();
-        image.Color = color;
+        var image = UiParts.AddImage(rect, null, color);
         image.FillMethod = FillMethod.Radial;
         image.FillOrigin = FillOrigin.Top;
         image.InnerRadiusRatio = 0.8f;
@@ -278,19 +259,13 @@ public sealed class AdOverlay : Behaviour
         return image;
     }
 
-    private static Label Text(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color)
-    {
-        var rect = Box(parent, name, new Vector2(0.5f, 0.5f), position, size);
-        var label = rect.GameObject.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        return label;
-    }
+    private static Label Text(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color) =>
+        UiParts.AddLabel(UiParts.Placed(name, parent, UiParts.Center, position, size), "", fontSize, color, 0f, Color.Black);
 
     private static Button Pressable(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float cornerRadius, string text, Color textColor)
     {
-        var rect = Box(parent, name, anchor, position, size);
-        Fill(rect, color, cornerRadius);
+        var rect = UiParts.Placed(name, parent, anchor, position, size);
+        UiParts.AddShape(rect, color, cornerRadius);
         var button = rect.GameObject.AddComponent<Button>();
         Text(rect, "Label", Vector2.Zero, size, size.Y * 0.5f, textColor).Text = text;
         return button;

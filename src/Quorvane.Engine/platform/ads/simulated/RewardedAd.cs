@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// A rewarded video of the ad-unit-based network. Watched to the end, it raises
@@ -8,9 +8,9 @@ namespace Quorvane.Engine.Platform.Ads;
 /// With <see cref="SimulatedAdSettings.RaiseRewardOnWorkerThread"/> the reward arrives on a worker
 /// thread, as on a phone: its handlers may only set state. Closed follows once they have returned.
 /// </summary>
-public sealed class RewardedAd : FullScreenAd
+public sealed class RewardedAd : FullScreenAd, IRewardedAd
 {
-    internal RewardedAd(AdUnitAdNetwork network, string adUnitId)
+    internal RewardedAd(SimulatedAdUnitAdNetwork network, string adUnitId)
         : base(network, adUnitId)
     {
     }

@@ -1,4 +1,4 @@
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>How the player left a full-screen house ad.</summary>
 internal enum AdOverlayResult

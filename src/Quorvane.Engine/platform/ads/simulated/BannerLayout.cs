@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>Where a banner strip sits on the overlay canvas: a point of the canvas (0..1) and whether it spans the whole width.</summary>
 internal readonly record struct BannerLayout(Vector2 Anchor, bool FullWidth)

@@ -1,15 +1,16 @@
-namespace Quorvane.Engine.Platform.Ads;
+namespace Quorvane.Engine.Platform.Ads.Simulated;
 
 /// <summary>
 /// A banner of the ad-unit-based network for one ad unit id, size and position. It shows itself
 /// when its load fills, unless it has been hidden; a destroyed banner leaves the screen for good.
 /// </summary>
-public sealed class BannerView
+public sealed class BannerView : IBannerView
 {
-    private readonly AdUnitAdNetwork network;
+    private readonly SimulatedAdUnitAdNetwork network;
     private bool hidden;
+    private bool loading;
 
-    internal BannerView(AdUnitAdNetwork network, string adUnitId, AdSize size, AdPosition position)
+    internal BannerView(SimulatedAdUnitAdNetwork network, string adUnitId, AdSize size, AdPosition position)
     {
         this.network = network;
         AdUnitId = adUnitId;
@@ -27,11 +28,13 @@ public sealed class BannerView
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Asks for a banner; a request while a load is under way joins it (one answer).</summary>
     public void LoadAd(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        if (!IsDestroyed)
+        if (!IsDestroyed && !loading)
         {
+            loading = true;
             network.Load(this);
         }
     }
@@ -58,6 +61,7 @@ public sealed class BannerView
 
     internal void AnswerLoad(bool filled)
     {
+        loading = false;
         IsLoaded |= filled && !IsDestroyed;
         ShowIfLoaded();
     }
