@@ -13,7 +13,7 @@ internal static class Program
         Showcase: settings => WindowRun.Run(settings, ShowcaseScene.Register),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
-        Simulate: settings => Simulation.Run(settings, Console.Out));
+        Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error));
 
     /// <summary>The art and sound are made on other cores while the window and its GL context open.</summary>
     private static int Play(RunSettings settings)

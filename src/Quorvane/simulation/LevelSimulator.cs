@@ -15,6 +15,9 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     /// <summary>Game seconds a won level is given to show its coins, play a video and take the claim.</summary>
     private const double EndSequenceLimitSeconds = 30;
 
+    /// <summary>Game seconds played by every run so far, end sequences included.</summary>
+    public double SimulatedSeconds { get; private set; }
+
     public IReadOnlyList<LevelSummary> Run(SimulationOptions options, Action<LevelSummary>? onLevelDone = null)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -63,6 +66,7 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
                 host.Step();
             }
 
+            SimulatedSeconds += host.GameTime;
             var manager = IngameManager.Instance;
             return new LevelRun(
                 level,
