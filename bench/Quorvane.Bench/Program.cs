@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorvane.Bench;
 
 /// <summary>Runs the named scenarios (all when none is named) and prints one summary line each.</summary>
@@ -11,7 +9,6 @@ internal static class Program
     private static readonly IScenario[] Scenarios =
     [
         new EngineStressScenario(scale: 1),
-        new EngineStressScenario(scale: 2),
         new LevelWorstScenario(),
     ];
 
@@ -24,7 +21,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        var known = Scenarios.Select(scenario => scenario.Name).Concat(WindowScenarios.Select(scenario => scenario.Name)).ToList();
+        var known = Scenarios.Select(scenario => scenario.Name).Append(EngineScaling.Name).Concat(WindowScenarios.Select(scenario => scenario.Name)).ToList();
         var unknown = args.Where(name => !known.Contains(name)).ToList();
         if (unknown.Count > 0)
         {
@@ -33,15 +30,16 @@ internal static class Program
         }
 
         var chosen = args.Length == 0 ? Scenarios : Scenarios.Where(scenario => args.Contains(scenario.Name)).ToArray();
-        var reports = new List<FrameReport>();
         foreach (var scenario in chosen)
         {
-            var report = FrameLoopRunner.Run(scenario, WarmupFrames, MeasuredFrames);
-            reports.Add(report);
-            Console.WriteLine(report);
+            Console.WriteLine(FrameLoopRunner.Run(scenario, WarmupFrames, MeasuredFrames));
         }
 
-        PrintScaling(reports);
+        if (args.Length == 0 || args.Contains(EngineScaling.Name))
+        {
+            EngineScaling.Run(WarmupFrames, MeasuredFrames);
+        }
+
         return RunWindowScenarios(args);
     }
 
@@ -66,16 +64,5 @@ internal static class Program
         }
 
         return 0;
-    }
-
-    /// <summary>With a scenario at scale 1 and 2, how the median grew: about 2 is linear.</summary>
-    private static void PrintScaling(List<FrameReport> reports)
-    {
-        var single = reports.Find(report => report.Name == "engine-stress");
-        var doubled = reports.Find(report => report.Name == "engine-stress-x2");
-        if (single is not null && doubled is not null)
-        {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine-stress scaling x2 median_ratio={doubled.MedianUs / single.MedianUs:0.00}"));
-        }
     }
 }

@@ -97,10 +97,7 @@ internal static class RenderScenario
         {
             var sorted = costs[..count];
             Array.Sort(sorted);
-            return new FrameReport(name, Percentile(sorted, 0.5), Percentile(sorted, 0.99), (double)allocated / count, collections[0], collections[1], collections[2]);
+            return new FrameReport(name, FrameReport.Percentile(sorted, 0.5), FrameReport.Percentile(sorted, 0.99), (double)allocated / count, collections[0], collections[1], collections[2]);
         }
-
-        private static double Percentile(double[] sorted, double fraction) =>
-            sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 }
