@@ -149,7 +149,7 @@ internal static class FontLoader
     /// Europe and the Americas), and the few symbols game text uses; anything else shows as '?'.
     /// Leaving out Latin Extended-A halves the atlas, which is texture memory for the whole run.
     /// </summary>
-    private static int[] Codepoints()
+    public static int[] Codepoints()
     {
         var symbols = new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713 };
         return [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. symbols];
