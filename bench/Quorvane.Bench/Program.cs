@@ -17,6 +17,7 @@ internal static class Program
     [
         (RenderScenario.Name, RenderScenario.Run),
         (StartupScenario.Name, StartupScenario.Run),
+        ("level-worst-window", RunWindowedLevelWorst),
     ];
 
     private static int Main(string[] args)
@@ -41,6 +42,12 @@ internal static class Program
         }
 
         return RunWindowScenarios(args);
+    }
+
+    private static void RunWindowedLevelWorst()
+    {
+        using var scenario = new WindowedLevelWorstScenario();
+        Console.WriteLine(FrameLoopRunner.Run(scenario, WarmupFrames, MeasuredFrames));
     }
 
     /// <summary>Window scenarios asked for by name without a display fail; as part of "all" they are left out with a note.</summary>
