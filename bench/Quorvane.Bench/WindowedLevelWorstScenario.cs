@@ -27,6 +27,7 @@ internal sealed class WindowedLevelWorstScenario : IScenario, IDisposable
 
     public void SetUp(HeadlessHost host)
     {
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         window = new DesktopWindow(new RaylibHostOptions { PaceFrames = false, PauseWhenUnfocused = false }, NullLogger.Instance);
         window.Open();
         font = FontLoader.Load(FontLoader.StartRasterising(), NullLogger.Instance);
