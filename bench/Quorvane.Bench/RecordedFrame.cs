@@ -6,11 +6,12 @@ namespace Quorvane.Bench;
 /// <summary>
 /// The draw list of a heavy moment of a real level, recorded when the benchmark runs (so it holds
 /// whatever the game draws today): <see cref="LevelWorstScenario"/> played headless at the window's
-/// picture size for <see cref="Frames"/> frames, and the commands of the last frame copied.
+/// picture size (its screen filled first) for <see cref="Frames"/> more frames, and the commands
+/// of the last frame copied.
 /// </summary>
 internal static class RecordedFrame
 {
-    public const int Frames = 900;
+    public const int Frames = 300;
 
     public static DrawCommand[] Record()
     {
