@@ -4,8 +4,10 @@ using System.Globalization;
 namespace Quorvane.Bench;
 
 /// <summary>
-/// Start-up as a player meets it: the built game executable from process start to its first
-/// presented frame (it logs that line), against the bare Raylib-cs program that opens the same
+/// Start-up as a player meets it: the game executable that play.sh runs (artifacts/game, made by
+/// scripts/publish-game.sh, when it is at least as new as the build; the build output otherwise)
+/// from process start to its first presented frame (it logs that line), against the bare
+/// Raylib-cs program that opens the same
 /// window and presents one frame, launched in turns under the same display. Then the game runs
 /// for <see cref="SettleSeconds"/> seconds in its first scene (a level) and its resident memory is
 /// read, anonymous (ours: heaps, stacks, textures of the software GL) apart from file-backed (the
@@ -23,7 +25,7 @@ internal static class StartupScenario
 
     public static void Run()
     {
-        var game = BuiltExecutable("src/Quorvane.Desktop", "Quorvane.Desktop");
+        var game = GameExecutable();
         var baseline = BuiltExecutable("bench/Quorvane.Bench.BareWindow", "Quorvane.Bench.BareWindow");
         using var data = new ScratchFolder();
         var gameMs = new List<double>();
@@ -94,13 +96,24 @@ internal static class StartupScenario
         return process;
     }
 
+    private static string GameExecutable()
+    {
+        var built = BuiltExecutable("src/Quorvane.Desktop", "Quorvane.Desktop");
+        var published = Path.Combine(RepositoryRoot, "artifacts", "game", Path.GetFileName(built));
+        var game = File.Exists(published) && File.GetLastWriteTimeUtc(published + ".dll") >= File.GetLastWriteTimeUtc(built + ".dll") ? published : built;
+        Console.WriteLine($"startup game: {game}");
+        return game;
+    }
+
+    private static string BenchProject => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", ".."));
+
+    private static string RepositoryRoot => Path.GetFullPath(Path.Combine(BenchProject, "..", ".."));
+
     /// <summary>A project's executable built in the configuration the benchmark itself was built in.</summary>
     private static string BuiltExecutable(string project, string name)
     {
-        var benchProject = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", ".."));
-        var root = Path.GetFullPath(Path.Combine(benchProject, "..", ".."));
-        var output = Path.GetRelativePath(benchProject, AppContext.BaseDirectory);
-        var file = Path.Combine(root, project, output, OperatingSystem.IsWindows() ? name + ".exe" : name);
+        var output = Path.GetRelativePath(BenchProject, AppContext.BaseDirectory);
+        var file = Path.Combine(RepositoryRoot, project, output, OperatingSystem.IsWindows() ? name + ".exe" : name);
         return File.Exists(file) ? file : throw new FileNotFoundException($"{file} is not built (the benchmark project builds it; run it with dotnet run --project bench/Quorvane.Bench).");
     }
 
