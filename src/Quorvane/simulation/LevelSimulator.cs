@@ -44,7 +44,8 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
         var store = new MemoryPreferenceStore();
         store.SetInt(SaveKeys.PPK_SAVED_LEVEL, level);
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true });
-        host.InstallUi();
+        // Nothing is looked at, so no frame is drawn: the draw list would be most of a frame's cost.
+        host.InstallUiInput();
         host.LoadScene(QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, AdsFor(ads)));
 
         var watch = new LevelWatch();
