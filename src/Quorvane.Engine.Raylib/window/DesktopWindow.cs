@@ -50,6 +50,7 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
             InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, options.Title);
         }
 
+        DisplayProbe.Release();
         if (!IsWindowReady())
         {
             throw new WindowUnavailableException("No window could be opened: raylib could not create it (see its messages above).");
