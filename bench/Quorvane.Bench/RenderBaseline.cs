@@ -170,18 +170,7 @@ internal sealed unsafe class RenderBaseline : IDisposable
 
         var rect = command.Rect;
         var blockHeight = textLines.Length * size;
-        var top = command.Alignment switch
-        {
-            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => rect.Top,
-            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Y + blockHeight,
-            _ => rect.Y + (rect.Height + blockHeight) / 2f,
-        };
-        var across = command.Alignment switch
-        {
-            TextAlignment.Left or TextAlignment.TopLeft or TextAlignment.BottomLeft => 0f,
-            TextAlignment.Right or TextAlignment.TopRight or TextAlignment.BottomRight => 1f,
-            _ => 0.5f,
-        };
+        var (top, across) = command.Alignment.Place(rect, blockHeight);
         if (command.OutlineWidth > 0f && command.SecondColor.A > 0f)
         {
             var directions = command.OutlineWidth > 4f ? 16 : 8;
