@@ -217,7 +217,8 @@ public sealed class AudioMixerTests
 
         var output = Render(mixer, frames: 1);
 
-        Assert.Equal(0.5f + 2 * 0.1f, output[0], Tolerance);
+        // Three clips are summed, each within half a 16-bit step of its value.
+        Assert.Equal(0.5f + 2 * 0.1f, output[0], 2 * Tolerance);
     }
 
     [Theory]
