@@ -1,6 +1,10 @@
+using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
+using Quorvane.Desktop.Platform;
 using Quorvane.Desktop.Running;
 using Quorvane.Desktop.Showcase;
+using Quorvane.Engine.Platform;
+using Quorvane.Engine.Raylib;
 
 namespace Quorvane.Desktop;
 
@@ -10,7 +14,7 @@ internal static class Program
 
     private static DesktopActions Actions => new(
         Play: Play,
-        Showcase: settings => WindowRun.Run(settings, ShowcaseScene.Register),
+        Showcase: settings => WindowRun.Run(settings, (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
         Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error));
@@ -19,7 +23,14 @@ internal static class Program
     private static int Play(RunSettings settings)
     {
         var content = GameContent.StartCreating();
-        return WindowRun.Run(settings, (host, loggers) =>
-            QuorvaneGame.Register(content, host.Mixer, host.Capture, InstallationSettings.LoadAds(loggers.CreateLogger("Quorvane.Desktop"))));
+        return WindowRun.Run(settings, (host, loggers, leaderboard) => RegisterGame(content.GetAwaiter().GetResult(), host, loggers, leaderboard));
+    }
+
+    private static string RegisterGame(GameContent content, RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard)
+    {
+        var logger = loggers.CreateLogger("Quorvane.Desktop");
+        Func<string, string?> environment = Environment.GetEnvironmentVariable;
+        var platform = DesktopPlatform.Create(host.Clipboard, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
+        return QuorvaneGame.Register(content, host.Mixer, host.Capture, LevelDataLoader.ShippedFilePath, InstallationSettings.LoadAds(logger), leaderboard, platform, InstallationSettings.LoadAppUrl(logger));
     }
 }

@@ -90,14 +90,27 @@ internal static class DesktopCommandLine
         var seed = new Option<int>("--seed") { Description = "Seed of the first run; the same seed plays the same games", HelpName = "N", DefaultValueFactory = _ => 1 };
         var json = new Option<bool>("--json") { Description = "Print one JSON array, one object per level, instead of lines" };
         var ads = new Option<SimulatedAds>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads (the default)", HelpName = "fill|none", DefaultValueFactory = _ => SimulatedAds.None, CustomParser = ParseAds };
+        var upgrades = new Option<int>("--upgrades") { Description = "The shooting-speed and bullet-speed level, both, for every run (1 to 50)", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseUpgradeLevel };
+        var campaign = new Option<bool>("--campaign") { Description = "One player from a fresh install plays the levels in order, retries a lost level and spends the coins on the cheaper upgrade; prints per level the attempts, coins and upgrade levels (--runs and --upgrades do not apply)" };
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
         {
-            levels, runs, seed, json, ads,
+            levels, runs, seed, json, ads, upgrades, campaign,
         };
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(campaign) && (result.GetResult(upgrades) is { Implicit: false } || result.GetResult(runs) is { Implicit: false }))
+            {
+                result.AddError("--campaign plays one player from a fresh install: it takes neither --runs nor --upgrades.");
+            }
+        });
         command.SetAction(result =>
         {
             var (first, last) = result.GetValue(levels);
-            return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json), result.GetValue(ads)));
+            return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json), result.GetValue(ads))
+            {
+                UpgradeLevel = result.GetValue(upgrades),
+                Campaign = result.GetValue(campaign),
+            });
         });
         return command;
     }
@@ -134,6 +147,18 @@ internal static class DesktopCommandLine
                 result.AddError($"--ads takes fill or none, not '{token}'.");
                 return SimulatedAds.None;
         }
+    }
+
+    private static int ParseUpgradeLevel(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= (int)DataManager.MaxShootingSpeedLevel)
+        {
+            return value;
+        }
+
+        result.AddError($"--upgrades takes an upgrade level from 1 to 50, not '{token}'.");
+        return 1;
     }
 
     private static int ParsePositive(ArgumentResult result, string name)

@@ -1,4 +1,11 @@
 namespace Quorvane.Desktop.Cli;
 
 /// <summary>What the <c>simulate</c> command was asked for.</summary>
-internal sealed record SimulationSettings(int FirstLevel, int LastLevel, int Runs, int Seed, bool Json, SimulatedAds Ads = SimulatedAds.None);
+internal sealed record SimulationSettings(int FirstLevel, int LastLevel, int Runs, int Seed, bool Json, SimulatedAds Ads = SimulatedAds.None)
+{
+    /// <summary>Both upgrade levels for every run.</summary>
+    public int UpgradeLevel { get; init; } = 1;
+
+    /// <summary>One player plays the levels in order from a fresh install instead of separate runs per level.</summary>
+    public bool Campaign { get; init; }
+}

@@ -5,12 +5,12 @@ using Quorvane.Desktop.Cli;
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
-/// The <c>simulate</c> command: plays the asked levels headless with the game's bot and prints a
-/// line per level as it finishes and a last line with its speed, or one JSON array at the end
-/// (the speed then goes to the error output as a JSON object, so the array stays the whole of the
-/// standard output). The speed is game seconds played per wall second, the art and sound made at
-/// the start included. It uses stores of its own, so the player's saved progress is never read
-/// or changed.
+/// The <c>simulate</c> command: plays the asked levels headless with the game's bot, as separate
+/// runs per level or as one player's campaign, and prints a line per level as it finishes and a
+/// last line with its speed, or one JSON array at the end (the speed then goes to the error output
+/// as a JSON object, so the array stays the whole of the standard output). The speed is game
+/// seconds played per wall second, the art and sound made at the start included. It uses stores
+/// of its own, so the player's saved progress is never read or changed.
 /// </summary>
 internal static class Simulation
 {
@@ -20,12 +20,19 @@ internal static class Simulation
     {
         var clock = Stopwatch.StartNew();
         var simulator = new LevelSimulator(GameContent.Create(), LevelDataLoader.ShippedFilePath);
-        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads);
-        var summaries = simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText()));
+        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel };
+        if (settings.Campaign)
+        {
+            Print(new CampaignSimulator(simulator).Run(options, settings.Json ? null : level => output.WriteLine(level.ToText())), settings.Json, output);
+        }
+        else
+        {
+            Print(simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText())), settings.Json, output);
+        }
+
         var speed = new SimulationSpeed(Math.Round(simulator.SimulatedSeconds, 1), Math.Round(clock.Elapsed.TotalSeconds, 3));
         if (settings.Json)
         {
-            output.WriteLine(JsonSerializer.Serialize(summaries, JsonOptions));
             error.WriteLine(JsonSerializer.Serialize(new { summary = speed }, JsonOptions));
         }
         else
@@ -35,4 +42,12 @@ internal static class Simulation
 
         return 0;
     });
+
+    private static void Print<T>(IReadOnlyList<T> report, bool json, TextWriter output)
+    {
+        if (json)
+        {
+            output.WriteLine(JsonSerializer.Serialize(report, JsonOptions));
+        }
+    }
 }

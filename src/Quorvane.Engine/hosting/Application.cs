@@ -1,8 +1,9 @@
 namespace Quorvane.Engine.Hosting;
 
 /// <summary>
-/// The application's life as the game sees it: the frame rate it asks for, and the pause,
-/// resume and quit events that the host raises (window minimised, restored, closed).
+/// The application's life as the game sees it: the frame rate it asks for, the pause, resume and
+/// quit events that the host raises (window minimised, restored, closed), and the game's own
+/// stop of the game clock.
 /// </summary>
 public static class Application
 {
@@ -14,4 +15,14 @@ public static class Application
     }
 
     public static bool IsPaused => EngineContext.Current.IsPaused;
+
+    /// <summary>
+    /// Stops the game clock: from the next frame on, frames run with a delta of 0, so everything
+    /// timed by game time stands still, while input, the UI and drawing go on. Real time runs on.
+    /// </summary>
+    public static bool IsGameClockStopped
+    {
+        get => EngineContext.Current.IsGameClockStopped;
+        set => EngineContext.Current.IsGameClockStopped = value;
+    }
 }

@@ -20,6 +20,9 @@ public static class GameInput
     /// <summary>Screen pixels, origin at the bottom left.</summary>
     public static Vector2 PointerPosition => State.PointerPosition;
 
+    /// <summary>Wheel movement this frame, positive away from the user.</summary>
+    public static float ScrollDelta => State.ScrollDelta;
+
     public static string TypedText => State.TypedText;
 
     public static bool IsKeyDown(Key key) => State.IsKeyDown(key);

@@ -19,4 +19,10 @@ public enum Key
     F11,
     LeftAlt,
     RightAlt,
+    A,
+    D,
+    P,
+    Digit1,
+    Digit2,
+    Digit3,
 }

@@ -4,7 +4,9 @@ namespace Quorvane;
 
 /// <summary>
 /// The two upgrade levels bought with coins, and what they mean in play: the wait between two
-/// volleys and the speed of a bullet. A missing level counts as 1 and is saved as such on first read.
+/// volleys and the speed of a bullet. A missing level counts as 1 and is saved as such on first read;
+/// a saved level outside 1 to 50 (a damaged or edited store) reads as the nearer bound, so no
+/// price comes to 0 and no fire interval to nothing.
 /// </summary>
 public static class DataManager
 {
@@ -59,7 +61,7 @@ public static class DataManager
     {
         if (PreferenceStore.HasKey(key))
         {
-            return PreferenceStore.GetInt(key);
+            return Math.Clamp(PreferenceStore.GetInt(key), 1, (int)MaxShootingSpeedLevel);
         }
 
         PreferenceStore.SetInt(key, 1);

@@ -28,6 +28,9 @@ public sealed class PlayerController : Behaviour
     internal float tripleGunsTime = 5f;
     internal float doubleGunsFrequency = 0.8f;
     internal float tripleGunsFrequency = 0.2f;
+
+    /// <summary>World units per second the arrow keys and A/D move the shooter.</summary>
+    internal float keyboardSpeed = 30f;
     internal SpriteRenderer characterSpRender = null!;
     internal PolygonCollider2D characterColliderOutline = null!;
     internal SpriteRenderer centerGunSpRender = null!;
@@ -172,6 +175,7 @@ public sealed class PlayerController : Behaviour
         if (PlayerState == PlayerState.Living)
         {
             FollowPointer();
+            FollowKeys();
         }
     }
 
@@ -234,14 +238,11 @@ public sealed class PlayerController : Behaviour
 
     private void TakeSelectedCharacterLook()
     {
-        var container = ServicesManager.Instance.CharacterContainer;
-        var characters = container.CharacterInforControllers;
-        if (characters.Count == 0)
+        if (ServicesManager.Instance.CharacterContainer.SelectedCharacter is not { } character)
         {
             return;
         }
 
-        var character = characters[Math.Clamp(container.SelectedCharacterIndex, 0, characters.Count - 1)];
         characterSpRender.Sprite = character.BodySprite;
         characterColliderOutline.Points = character.ColliderOutline.Points;
         centerGunSpRender.Transform.LocalPosition = character.CenterGunTrans.LocalPosition;
@@ -298,6 +299,23 @@ public sealed class PlayerController : Behaviour
         if (GameInput.PointerReleased)
         {
             firstPos = Vector2.Zero;
+        }
+    }
+
+    /// <summary>Left or A, right or D: a sideways step at <see cref="keyboardSpeed"/>, stopped by the same limits as a drag.</summary>
+    private void FollowKeys()
+    {
+        var left = GameInput.IsKeyDown(Key.Left) || GameInput.IsKeyDown(Key.A);
+        var right = GameInput.IsKeyDown(Key.Right) || GameInput.IsKeyDown(Key.D);
+        var step = keyboardSpeed * GameTime.DeltaTime;
+        var position = Transform.Position;
+        if (left && !right && position.X > limitLeft)
+        {
+            Transform.Position = position with { X = position.X - step };
+        }
+        else if (right && !left && position.X < limitRight)
+        {
+            Transform.Position = position with { X = position.X + step };
         }
     }
 

@@ -74,6 +74,7 @@ internal static class LevelBuilder
         player.tripleGunsTime = 5f;
         player.doubleGunsFrequency = 0.8f;
         player.tripleGunsFrequency = 0.2f;
+        player.keyboardSpeed = 30f;
         player.characterSpRender = body.AddComponent<SpriteRenderer>();
         player.characterSpRender.SortingOrder = WorldOrder.PlayerBody;
         player.characterColliderOutline = body.AddComponent<PolygonCollider2D>();

@@ -92,7 +92,7 @@ internal static class LevelTemplates
     private static Sprite Resized(Sprite sprite, float width) =>
         new(sprite.Name, sprite.Image, sprite.Image.Width / width, sprite.Pivot);
 
-    private static BulletController Bullet(Transform parent, GameArt art)
+    public static BulletController Bullet(Transform parent, GameArt art)
     {
         var template = Template(parent, "Bullet");
         var bullet = template.AddComponent<BulletController>();

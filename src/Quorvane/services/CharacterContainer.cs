@@ -17,6 +17,10 @@ public sealed class CharacterContainer : Behaviour
     /// <summary>The saved selection as stored; it is not checked against the number of characters.</summary>
     public int SelectedCharacterIndex => PreferenceStore.GetInt(SaveKeys.PPK_SELECTED_CHARACTER, 0);
 
+    /// <summary>The template at the saved selection, limited to the list's bounds; null when there are no characters.</summary>
+    public CharacterInforController? SelectedCharacter =>
+        characterInforControllers.Length == 0 ? null : characterInforControllers[Math.Clamp(SelectedCharacterIndex, 0, characterInforControllers.Length - 1)];
+
     /// <summary>Saves the selection and writes the store to disk at once.</summary>
     public void SetSelectedCharacterIndex(int index)
     {

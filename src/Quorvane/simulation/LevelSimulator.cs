@@ -27,7 +27,7 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
             var runs = new List<LevelRun>();
             for (var run = 0; run < options.Runs; run++)
             {
-                runs.Add(PlayOnce(level, SeedOf(options.Seed, level, run), options.TimeLimitSeconds, options.Ads));
+                runs.Add(PlayOnce(level, SeedOf(options.Seed, level, run), options.TimeLimitSeconds, options.Ads, UpgradedStore(options.UpgradeLevel)));
             }
 
             var summary = LevelSummary.Of(level, runs);
@@ -38,15 +38,23 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
         return summaries;
     }
 
-    /// <summary>Plays one level from its first frame until it is won, lost or out of time.</summary>
-    public LevelRun PlayOnce(int level, int seed, double timeLimitSeconds, SimulatedAds ads = SimulatedAds.None)
+    /// <summary>Plays one level from its first frame until it is won, lost or out of time, on a fresh store of its own.</summary>
+    public LevelRun PlayOnce(int level, int seed, double timeLimitSeconds, SimulatedAds ads = SimulatedAds.None) =>
+        PlayOnce(level, seed, timeLimitSeconds, ads, new MemoryPreferenceStore());
+
+    /// <summary>
+    /// Plays one level on <paramref name="store"/>, which keeps what the run saves (coins are
+    /// counted in <see cref="LevelRun.Coins"/>; a claim is the caller's to make).
+    /// </summary>
+    public LevelRun PlayOnce(int level, int seed, double timeLimitSeconds, SimulatedAds ads, IPreferenceStore store)
     {
-        var store = new MemoryPreferenceStore();
+        ArgumentNullException.ThrowIfNull(store);
         store.SetInt(SaveKeys.PPK_SAVED_LEVEL, level);
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true });
         // Nothing is looked at, so no frame is drawn: the draw list would be most of a frame's cost.
         host.InstallUiInput();
-        host.LoadScene(QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, AdsFor(ads)));
+        QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, AdsFor(ads));
+        host.LoadScene(IngameScene.Name);
 
         var watch = new LevelWatch();
         IngameManager.IngameStateChanged += watch.OnStateChanged;
@@ -91,7 +99,15 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
         ? new AdSetup { FillRate = 1f, LoadDelaySeconds = 0.5f }
         : new AdSetup { FillRate = 0f };
 
-    private static int SeedOf(int seed, int level, int run) => unchecked((seed * 7919) + (level * 104729) + run);
+    private static MemoryPreferenceStore UpgradedStore(int upgradeLevel)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(SaveKeys.PPK_ShOOTING_SPEED_LEVEL, upgradeLevel);
+        store.SetInt(SaveKeys.PPK_BULLET_SPEED_LEVEL, upgradeLevel);
+        return store;
+    }
+
+    internal static int SeedOf(int seed, int level, int run) => unchecked((seed * 7919) + (level * 104729) + run);
 
     /// <summary>Notes when play first began and how and when it ended.</summary>
     private sealed class LevelWatch

@@ -9,4 +9,7 @@ public sealed record SimulationOptions(int FirstLevel, int LastLevel, int Runs, 
 {
     /// <summary>Game seconds after which a run that has neither won nor lost counts as a loss.</summary>
     public double TimeLimitSeconds { get; init; } = 900;
+
+    /// <summary>The shooting-speed and bullet-speed level, both, for every run.</summary>
+    public int UpgradeLevel { get; init; } = 1;
 }

@@ -1,12 +1,107 @@
+using System.Numerics;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.UI;
 
 namespace Quorvane;
 
-/// <summary>The screen over the character carousel, shown by the "Character" scene; an empty panel so far.</summary>
+/// <summary>
+/// The screen over the character carousel: the coin balance, a back button, and for the centred
+/// character either its select button (unlocked) or its unlock button with the price (locked).
+/// The unlock button's state is decided when the centred character changes or after an unlock,
+/// not every frame.
+/// </summary>
 public sealed class CharacterViewController : Behaviour
 {
-    /// <summary>Called by the view manager when this view is shown.</summary>
+    internal const float SceneLoadDelay = 0.3f;
+
+    private const float TweenTime = 0.5f;
+    private const float BarShownY = 0f;
+    private const float TopBarHiddenY = 150f;
+    private const float BottomBarHiddenY = -250f;
+
+    internal RectTransform topBarTrans = null!;
+    internal RectTransform bottomBarTrans = null!;
+    internal Label totalCoinsTxt = null!;
+    internal Label characterPriceTxt = null!;
+    internal Button selectBtn = null!;
+    internal Button unlockBtn = null!;
+    internal CharacterInforController? currentCharacterInforController;
+
     public void OnShow()
     {
+        var views = ViewManager.Instance;
+        var top = topBarTrans.AnchoredPosition;
+        views.MoveRect(topBarTrans, top, new Vector2(top.X, BarShownY), TweenTime);
+        var bottom = bottomBarTrans.AnchoredPosition;
+        views.MoveRect(bottomBarTrans, bottom, new Vector2(bottom.X, BarShownY), TweenTime);
+        ShowTotalCoins();
     }
+
+    /// <summary>Describes <paramref name="characterInfor"/>: its select button when it is unlocked, else its unlock button with the price, usable only while the balance covers it.</summary>
+    public void UpdateUI(CharacterInforController characterInfor)
+    {
+        ArgumentNullException.ThrowIfNull(characterInfor);
+        currentCharacterInforController = characterInfor;
+        if (characterInfor.IsUnlocked)
+        {
+            unlockBtn.GameObject.SetActive(false);
+            selectBtn.GameObject.SetActive(true);
+            return;
+        }
+
+        selectBtn.GameObject.SetActive(false);
+        unlockBtn.GameObject.SetActive(true);
+        characterPriceTxt.SetNumber(characterInfor.CharacterPrice);
+        unlockBtn.Interactable = ServicesManager.Instance.CoinManager.TotalCoins >= characterInfor.CharacterPrice;
+    }
+
+    public void UnlockBtn()
+    {
+        if (currentCharacterInforController is not { } character)
+        {
+            return;
+        }
+
+        character.Unlock();
+        UpdateUI(character);
+    }
+
+    public void SelectBtn()
+    {
+        if (currentCharacterInforController is { } character)
+        {
+            ServicesManager.Instance.CharacterContainer.SetSelectedCharacterIndex(character.SequenceNumber);
+        }
+
+        BackBtn();
+    }
+
+    public void BackBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        ViewManager.Instance.LoadScene(HomeScene.Name, SceneLoadDelay);
+    }
+
+    /// <summary>Enter on the keyboard: the button the view offers for the centred character, if it can be used.</summary>
+    internal void SelectOrUnlock()
+    {
+        if (selectBtn.GameObject.ActiveInHierarchy)
+        {
+            SelectBtn();
+        }
+        else if (unlockBtn.GameObject.ActiveInHierarchy && unlockBtn.Interactable)
+        {
+            UnlockBtn();
+        }
+    }
+
+    protected override void Update() => ShowTotalCoins();
+
+    protected override void OnDisable()
+    {
+        topBarTrans.AnchoredPosition = new Vector2(topBarTrans.AnchoredPosition.X, TopBarHiddenY);
+        bottomBarTrans.AnchoredPosition = new Vector2(bottomBarTrans.AnchoredPosition.X, BottomBarHiddenY);
+    }
+
+    private void ShowTotalCoins() => totalCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.DisplayedTotalCoins);
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
@@ -17,8 +16,6 @@ public sealed class EndGameViewController : Behaviour
 {
     private const float TweenTime = 0.75f;
     private const float SceneLoadDelay = 0.25f;
-    private const string CharacterSceneName = "Character";
-    private const string HomeSceneName = "Home";
     private const float TopBarShownY = 0f;
     private const float TopBarHiddenY = 100f;
     private const float BottomBarShownY = 150f;
@@ -70,16 +67,15 @@ public sealed class EndGameViewController : Behaviour
 
     public void ReplayBtn() => ClickAndLoad(IngameScene.Name);
 
-    /// <summary>Clicks; the share sheet is not part of this build yet, so a log line says so.</summary>
     public void ShareBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
-        EngineContext.Current.Logger.LogSharingNotAvailable();
+        ServicesManager.Instance.ShareManager.ShareScreenshot();
     }
 
-    public void CharacterBtn() => ClickAndLoad(CharacterSceneName);
+    public void CharacterBtn() => ClickAndLoad(CharacterScene.Name);
 
-    public void HomeBtn() => ClickAndLoad(HomeSceneName);
+    public void HomeBtn() => ClickAndLoad(HomeScene.Name);
 
     public IEnumerator<Wait> CRWaitAndShowCollectedCoinsView()
     {

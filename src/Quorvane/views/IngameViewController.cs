@@ -16,12 +16,15 @@ public sealed class IngameViewController : Behaviour
     internal PlayingViewController playingViewController = null!;
     internal ReviveViewController reviveViewController = null!;
     internal EndGameViewController endGameViewController = null!;
+    internal PauseViewController pauseViewController = null!;
 
     public PlayingViewController PlayingViewController => playingViewController;
 
     public ReviveViewController ReviveViewController => reviveViewController;
 
     public EndGameViewController EndGameViewController => endGameViewController;
+
+    public PauseViewController PauseViewController => pauseViewController;
 
     /// <summary>
     /// Starts listening to the level's state. A replayed level shows this view again while it is

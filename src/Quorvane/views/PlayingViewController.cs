@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.UI;
@@ -99,6 +100,7 @@ public sealed class PlayingViewController : Behaviour
         laserButton.LooksDisabled = inFlight || items.Lasers < 1;
         collectedCoinsTxt.SetNumber(ShownCoins);
         UpdateLosingLine();
+        HandleKeys();
     }
 
     protected override void OnDestroy() => flyingCoins.Landed -= coinCounterPulse.Pulse;
@@ -125,6 +127,32 @@ public sealed class PlayingViewController : Behaviour
     }
 
     /// <summary>The click sounds either way; firing, and whether the level lets it, is the level's business.</summary>
+    /// <summary>1, 2 and 3 fire as the three buttons do; Escape or P pauses, only while the level is being played (not over a revive offer or an ad).</summary>
+    private void HandleKeys()
+    {
+        if (IngameManager.Instance?.IngameState != IngameState.Playing || Application.IsGameClockStopped)
+        {
+            return;
+        }
+
+        if (GameInput.IsKeyPressed(Key.Digit1))
+        {
+            MissileBtn();
+        }
+        else if (GameInput.IsKeyPressed(Key.Digit2))
+        {
+            BombBtn();
+        }
+        else if (GameInput.IsKeyPressed(Key.Digit3))
+        {
+            LaserBtn();
+        }
+        else if (GameInput.IsKeyPressed(Key.Escape) || GameInput.IsKeyPressed(Key.P))
+        {
+            ViewManager.Instance.IngameViewController.PauseViewController.Pause();
+        }
+    }
+
     private static void FireIfInStock(int stock, BoostUpType boostUpType)
     {
         ViewManager.Instance.PlayClickButtonSound();

@@ -29,6 +29,10 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("simulate --levels 1-5 --runs 0")]
     [InlineData("simulate --levels 1-5 --seed one")]
     [InlineData("simulate --levels 1-5 --ads some")]
+    [InlineData("simulate --levels 1-5 --upgrades 0")]
+    [InlineData("simulate --levels 1-5 --upgrades 51")]
+    [InlineData("simulate --levels 1-5 --campaign --runs 3")]
+    [InlineData("simulate --levels 1-5 --campaign --upgrades 2")]
     public void Run_WhenArgumentsAreWrong_PrintsTheProblemAndUsageAndReturns2(string line)
     {
         var exitCode = Run(line.Split(' '));
@@ -93,6 +97,17 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Equal(7, exitCode);
         Assert.Equal(["simulate"], calls.Names);
         Assert.Equal(new SimulationSettings(first, last, runs, seed, json, ads), calls.Simulation);
+    }
+
+    [Theory]
+    [InlineData("simulate --levels 1-10 --upgrades 25", 25, false)]
+    [InlineData("simulate --levels 1-30 --seed 4 --campaign --json", 1, true)]
+    public void Run_WhenSimulating_PassesTheUpgradeLevelAndTheCampaign(string line, int upgrades, bool campaign)
+    {
+        var exitCode = Run(line.Split(' '));
+
+        Assert.Equal(7, exitCode);
+        Assert.Equal((upgrades, campaign), (calls.Simulation!.UpgradeLevel, calls.Simulation.Campaign));
     }
 
     public void Dispose()

@@ -40,4 +40,20 @@ public sealed class SimulationTests
         Assert.StartsWith("level   3: runs 1, wins ", lines[0], StringComparison.Ordinal);
         Assert.Matches(@"^speed: [0-9]+ game seconds in [0-9.]+ wall seconds, [0-9]+x real time$", lines[1]);
     }
+
+    [Fact]
+    public void Run_AsACampaignWithJson_PrintsOneObjectPerLevelPlayedInOrderWithItsKeys()
+    {
+        using var output = new StringWriter();
+
+        var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 2, Json: true) { Campaign = true }, output, TextWriter.Null);
+
+        Assert.Equal(0, exitCode);
+        using var document = JsonDocument.Parse(output.ToString());
+        var levels = document.RootElement.EnumerateArray().ToArray();
+        Assert.Equal([1, 2, 3], levels.Select(level => level.GetProperty("level").GetInt32()));
+        string[] keys = ["level", "attempts", "coinsEarned", "totalCoins", "shootingSpeedLevel", "bulletSpeedLevel"];
+        Assert.All(levels, level => Assert.Equal(keys, level.EnumerateObject().Select(property => property.Name)));
+        Assert.All(levels, level => Assert.InRange(level.GetProperty("attempts").GetInt32(), 1, CampaignSimulator.MaxAttempts));
+    }
 }

@@ -27,8 +27,11 @@ public sealed class ShootingSpeedTests : IDisposable
     [InlineData(10, 0.17f, 55f)]
     [InlineData(25, 0.125f, 70f)]
     [InlineData(50, 0.05f, 95f)]
-    [InlineData(0, 0.2f, 45f)]
-    public void Formulas_AtAnUpgradeLevel_GiveTheWaitBetweenVolleysAndTheBulletSpeed(int level, float wait, float speed)
+    [InlineData(0, 0.197f, 46f)]
+    [InlineData(-7, 0.197f, 46f)]
+    [InlineData(51, 0.05f, 95f)]
+    [InlineData(int.MaxValue, 0.05f, 95f)]
+    public void Formulas_AtAnUpgradeLevel_GiveTheWaitBetweenVolleysAndTheBulletSpeed_ALevelOutside1To50ReadAsTheNearerBound(int level, float wait, float speed)
     {
         PreferenceStore.SetInt(SaveKeys.PPK_ShOOTING_SPEED_LEVEL, level);
         PreferenceStore.SetInt(SaveKeys.PPK_BULLET_SPEED_LEVEL, level);
@@ -38,16 +41,17 @@ public sealed class ShootingSpeedTests : IDisposable
     }
 
     [Fact]
-    public void IncreaseLevels_BeyondFifty_AreNotClamped()
+    public void IncreaseLevels_BeyondFifty_AreSavedButReadAsFifty()
     {
         PreferenceStore.SetInt(SaveKeys.PPK_ShOOTING_SPEED_LEVEL, 50);
 
         DataManager.IncreaseShootingSpeedLevel(5);
         DataManager.IncreaseBulletSpeedLevel(3);
 
-        Assert.Equal(55, DataManager.GetShootingSpeedLevel());
+        Assert.Equal(55, PreferenceStore.GetInt(SaveKeys.PPK_ShOOTING_SPEED_LEVEL));
+        Assert.Equal(50, DataManager.GetShootingSpeedLevel());
         Assert.Equal(4, DataManager.GetBulletSpeedLevel());
-        Assert.Equal(0.035f, DataManager.GetCurrentShootingSpeed(), 1e-5f);
+        Assert.Equal(0.05f, DataManager.GetCurrentShootingSpeed(), 1e-5f);
     }
 
     [Theory]

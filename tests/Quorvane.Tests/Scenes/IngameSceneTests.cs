@@ -85,8 +85,8 @@ public sealed class IngameSceneTests : IDisposable
 
     private void Start(string levelFile)
     {
-        var first = QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), screenCapture: null, levelFile);
-        host.LoadScene(first);
+        QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), screenCapture: null, levelFile);
+        host.LoadScene(IngameScene.Name);
     }
 
     private static RectTransform FindRect(string name) =>

@@ -31,8 +31,8 @@ public sealed class LevelSimulatorTests
     [Fact]
     public void Run_WithAdsFilling_TheBotWatchesRevivesAndDoublesThatWithoutAdsAreNeverOffered()
     {
-        var withAds = simulator.Run(new SimulationOptions(6, 6, Runs: 6, Seed: 1, SimulatedAds.Fill)).Single();
-        var withoutAds = simulator.Run(new SimulationOptions(6, 6, Runs: 6, Seed: 1, SimulatedAds.None)).Single();
+        var withAds = simulator.Run(new SimulationOptions(40, 40, Runs: 6, Seed: 1, SimulatedAds.Fill)).Single();
+        var withoutAds = simulator.Run(new SimulationOptions(40, 40, Runs: 6, Seed: 1, SimulatedAds.None)).Single();
 
         Assert.True(withAds.Revives > 0, withAds.ToText());
         Assert.True(withAds.CoinsDoubled > 0, withAds.ToText());

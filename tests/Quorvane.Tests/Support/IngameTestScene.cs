@@ -138,7 +138,7 @@ internal sealed class IngameTestScene : ISceneBuilder
     }
 
     /// <summary>
-    /// Makes one clip audible (every clip of the scene is silent) so that <see cref="TimesHeard"/>
+    /// Makes one clip audible (every clip of the scene is silent) so that <see cref="TimesHeard()"/>
     /// can count how often it has been played.
     /// </summary>
     public static void ListenTo(SoundClip clip)
@@ -149,10 +149,13 @@ internal sealed class IngameTestScene : ISceneBuilder
     }
 
     /// <summary>How many plays of the clip given to <see cref="ListenTo"/> sound now (up to six, where the mixer's limiter starts).</summary>
-    public int TimesHeard()
+    public int TimesHeard() => TimesHeard(Mixer);
+
+    /// <summary>As <see cref="TimesHeard()"/>, for the scene sounding through <paramref name="mixer"/>.</summary>
+    public static int TimesHeard(AudioMixer mixer)
     {
         var block = new float[2];
-        Mixer.Render(block, 44100);
+        mixer.Render(block, 44100);
         return (int)MathF.Round(block[0] / AudibleLevel);
     }
 

@@ -1,0 +1,74 @@
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Objects;
+
+namespace Quorvane;
+
+/// <summary>
+/// The "Upgrade" scene's manager: prices the next shooting-speed and bullet-speed levels (the
+/// level reached times the price step) and buys them. A purchase does not check the balance;
+/// the upgrade view only lets it be pressed while the balance covers the price. The newest
+/// manager wins.
+/// </summary>
+public sealed class UpgradeManager : Behaviour
+{
+    internal const float CoinRemovalDelay = 0.15f;
+
+    internal int coinToUpgradeShootingSpeed = 5;
+    internal int coinToUpgradeBulletSpeed = 5;
+
+    public static UpgradeManager? Instance { get; private set; }
+
+    /// <summary>The price of the next shooting-speed level.</summary>
+    public int CoinToUpgradeShootingSpeed { get; set; }
+
+    /// <summary>The price of the next bullet-speed level.</summary>
+    public int CoinToUpgradeBulletSpeed { get; set; }
+
+    /// <summary>Plays the unlock sound; below the top level, charges the price, raises the next price by a step and saves the level one higher.</summary>
+    public void UpgradeShootingSpeed()
+    {
+        PlayUnlockSound();
+        if (DataManager.GetShootingSpeedLevel() >= DataManager.MaxShootingSpeedLevel)
+        {
+            return;
+        }
+
+        ServicesManager.Instance.CoinManager.RemoveTotalCoins(CoinToUpgradeShootingSpeed, CoinRemovalDelay);
+        CoinToUpgradeShootingSpeed += coinToUpgradeShootingSpeed;
+        DataManager.IncreaseShootingSpeedLevel(1);
+    }
+
+    public void UpgradBulletSpeed()
+    {
+        PlayUnlockSound();
+        if (DataManager.GetBulletSpeedLevel() >= DataManager.MaxBulletSpeedLevel)
+        {
+            return;
+        }
+
+        ServicesManager.Instance.CoinManager.RemoveTotalCoins(CoinToUpgradeBulletSpeed, CoinRemovalDelay);
+        CoinToUpgradeBulletSpeed += coinToUpgradeBulletSpeed;
+        DataManager.IncreaseBulletSpeedLevel(1);
+    }
+
+    protected override void Awake() => Instance = SceneInstance.Claim(Instance, this);
+
+    /// <summary>The prices are set before the view is shown, so that its first frame already shows them.</summary>
+    protected override void Start()
+    {
+        Application.TargetFrameRate = 60;
+        CoinToUpgradeShootingSpeed = Price(DataManager.GetShootingSpeedLevel(), coinToUpgradeShootingSpeed);
+        CoinToUpgradeBulletSpeed = Price(DataManager.GetBulletSpeedLevel(), coinToUpgradeBulletSpeed);
+        ViewManager.Instance.OnShowView(ViewType.UPGRADE_VIEW);
+    }
+
+    protected override void OnDestroy() => Instance = SceneInstance.Release(Instance, this);
+
+    private static int Price(int level, int step) => level > 0 ? level * step : 0;
+
+    private static void PlayUnlockSound()
+    {
+        var sound = ServicesManager.Instance.SoundManager;
+        sound.PlaySound(sound.unlock);
+    }
+}

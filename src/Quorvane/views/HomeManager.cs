@@ -1,0 +1,89 @@
+using System.Numerics;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Tasks;
+
+namespace Quorvane;
+
+/// <summary>
+/// The "Home" scene's manager and the demo behind the home view: the selected character firing
+/// volleys from its three guns at the player's upgraded shooting speed. The newest manager wins.
+/// </summary>
+public sealed class HomeManager : Behaviour
+{
+    internal SpriteRenderer characterSpriteRenderer = null!;
+    internal SpriteRenderer centerGunSpRender = null!;
+    internal SpriteRenderer leftGunSpRender = null!;
+    internal SpriteRenderer rightGunSpRender = null!;
+    internal BulletController bulletControllerTemplate = null!;
+    internal List<BulletController> listBulletController = [];
+
+    public static HomeManager? Instance { get; private set; }
+
+    /// <summary>The first demo bullet not in flight, or a new copy of the template when all are.</summary>
+    public BulletController GetBulletController()
+    {
+        foreach (var bullet in listBulletController)
+        {
+            if (!bullet.GameObject.ActiveInHierarchy)
+            {
+                return bullet;
+            }
+        }
+
+        var made = Instantiate(bulletControllerTemplate);
+        made.GameObject.SetActive(false);
+        made.Transform.Position = Vector2.Zero;
+        made.Transform.Rotation = 0f;
+        listBulletController.Add(made);
+        return made;
+    }
+
+    /// <summary>One volley from the centre, left and right guns, then the wait of the upgraded shooting speed, for as long as the demo is active.</summary>
+    public IEnumerator<Wait> CRFiringBullets()
+    {
+        while (GameObject.ActiveInHierarchy)
+        {
+            var h = centerGunSpRender.Bounds.Size.Y;
+            Fire(centerGunSpRender.Transform, h);
+            Fire(leftGunSpRender.Transform, h);
+            Fire(rightGunSpRender.Transform, h);
+            yield return Wait.ForSeconds(DataManager.GetCurrentShootingSpeed());
+        }
+    }
+
+    protected override void Awake() => Instance = SceneInstance.Claim(Instance, this);
+
+    protected override void Start()
+    {
+        Application.TargetFrameRate = 60;
+        ViewManager.Instance.OnShowView(ViewType.HOME_VIEW);
+        TakeSelectedCharacterLook();
+        StartCoroutine(CRFiringBullets());
+    }
+
+    protected override void OnDestroy() => Instance = SceneInstance.Release(Instance, this);
+
+    private void TakeSelectedCharacterLook()
+    {
+        if (ServicesManager.Instance.CharacterContainer.SelectedCharacter is not { } character)
+        {
+            return;
+        }
+
+        characterSpriteRenderer.Sprite = character.BodySprite;
+        centerGunSpRender.Transform.LocalPosition = character.CenterGunTrans.LocalPosition;
+        leftGunSpRender.Transform.LocalPosition = character.LeftGunTrans.LocalPosition;
+        rightGunSpRender.Transform.LocalPosition = character.RightGunTrans.LocalPosition;
+    }
+
+    private void Fire(Transform gun, float h)
+    {
+        var dir = gun.Up;
+        var bullet = GetBulletController();
+        bullet.Transform.Position = gun.Position + dir * (h * 0.5f);
+        bullet.GameObject.SetActive(true);
+        bullet.StartCoroutine(bullet.CRMoving(dir));
+    }
+}
