@@ -85,7 +85,7 @@ public sealed class HomeViewController : Behaviour
     {
         ViewManager.Instance.PlayClickButtonSound();
         CloseSideButtons();
-        EngineContext.Current.Logger.LogDailyRewardNotAvailable();
+        StartCoroutine(CRHandleRewardBtn());
     }
 
     public void SettingBtn()
@@ -153,6 +153,13 @@ public sealed class HomeViewController : Behaviour
         CloseSideButtons();
         yield return Wait.ForSeconds(UpgradeLeaveDelay);
         ViewManager.Instance.LoadScene(UpgradeScene.Name, SceneLoadDelay);
+    }
+
+    /// <summary>The daily reward dialog is not part of this build yet, so a log line says so.</summary>
+    public IEnumerator<Wait> CRHandleRewardBtn()
+    {
+        EngineContext.Current.Logger.LogDailyRewardNotAvailable();
+        yield break;
     }
 
     /// <summary>Closes the side buttons; the leaderboard dialog is not part of this build yet, so a log line says so.</summary>
