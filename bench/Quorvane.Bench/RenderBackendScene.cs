@@ -11,7 +11,11 @@ using EngineSprite = Quorvane.Engine.Rendering.Sprite;
 
 namespace Quorvane.Bench;
 
-/// <summary>The drawing benchmark's frame as an engine scene: sprite renderers, balls with number labels, a particle emitter and a canvas.</summary>
+/// <summary>
+/// The drawing benchmark's frame as an engine scene: sprite renderers, balls with number labels, a
+/// particle emitter and a canvas. The play effects that change no command count run too: the
+/// camera shakes, and the balls flash and squash, once a second.
+/// </summary>
 internal sealed class RenderBackendScene(GameArt art, RenderLayout layout) : ISceneBuilder
 {
     public const string Name = "RenderBench";
@@ -22,7 +26,10 @@ internal sealed class RenderBackendScene(GameArt art, RenderLayout layout) : ISc
 
     public void Build()
     {
-        new GameObject("Camera").AddComponent<Camera>().OrthographicSize = RenderLayout.WorldHalfHeight;
+        var camera = new GameObject("Camera");
+        camera.AddComponent<Camera>().OrthographicSize = RenderLayout.WorldHalfHeight;
+        var shake = camera.AddComponent<CameraShake>();
+        var punches = new List<(SpriteTint Tint, DrawPunch Punch, Color Color)>();
         var sky = new GameObject("Sky").AddComponent<BackgroundRenderer>();
         sky.Material.SetColor(BackgroundRenderer.TopColorProperty, new Color(0.31f, 0.66f, 1f));
         sky.Material.SetColor(BackgroundRenderer.BottomColorProperty, new Color(0.48f, 0.31f, 0.88f));
@@ -38,6 +45,11 @@ internal sealed class RenderBackendScene(GameArt art, RenderLayout layout) : ISc
         {
             var renderer = AddRenderer(art.Get(SpriteNames.Ball), ball.Diameter, ball.Color);
             renderer.GameObject.AddComponent<Mover>().Ball = ball;
+            var tint = renderer.GameObject.AddComponent<SpriteTint>();
+            tint.Target = renderer;
+            var punch = renderer.GameObject.AddComponent<DrawPunch>();
+            punch.AddSprite(renderer);
+            punches.Add((tint, punch, ball.Color));
             var label = RectTransform.Create("Number", canvas);
             label.SetAnchor(Vector2.Zero);
             label.SizeDelta = new Vector2(ball.Diameter, ball.Diameter) * (Canvas.ReferenceResolution.Y / (2f * RenderLayout.WorldHalfHeight));
@@ -52,7 +64,9 @@ internal sealed class RenderBackendScene(GameArt art, RenderLayout layout) : ISc
         burst.BurstCount = RenderLayout.ParticleCount;
         burst.MinLifetime = burst.MaxLifetime = 1.05f;
         burst.StartColor = new Color(1f, 0.8f, 0.23f);
-        burst.GameObject.AddComponent<Replayer>();
+        var replayer = burst.GameObject.AddComponent<Replayer>();
+        replayer.Shake = shake;
+        replayer.Punches = punches;
 
         foreach (var (sprite, sliced, center, size) in RenderLayout.UiImages)
         {
@@ -127,6 +141,10 @@ internal sealed class RenderBackendScene(GameArt art, RenderLayout layout) : ISc
 
     private sealed class Replayer : Behaviour
     {
+        public CameraShake? Shake { get; set; }
+
+        public List<(SpriteTint Tint, DrawPunch Punch, Color Color)> Punches { get; set; } = [];
+
         protected override void Start() => StartCoroutine(CRReplay());
 
         private IEnumerator<Wait> CRReplay()
@@ -136,6 +154,13 @@ internal sealed class RenderBackendScene(GameArt art, RenderLayout layout) : ISc
             while (true)
             {
                 emitter.Play();
+                Shake?.Shake(0.5f, 0.6f);
+                foreach (var (tint, punch, color) in Punches)
+                {
+                    tint.Play(Color.White, color, 0.3f);
+                    punch.Play(0.1f, 0.3f, 0.3f);
+                }
+
                 yield return second;
             }
         }

@@ -1,6 +1,3 @@
-using Quorvane.Engine.Objects;
-using Quorvane.Engine.Raylib;
-using Quorvane.Engine.Rendering.Imaging;
 using Quorvane.Engine.Storage;
 
 namespace Quorvane.Screenshots;
@@ -22,10 +19,8 @@ namespace Quorvane.Screenshots;
 /// <item>house-ad: after replay, the next level's revive offer accepted: the rewarded video playing.</item>
 /// </list>
 /// </summary>
-internal sealed class EndOfLevelTour(RaylibHost host, string folder, TextWriter progress)
+internal sealed class EndOfLevelTour(TourSteps steps)
 {
-    private const double FrameSeconds = 1.0 / 60.0;
-
     private static ViewManager Views => ViewManager.Instance;
 
     private static EndGameViewController EndGame => Views.IngameViewController.EndGameViewController;
@@ -81,36 +76,11 @@ internal sealed class EndOfLevelTour(RaylibHost host, string folder, TextWriter 
         Save("house-ad.png");
     }
 
-    private static bool StateIs(IngameState state) => IngameManager.Instance.IsAlive() && IngameManager.Instance.IngameState == state;
+    private static bool StateIs(IngameState state) => TourSteps.StateIs(state);
 
-    private void RunFor(double seconds)
-    {
-        for (var frames = (int)Math.Round(seconds / FrameSeconds); frames > 0; frames--)
-        {
-            host.RunFrame();
-        }
-    }
+    private void RunFor(double seconds) => steps.RunFor(seconds);
 
-    private void RunUntil(string moment, Func<bool> reached, double maxSeconds)
-    {
-        for (var frames = (int)Math.Round(maxSeconds / FrameSeconds); frames > 0; frames--)
-        {
-            host.RunFrame();
-            if (reached())
-            {
-                progress.WriteLine("Reached " + moment);
-                return;
-            }
-        }
+    private void RunUntil(string moment, Func<bool> reached, double maxSeconds) => steps.RunUntil(moment, reached, maxSeconds);
 
-        throw new MomentNotReachedException($"The game did not come to {moment} within {maxSeconds} s.");
-    }
-
-    private void Save(string fileName)
-    {
-        var path = Path.Combine(folder, fileName);
-        Directory.CreateDirectory(folder);
-        PngEncoder.Save(host.RunFrameAndCapture(), path);
-        progress.WriteLine("Saved " + path);
-    }
+    private void Save(string fileName) => steps.Save(fileName);
 }

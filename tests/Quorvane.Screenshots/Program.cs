@@ -8,8 +8,9 @@ namespace Quorvane.Screenshots;
 
 /// <summary>
 /// Plays the real game in the real window, with a fixed seed, a fresh in-memory store and frames
-/// of exactly 1/60 s, through the end of two levels, and saves the moments the documentation
-/// shows (see <see cref="EndOfLevelTour"/>). Usage: Quorvane.Screenshots [FOLDER], default docs/images.
+/// of exactly 1/60 s, and saves the moments the documentation shows: through the end of two levels
+/// (see <see cref="EndOfLevelTour"/>), or with "feel" the effects of play (see <see cref="GameFeelTour"/>).
+/// Usage: Quorvane.Screenshots [FOLDER] [feel], default docs/images.
 /// Exit code 0 when every picture was saved, 1 when a moment was not reached or no window opened.
 /// </summary>
 internal static class Program
@@ -27,7 +28,16 @@ internal static class Program
                 new RaylibHostOptions { FixedDeltaTime = HeadlessHost.DefaultDelta, PaceFrames = false });
             host.Init();
             SceneManager.Load(QuorvaneGame.Register(host.Mixer, host.Capture));
-            new EndOfLevelTour(host, folder, Console.Out).Run();
+            var steps = new TourSteps(host, folder, Console.Out);
+            if (args.Length > 1 && args[1] == "feel")
+            {
+                new GameFeelTour(steps).Run();
+            }
+            else
+            {
+                new EndOfLevelTour(steps).Run();
+            }
+
             return 0;
         }
         catch (WindowUnavailableException e)

@@ -11,8 +11,8 @@ internal static partial class DesktopLog
     [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {File} cannot be used ({Problem}); the defaults are used")]
     public static partial void InstallationFileRefused(this ILogger logger, string file, string problem);
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {File}: \"{Field}\" is not a known field of \"ads\"; it is ignored")]
-    public static partial void InstallationFieldUnknown(this ILogger logger, string file, string field);
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {File}: \"{Field}\" is not a known field of \"{Section}\"; it is ignored")]
+    public static partial void InstallationFieldUnknown(this ILogger logger, string file, string field, string section);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Saved state: {File}")]
     public static partial void StoreOpened(this ILogger logger, string file);

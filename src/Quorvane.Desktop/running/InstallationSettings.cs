@@ -7,7 +7,8 @@ namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// What differs per installation, read from <see cref="FileName"/> beside the executable, each
-/// value overridable by an environment variable (named in <see cref="Fields"/>). A value that is
+/// value overridable by an environment variable (named in <see cref="Fields"/> for the "ads" object
+/// and <see cref="MotionFields"/> for the optional "motion" object). A value that is
 /// missing keeps its default; one that is malformed is logged, naming the file or variable and the
 /// field, and keeps its default too: a bad setting never stops the game. Ids are never logged.
 /// </summary>
@@ -28,27 +29,20 @@ internal static partial class InstallationSettings
         ("videoSeconds", "QUORVANE_ADS_VIDEO_SECONDS", value => IsNumberIn(value, 0, 600), "seconds from 0 to 600"),
     ];
 
+    /// <summary>The fields of the "motion" object, for players who want the picture to move less.</summary>
+    internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] MotionFields =
+    [
+        ("shakeAmplitude", "QUORVANE_MOTION_SHAKE_AMPLITUDE", value => IsNumberIn(value, 0, 2), "a number from 0 to 2"),
+        ("reduceMotion", "QUORVANE_MOTION_REDUCE", value => bool.TryParse(value, out _), "true or false"),
+    ];
+
     public static AdSetup LoadAds(ILogger logger) =>
         LoadAds(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
 
     /// <summary>The ad setup from the file's "ads" object and the environment; a pure function of both, for tests.</summary>
     public static AdSetup LoadAds(string file, Func<string, string?> environment, ILogger logger)
     {
-        var values = ReadFile(file, logger);
-        foreach (var (name, variable, isValid, expected) in Fields)
-        {
-            if (environment(variable) is { } text)
-            {
-                values[name] = (text, variable);
-            }
-
-            if (values.TryGetValue(name, out var value) && !isValid(value.Text))
-            {
-                logger.InstallationValueRefused(value.Source, name, expected);
-                values.Remove(name);
-            }
-        }
-
+        var values = Values(file, "ads", Fields, environment, logger);
         string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
         float Number(string name, float fallback) => Text(name) is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : fallback;
         return new AdSetup
@@ -64,8 +58,59 @@ internal static partial class InstallationSettings
         };
     }
 
-    /// <summary>The "ads" object's values as texts, each with where it came from; an unreadable file gives none.</summary>
-    private static Dictionary<string, (string Text, string Source)> ReadFile(string file, ILogger logger)
+    public static float LoadShakeScale(ILogger logger) =>
+        LoadShakeScale(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+
+    /// <summary>
+    /// How strongly camera shakes move the picture, from the file's optional "motion" object and the
+    /// environment: "shakeAmplitude" (1 as designed), or 0 when "reduceMotion" is true.
+    /// </summary>
+    public static float LoadShakeScale(string file, Func<string, string?> environment, ILogger logger)
+    {
+        var values = Values(file, "motion", MotionFields, environment, logger);
+        if (values.TryGetValue("reduceMotion", out var reduce) && bool.Parse(reduce.Text))
+        {
+            return 0f;
+        }
+
+        return values.TryGetValue("shakeAmplitude", out var amplitude) ? float.Parse(amplitude.Text, CultureInfo.InvariantCulture) : 1f;
+    }
+
+    /// <summary>The checked values of one object of the file, each overridden by its variable when that is set.</summary>
+    private static Dictionary<string, (string Text, string Source)> Values(
+        string file,
+        string section,
+        (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
+        Func<string, string?> environment,
+        ILogger logger)
+    {
+        var values = ReadFile(file, section, fields, logger);
+        foreach (var (name, variable, isValid, expected) in fields)
+        {
+            if (environment(variable) is { } text)
+            {
+                values[name] = (text, variable);
+            }
+
+            if (values.TryGetValue(name, out var value) && !isValid(value.Text))
+            {
+                logger.InstallationValueRefused(value.Source, name, expected);
+                values.Remove(name);
+            }
+        }
+
+        return values;
+    }
+
+    /// <summary>
+    /// One object's values as texts, each with where it came from; an unreadable file gives none.
+    /// The "ads" object must be there; the "motion" object may be left out.
+    /// </summary>
+    private static Dictionary<string, (string Text, string Source)> ReadFile(
+        string file,
+        string section,
+        (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
+        ILogger logger)
     {
         var values = new Dictionary<string, (string Text, string Source)>(StringComparer.Ordinal);
         if (!File.Exists(file))
@@ -77,18 +122,22 @@ internal static partial class InstallationSettings
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("ads", out var ads)
-                || ads.ValueKind != JsonValueKind.Object)
+                || !document.RootElement.TryGetProperty(section, out var found)
+                || found.ValueKind != JsonValueKind.Object)
             {
-                logger.InstallationFileRefused(file, "it holds no \"ads\" object");
+                if (section == "ads")
+                {
+                    logger.InstallationFileRefused(file, "it holds no \"ads\" object");
+                }
+
                 return values;
             }
 
-            foreach (var property in ads.EnumerateObject())
+            foreach (var property in found.EnumerateObject())
             {
-                if (Array.FindIndex(Fields, field => field.Name == property.Name) < 0)
+                if (Array.FindIndex(fields, field => field.Name == property.Name) < 0)
                 {
-                    logger.InstallationFieldUnknown(file, property.Name);
+                    logger.InstallationFieldUnknown(file, property.Name, section);
                     continue;
                 }
 

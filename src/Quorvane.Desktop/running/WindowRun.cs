@@ -39,7 +39,7 @@ internal static class WindowRun
             store = new FilePreferenceStore(folder.StoreFile, loggers.CreateLogger("Quorvane.Storage"));
             logger.StoreOpened(store.FilePath);
             host = new RaylibHost(
-                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed },
+                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, ShakeScale = InstallationSettings.LoadShakeScale(logger) },
                 new RaylibHostOptions
                 {
                     Fullscreen = settings.Fullscreen,

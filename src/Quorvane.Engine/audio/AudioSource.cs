@@ -3,7 +3,7 @@ namespace Quorvane.Engine.Audio;
 /// <summary>
 /// A player of clips inside an <see cref="AudioMixer"/>: one main clip (<see cref="Clip"/>,
 /// started by <see cref="Play"/>, optionally looping) and any number of overlapping one-shots
-/// (<see cref="PlayOneShot"/>) up to a voice limit. Volume, mute and pause act on all of them.
+/// (<see cref="PlayOneShot(AudioClip, float)"/>) up to a voice limit. Volume, mute and pause act on all of them.
 /// Every member may be called from the main thread while the mixer renders on another; each call
 /// takes the mixer's lock for a few instructions and never allocates.
 /// </summary>
@@ -178,13 +178,22 @@ public sealed class AudioSource
     /// <paramref name="volumeScale"/> (0..1) times the source volume. When all one-shot voices are
     /// busy the oldest one is dropped.
     /// </summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => PlayOneShot(clip, volumeScale, 1f, MaxOneShotVoices);
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once at <paramref name="pitch"/> times its speed (0.25..4; it
+    /// sounds higher and shorter above 1), with at most <paramref name="maxVoicesOfClip"/> voices
+    /// of this clip at once: beyond that the oldest of them starts over with the new sound, so a
+    /// sound fired thousands of times never crowds out the others.
+    /// </summary>
+    public void PlayOneShot(AudioClip clip, float volumeScale, float pitch, int maxVoicesOfClip)
     {
         ArgumentNullException.ThrowIfNull(clip);
         var gain = float.IsNaN(volumeScale) ? 0f : Math.Clamp(volumeScale, 0f, 1f);
+        var speed = float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, 0.25f, 4f);
         lock (currentGate)
         {
-            FreeOrOldestOneShot().Start(clip, gain, startCount++);
+            VoiceFor(clip, Math.Max(1, maxVoicesOfClip)).Start(clip, gain, startCount++, speed);
         }
     }
 
@@ -240,7 +249,7 @@ public sealed class AudioSource
     {
         if (voice.Clip is { } clip)
         {
-            voice.MixInto(stereo, gain, (double)clip.SampleRate / sampleRate, loop);
+            voice.MixInto(stereo, gain, (double)clip.SampleRate / sampleRate * voice.Pitch, loop);
         }
     }
 
@@ -260,6 +269,26 @@ public sealed class AudioSource
         }
 
         return false;
+    }
+
+    /// <summary>The oldest voice of <paramref name="clip"/> when it already sounds <paramref name="limit"/> times, else a free or the oldest voice.</summary>
+    private AudioVoice VoiceFor(AudioClip clip, int limit)
+    {
+        AudioVoice? oldestOfClip = null;
+        var ofClip = 0;
+        foreach (var voice in oneShots)
+        {
+            if (voice.IsActive && ReferenceEquals(voice.Clip, clip))
+            {
+                ofClip++;
+                if (oldestOfClip is null || voice.StartOrder < oldestOfClip.StartOrder)
+                {
+                    oldestOfClip = voice;
+                }
+            }
+        }
+
+        return ofClip >= limit && oldestOfClip is not null ? oldestOfClip : FreeOrOldestOneShot();
     }
 
     private AudioVoice FreeOrOldestOneShot()

@@ -15,13 +15,17 @@ internal sealed class AudioVoice
 
     public float Gain { get; private set; }
 
+    /// <summary>Clip frames read per clip frame of time: above 1 higher and shorter.</summary>
+    public double Pitch { get; private set; } = 1;
+
     /// <summary>When the voice was started, relative to the other voices of its source.</summary>
     public long StartOrder { get; private set; }
 
-    public void Start(AudioClip clip, float gain, long startOrder)
+    public void Start(AudioClip clip, float gain, long startOrder, double pitch = 1)
     {
         Clip = clip;
         Gain = gain;
+        Pitch = pitch;
         StartOrder = startOrder;
         Position = 0;
         IsActive = clip.FrameCount > 0;

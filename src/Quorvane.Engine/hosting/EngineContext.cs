@@ -39,6 +39,7 @@ public sealed class EngineContext : IDisposable
         Random = options.Random ?? new SeededRandomSource(options.Seed ?? Environment.TickCount);
         LocalClock = options.LocalClock ?? new SystemLocalClock();
         Screen = options.ScreenSize;
+        ShakeScale = options.ShakeScale;
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         World = new ObjectWorld();
         Tasks = new FrameTaskScheduler(this);
@@ -53,6 +54,9 @@ public sealed class EngineContext : IDisposable
     public static bool HasCurrent => current is not null;
 
     public ILoggerFactory LoggerFactory { get; }
+
+    /// <summary>The installation's scale for camera shakes; see <see cref="EngineOptions.ShakeScale"/>.</summary>
+    public float ShakeScale { get; }
 
     public ILogger Logger { get; }
 
@@ -99,6 +103,9 @@ public sealed class EngineContext : IDisposable
 
     /// <summary>World text in the scene, in the order it entered it.</summary>
     internal List<TextRenderer> Texts { get; } = [];
+
+    /// <summary>Trails in the scene, in the order they entered it.</summary>
+    internal List<Trail> Trails { get; } = [];
 
     /// <summary>Backgrounds and canvases in the scene.</summary>
     internal DrawRegistry Drawing { get; } = new();

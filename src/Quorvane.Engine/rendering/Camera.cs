@@ -17,6 +17,12 @@ public sealed class Camera : Component
 
     public float OrthographicSize { get; set; } = 25f;
 
+    /// <summary>
+    /// Moves the drawn picture by this many world units (a shake). The viewport and screen
+    /// conversions ignore it, so nothing the game computes from the camera moves with a shake.
+    /// </summary>
+    public Vector2 DrawOffset { get; set; }
+
     public float HalfWidth => OrthographicSize * Aspect;
 
     private static float Aspect => (float)EngineContext.Current.Screen.Width / EngineContext.Current.Screen.Height;

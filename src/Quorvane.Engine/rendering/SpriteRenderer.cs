@@ -19,6 +19,15 @@ public sealed class SpriteRenderer : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>
+    /// Multiplies the drawn size only (a squash, a pop); <see cref="Bounds"/> and colliders keep
+    /// the transform's scale, so an effect never changes what the game tests.
+    /// </summary>
+    public Vector2 DrawScale { get; set; } = Vector2.One;
+
+    /// <summary>Moves the drawn sprite by this many world units (a bob); <see cref="Bounds"/> stays on the transform.</summary>
+    public Vector2 DrawOffset { get; set; }
+
     /// <summary>When it last entered the scene, for the draw order among equal sorting orders.</summary>
     internal uint DrawEntry { get; private set; }
 

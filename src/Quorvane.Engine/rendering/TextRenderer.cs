@@ -24,6 +24,12 @@ public sealed class TextRenderer : Component
 
     public float Height { get; set; } = 1f;
 
+    /// <summary>Multiplies the drawn height only (a pop when the text changes).</summary>
+    public float DrawScale { get; set; } = 1f;
+
+    /// <summary>The smallest height in world units the text is drawn at, whatever its scale, so it stays readable; 0 for no minimum.</summary>
+    public float MinHeight { get; set; }
+
     /// <summary>Higher orders draw in front, as for sprites.</summary>
     public int SortingOrder { get; set; }
 

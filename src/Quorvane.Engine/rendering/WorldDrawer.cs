@@ -5,17 +5,18 @@ using Quorvane.Engine.Rendering.Drawing;
 namespace Quorvane.Engine.Rendering;
 
 /// <summary>
-/// Draws the world's sprites, particles and text through the main camera: all of them by sorting
+/// Draws the world's sprites, particles, text and trails through the main camera: all of them by sorting
 /// order, equal orders in the order they entered the scene, whatever their kind. The ordering runs
 /// over reused buffers, which grow with the scene and are never reallocated by a steady one.
 /// </summary>
 internal sealed class WorldDrawer
 {
     /// <summary>An item of the sort is a drawable's index times this, plus its kind.</summary>
-    private const int KindCount = 3;
+    private const int KindCount = 4;
     private const int SpriteKind = 0;
     private const int ParticleKind = 1;
     private const int TextKind = 2;
+    private const int TrailKind = 3;
 
     /// <summary>How wide a text command's rectangle is, in line heights; text is centred in it and not cut by it.</summary>
     private const float TextBoxWidth = 4f;
@@ -23,7 +24,7 @@ internal sealed class WorldDrawer
     /// <summary>The camera's world-to-picture mapping, read once a frame instead of once a drawable.</summary>
     private readonly struct WorldView(Camera camera, ScreenSize screen)
     {
-        private readonly Vector2 center = camera.Transform.Position;
+        private readonly Vector2 center = camera.Transform.Position + camera.DrawOffset;
         private readonly Vector2 pictureCenter = new(screen.Width / 2f, screen.Height / 2f);
 
         public float PixelsPerUnit { get; } = screen.Height / (2f * camera.OrthographicSize);
@@ -60,22 +61,25 @@ internal sealed class WorldDrawer
                 case ParticleKind:
                     DrawParticles(list, view, context.Emitters[index]);
                     break;
-                default:
+                case TextKind:
                     DrawText(list, view, context.Texts[index]);
+                    break;
+                default:
+                    DrawTrail(list, view, context.Trails[index]);
                     break;
             }
         }
     }
 
     /// <summary>
-    /// Fills <see cref="items"/> with every renderer, emitter and text (index and kind) in drawing
-    /// order. Each list is already in entry order, since drawables join its end when they enter the
-    /// scene, so the three are merged by entry stamp and then placed stably by their few distinct
+    /// Fills <see cref="items"/> with every renderer, emitter, text and trail (index and kind) in
+    /// drawing order. Each list is already in entry order, since drawables join its end when they
+    /// enter the scene, so the four are merged by entry stamp and then placed stably by their few distinct
     /// sorting orders: linear work instead of a general sort.
     /// </summary>
     private int Sort(EngineContext context)
     {
-        var count = Merge(context.Renderers, context.Emitters, context.Texts);
+        var count = Merge(context);
         var distinct = CountBySortingOrder(count);
         RankSlots(distinct);
         for (var i = 0; i < count; i++)
@@ -138,10 +142,14 @@ internal sealed class WorldDrawer
         }
     }
 
-    /// <summary>The three lists merged by entry stamp into <see cref="merged"/>, with each item's sorting order beside it.</summary>
-    private int Merge(List<SpriteRenderer> renderers, List<ParticleEmitter> emitters, List<TextRenderer> texts)
+    /// <summary>The four lists merged by entry stamp into <see cref="merged"/>, with each item's sorting order beside it.</summary>
+    private int Merge(EngineContext context)
     {
-        var count = renderers.Count + emitters.Count + texts.Count;
+        var renderers = context.Renderers;
+        var emitters = context.Emitters;
+        var texts = context.Texts;
+        var trails = context.Trails;
+        var count = renderers.Count + emitters.Count + texts.Count + trails.Count;
         if (merged.Length < count)
         {
             merged = new int[count * 2];
@@ -150,26 +158,32 @@ internal sealed class WorldDrawer
             slotOf = new int[count * 2];
         }
 
-        int r = 0, e = 0, t = 0;
+        int r = 0, e = 0, t = 0, l = 0;
         for (var next = 0; next < count; next++)
         {
             var rEntry = r < renderers.Count ? renderers[r].DrawEntry : uint.MaxValue;
             var eEntry = e < emitters.Count ? emitters[e].DrawEntry : uint.MaxValue;
             var tEntry = t < texts.Count ? texts[t].DrawEntry : uint.MaxValue;
-            if (r < renderers.Count && rEntry <= eEntry && rEntry <= tEntry)
+            var lEntry = l < trails.Count ? trails[l].DrawEntry : uint.MaxValue;
+            if (r < renderers.Count && rEntry <= eEntry && rEntry <= tEntry && rEntry <= lEntry)
             {
                 orders[next] = renderers[r].SortingOrder;
                 merged[next] = r++ * KindCount + SpriteKind;
             }
-            else if (e < emitters.Count && eEntry <= tEntry)
+            else if (e < emitters.Count && eEntry <= tEntry && eEntry <= lEntry)
             {
                 orders[next] = emitters[e].SortingOrder;
                 merged[next] = e++ * KindCount + ParticleKind;
             }
-            else
+            else if (t < texts.Count && tEntry <= lEntry)
             {
                 orders[next] = texts[t].SortingOrder;
                 merged[next] = t++ * KindCount + TextKind;
+            }
+            else
+            {
+                orders[next] = trails[l].SortingOrder;
+                merged[next] = l++ * KindCount + TrailKind;
             }
         }
 
@@ -178,7 +192,13 @@ internal sealed class WorldDrawer
 
     private static void DrawText(DrawList list, in WorldView view, TextRenderer text)
     {
-        var scale = MathF.Abs(text.Transform.LossyScale.Y) * view.PixelsPerUnit;
+        var worldScale = MathF.Abs(text.Transform.LossyScale.Y) * text.DrawScale;
+        if (text.Height * worldScale < text.MinHeight && text.Height > 0f)
+        {
+            worldScale = text.MinHeight / text.Height;
+        }
+
+        var scale = worldScale * view.PixelsPerUnit;
         var fontSize = text.Height * scale;
         if (text.Text.Length == 0 || text.Color.A <= 0f || fontSize <= 0f)
         {
@@ -230,8 +250,8 @@ internal sealed class WorldDrawer
         {
             Kind = DrawCommandKind.Sprite,
             Sprite = sprite,
-            Position = view.ToPicture(transform.Position),
-            Size = sprite.WorldSize * Vector2.Abs(scale) * view.PixelsPerUnit,
+            Position = view.ToPicture(transform.Position + renderer.DrawOffset),
+            Size = sprite.WorldSize * Vector2.Abs(scale) * renderer.DrawScale * view.PixelsPerUnit,
             Pivot = pivot,
             Rotation = transform.Rotation,
             Color = renderer.Color,
@@ -257,6 +277,43 @@ internal sealed class WorldDrawer
                 Radius = radius,
                 Color = color,
             });
+        }
+    }
+
+    /// <summary>Discs every <see cref="Trail.Spacing"/> widths along the recorded path, newest first, up to the trail's disc budget.</summary>
+    private static void DrawTrail(DrawList list, in WorldView view, Trail trail)
+    {
+        var discs = 0;
+        var travelled = 0f;
+        for (var i = 0; i + 1 < trail.PointCount && discs < trail.MaxDiscs; i++)
+        {
+            var (from, fromAge) = trail.PointAt(i);
+            var (to, toAge) = trail.PointAt(i + 1);
+            var length = Vector2.Distance(from, to);
+            while (travelled <= length && discs < trail.MaxDiscs)
+            {
+                var share = length > 0f ? travelled / length : 0f;
+                var age = fromAge + (toAge - fromAge) * share;
+                var width = trail.WidthAt(age);
+                var color = trail.ColorAt(age);
+                if (width <= 0f || color.A <= 0f)
+                {
+                    break;
+                }
+
+                list.Add(new DrawCommand
+                {
+                    Kind = DrawCommandKind.Circle,
+                    Position = view.ToPicture(Vector2.Lerp(from, to, share)),
+                    Radius = width * 0.5f * view.PixelsPerUnit,
+                    Color = color,
+                });
+                discs++;
+                travelled += MathF.Max(width * trail.Spacing, 0.02f);
+            }
+
+            // The step that overshot this segment continues along the next one.
+            travelled -= length;
         }
     }
 }

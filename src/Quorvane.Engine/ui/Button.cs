@@ -21,6 +21,12 @@ public sealed class Button : Component
 
     public Color DisabledTint { get; set; } = new(0.55f, 0.55f, 0.55f, 0.75f);
 
+    /// <summary>
+    /// Draws the disabled look while the button still takes presses: for a button whose press is
+    /// answered with a refusal (a click sound) rather than ignored.
+    /// </summary>
+    public bool LooksDisabled { get; set; }
+
     /// <summary>True while a press that began here is held over the button.</summary>
     public bool IsPressed { get; internal set; }
 

@@ -61,7 +61,7 @@ internal sealed class CanvasDrawer : IUiTreeVisitor
 
     private static UiFrame WithButtonLook(in UiFrame frame, Button button)
     {
-        if (!button.Interactable || !frame.Interactable)
+        if (!button.Interactable || !frame.Interactable || button.LooksDisabled)
         {
             return frame.WithLook(button.DisabledTint, 1f);
         }

@@ -25,14 +25,25 @@ public sealed class BallController : Behaviour
 
     private const float GameOverDelay = 0.15f;
 
+    private const float HitFlashSeconds = 0.09f;
+    private const float HitFlashWhiteness = 0.85f;
+    private const float HitSquash = 0.1f;
+    private const float HitNumberPop = 0.35f;
+    private const float HitPunchSeconds = 0.14f;
+
     internal SpriteRenderer spriteRenderer = null!;
     internal CircleCollider2D circleCollider2D = null!;
     internal TextRenderer numberText = null!;
+    internal SpriteTint hitTint = null!;
+    internal DrawPunch hitPunch = null!;
     internal int ballLayerMask;
     internal int boostUpLayerMask;
 
     private float scaleDownFactor;
     private float fallingSpeed;
+
+    /// <summary>The scale the ball came with: a ball that started large bursts large however small the hits made it.</summary>
+    private float startScale;
 
     /// <summary>True from <see cref="OnSetup"/> until the ball has found a free spawn spot.</summary>
     public bool IsStillOverlap { get; private set; }
@@ -40,6 +51,15 @@ public sealed class BallController : Behaviour
     private float HalfWidth => spriteRenderer.Bounds.Size.X * 0.5f;
 
     private float HalfHeight => spriteRenderer.Bounds.Size.Y * 0.5f;
+
+    /// <summary>True while the white flash of a hit is on the ball.</summary>
+    public bool IsFlashing => hitTint.IsPlaying;
+
+    /// <summary>The lowest point of the ball's drawing in world units.</summary>
+    public float Bottom => Transform.Position.Y - HalfHeight;
+
+    /// <summary>The ball's own colour, also while a hit flash tints it.</summary>
+    private Color BallColor => hitTint.EndColor;
 
     private static float MinBallScale => IngameManager.Instance.MinBallScale;
 
@@ -62,6 +82,7 @@ public sealed class BallController : Behaviour
             ? MinBallScale
             : (1f - MinBallScale) / ballParameters.MaxBallNumber * number + MinBallScale;
         Transform.LocalScale = new Vector2(scale, scale);
+        startScale = scale;
         scaleDownFactor = number > 1 ? (scale - MinBallScale) / (number - 1) : 0f;
         StartCoroutine(CRCheckingOverlap());
     }
@@ -107,6 +128,7 @@ public sealed class BallController : Behaviour
             if (Physics2D.OverlapCircle(Transform.Position, HalfWidth, boostUpLayerMask) is not null)
             {
                 PlayExplodeSound();
+                EffectManager.Instance.PlayImpactEffect(Transform.Position);
                 IngameManager.Instance.CreateItem(Transform.Position);
                 IngameManager.Instance.UpdateDestroyedBall();
                 DisableObject();
@@ -139,12 +161,13 @@ public sealed class BallController : Behaviour
         var scale = MathF.Max(Transform.LocalScale.X - scaleDownFactor, MinBallScale);
         Transform.LocalScale = new Vector2(scale, scale);
         numberText.Text = NumberText.Of(number - 1);
+        PlayHitFeedback();
     }
 
     /// <summary>Explodes the ball in its colour and sets it inactive, with no other effect on the level.</summary>
     public void DisableObject()
     {
-        EffectManager.Instance.PlayBallExplodeEffect(Transform.Position, spriteRenderer.Color);
+        EffectManager.Instance.PlayBallExplodeEffect(Transform.Position, BallColor, startScale);
         GameObject.SetActive(false);
     }
 
@@ -161,6 +184,14 @@ public sealed class BallController : Behaviour
             circleCollider2D.Enabled = true;
             GameObject.SetActive(false);
         }
+    }
+
+    /// <summary>A short white flash and a squash of the ball, and a pop of its new number; drawing only.</summary>
+    private void PlayHitFeedback()
+    {
+        var color = BallColor;
+        hitTint.Play(Color.Lerp(color, Color.White, HitFlashWhiteness), color, HitFlashSeconds);
+        hitPunch.Play(HitSquash, HitNumberPop, HitPunchSeconds);
     }
 
     private static void PlayExplodeSound()

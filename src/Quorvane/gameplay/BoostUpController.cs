@@ -67,8 +67,11 @@ public sealed class BoostUpController : Behaviour
     /// <summary>A fan of bullets from the bomb's centre, in fixed world directions, at every shooting interval.</summary>
     public IEnumerator<Wait> CRFiring(List<Vector2> directions)
     {
+        var first = true;
         while (GameObject.ActiveInHierarchy)
         {
+            EffectManager.Instance.PlayBombBlast(Transform.Position, first);
+            first = false;
             foreach (var direction in directions)
             {
                 var bullet = PoolManager.Instance.GetBulletController();

@@ -55,7 +55,7 @@ public sealed class BulletController : Behaviour
     private void Explode(Collider2D ball, float radius)
     {
         var sound = ServicesManager.Instance.SoundManager;
-        sound.PlaySound(sound.bulletExplode);
+        sound.PlayHitSound(sound.bulletExplode);
         var position = Transform.Position;
         var toBall = ball.Transform.Position - position;
         var lookDir = toBall.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(toBall);

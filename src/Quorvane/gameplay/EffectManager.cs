@@ -7,13 +7,21 @@ using Quorvane.Engine.Tasks;
 namespace Quorvane;
 
 /// <summary>
-/// Plays the particle effects of a level from one pool per effect: each call places an idle
-/// emitter (or a new copy of the effect's template), sets it up, plays it and retires it 2 s later.
+/// Plays the effects of a level from one pool per effect: each call places an idle emitter (or a
+/// new copy of the effect's template), sets it up, plays it and retires it 2 s later. Shock rings
+/// come from their own pool and retire themselves; big explosions and the bomb also shake the
+/// drawn picture. Effects draw from their own random sources, never from the game's.
 /// </summary>
 public sealed class EffectManager : Behaviour
 {
+    /// <summary>The fragments of the largest ball's explosion; smaller balls burst into fewer.</summary>
+    public const int MaxBallFragments = 40;
+
     /// <summary>How long an emitter stays busy after it was played, whatever its particles do.</summary>
     private const float ParticleLifetime = 2f;
+
+    /// <summary>Balls at least this large (as a share of the largest) shake the picture when they explode.</summary>
+    private const float ShakingBallScale = 0.85f;
 
     private static EffectManager? instance;
 
@@ -24,6 +32,9 @@ public sealed class EffectManager : Behaviour
     internal ParticleEmitter collectMissileEffectTemplate = null!;
     internal ParticleEmitter collectBombEffectTemplate = null!;
     internal ParticleEmitter collectLaserEffectTemplate = null!;
+    internal ParticleEmitter impactEffectTemplate = null!;
+    internal GrowAndFade ringEffectTemplate = null!;
+    internal CameraShake? cameraShake;
 
     private readonly List<ParticleEmitter> listBallExplodeEffect = [];
     private readonly List<ParticleEmitter> listBulletExplodeEffect = [];
@@ -32,15 +43,42 @@ public sealed class EffectManager : Behaviour
     private readonly List<ParticleEmitter> listCollectMissileEffect = [];
     private readonly List<ParticleEmitter> listCollectBombEffect = [];
     private readonly List<ParticleEmitter> listCollectLaserEffect = [];
+    private readonly List<ParticleEmitter> listImpactEffect = [];
+    private readonly List<GrowAndFade> listRingEffect = [];
 
     public static EffectManager Instance => instance!;
 
-    /// <summary>A burst in one constant colour, the colour of the ball that exploded.</summary>
-    public void PlayBallExplodeEffect(Vector2 pos, Color color)
+    /// <summary>
+    /// Fragments in the colour of the ball that exploded and a ring, both scaled to the ball
+    /// (<paramref name="size"/> is its scale, 1 for the largest); large balls also shake the picture.
+    /// </summary>
+    public void PlayBallExplodeEffect(Vector2 pos, Color color, float size = 1f)
     {
+        var scale = Math.Clamp(size, 0.2f, 1f);
         var emitter = Place(listBallExplodeEffect, ballExplodeEffectTemplate, pos);
         emitter.StartColor = color;
+        emitter.BurstCount = (int)(MaxBallFragments * (0.35f + 0.65f * scale));
+        emitter.StartSize = 0.6f + 1.2f * scale;
+        emitter.MaxSpeed = 7f + 11f * scale;
         PlayPlaced(emitter);
+        PlayRing(pos, color, 9f * scale, 0.4f);
+        if (scale >= ShakingBallScale)
+        {
+            cameraShake?.Shake(0.45f * scale, 0.3f);
+        }
+    }
+
+    /// <summary>Hot sparks where a fired boost-up breaks a ball.</summary>
+    public void PlayImpactEffect(Vector2 pos) => PlayPlaced(Place(listImpactEffect, impactEffectTemplate, pos));
+
+    /// <summary>The bomb's blast ring at every fan it fires; the first one also shakes the picture.</summary>
+    public void PlayBombBlast(Vector2 pos, bool first)
+    {
+        PlayRing(pos, ArtPalette.Lighten(ArtPalette.Purple, 0.4f), 9f, 0.4f);
+        if (first)
+        {
+            cameraShake?.Shake(0.7f, 0.35f);
+        }
     }
 
     /// <summary>A burst sprayed away from the ball: the emitter's up axis is turned to −<paramref name="lookDir"/>.</summary>
@@ -69,6 +107,36 @@ public sealed class EffectManager : Behaviour
     }
 
     protected override void Awake() => instance = SceneInstance.Claim(instance, this);
+
+    /// <summary>A ring from a quarter of <paramref name="diameter"/> out to all of it, fading as it grows.</summary>
+    private void PlayRing(Vector2 pos, Color color, float diameter, float seconds)
+    {
+        var ring = IdleRing() ?? AddRing();
+        ring.Transform.Position = pos;
+        ring.GameObject.SetActive(true);
+        ring.Play(color, diameter * 0.25f, diameter, seconds);
+    }
+
+    private GrowAndFade? IdleRing()
+    {
+        foreach (var ring in listRingEffect)
+        {
+            if (ring.IsAlive() && !ring.GameObject.ActiveInHierarchy)
+            {
+                return ring;
+            }
+        }
+
+        return null;
+    }
+
+    private GrowAndFade AddRing()
+    {
+        var ring = Instantiate(ringEffectTemplate);
+        ring.GameObject.SetActive(false);
+        listRingEffect.Add(ring);
+        return ring;
+    }
 
     protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);
 

@@ -84,6 +84,12 @@ public sealed class IngameManager : Behaviour
 
     public int ReviveCountDownTime => reviveCountDownTime;
 
+    /// <summary>True while a fired boost-up rises; no other can be fired meanwhile.</summary>
+    public bool IsBoostUpInFlight =>
+        missileController.IsAlive() && (missileController.GameObject.ActiveInHierarchy
+            || bombController.GameObject.ActiveInHierarchy
+            || laserController.GameObject.ActiveInHierarchy);
+
     public float BallFallingSpeed { get; private set; }
 
     public int CurrentLevel { get; private set; }
@@ -284,9 +290,7 @@ public sealed class IngameManager : Behaviour
     /// <summary>Fires one boost-up from the stock, unless one is still in flight or the stock is empty.</summary>
     public void CreateBoostUp(BoostUpType boostUpType)
     {
-        if (missileController.GameObject.ActiveInHierarchy
-            || bombController.GameObject.ActiveInHierarchy
-            || laserController.GameObject.ActiveInHierarchy)
+        if (IsBoostUpInFlight)
         {
             return;
         }

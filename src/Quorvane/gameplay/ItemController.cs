@@ -106,6 +106,7 @@ public sealed class ItemController : Behaviour
                 sound.PlaySound(sound.collectCoin);
                 effects.PlayCollectCoinEffect(position);
                 ServicesManager.Instance.CoinManager.AddCollectedCoins(1);
+                ViewManager.Instance.IngameViewController.PlayingViewController.FlyCoin(position);
                 break;
             case ItemType.HIDDEN_GUNS:
                 sound.PlaySound(sound.enableHiddenGuns);

@@ -56,6 +56,21 @@ public sealed class PoolManager : Behaviour
 
     public ItemController GetLaserItemController() => Take(listLaserItemController, laserItemControllerTemplate);
 
+    /// <summary>The lowest bottom edge of the balls falling on screen now; +infinity when none falls.</summary>
+    public float LowestFallingBallBottom()
+    {
+        var lowest = float.PositiveInfinity;
+        foreach (var ball in listBallController)
+        {
+            if (ball.GameObject.ActiveInHierarchy && !ball.IsStillOverlap)
+            {
+                lowest = MathF.Min(lowest, ball.Bottom);
+            }
+        }
+
+        return lowest;
+    }
+
     /// <summary>The radius of the ball template's collision circle as set, its scale not applied.</summary>
     public float GetBallRadius() => ballControllerTemplate.circleCollider2D.Radius;
 

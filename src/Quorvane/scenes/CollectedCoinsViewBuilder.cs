@@ -7,7 +7,8 @@ namespace Quorvane;
 /// Builds the collected-coins view in the end-game view's middle: a warm sunburst behind a large
 /// coin and the count, and below them the double-coins and claim buttons stacked in one faded
 /// group, so that the claim button moves up into the free place when the doubling is not offered.
-/// The view starts hidden, with the buttons out of sight.
+/// Once the doubling was taken, the double-coins button only fades out of its place, so the claim
+/// button stays under the player's finger. The view starts hidden, with the buttons out of sight.
 /// </summary>
 internal static class CollectedCoinsViewBuilder
 {
@@ -33,6 +34,7 @@ internal static class CollectedCoinsViewBuilder
 
         view.doubleCoinsBtnTrans = HouseStyle.Shadowed("Double coins button", buttons, UiParts.TopCenter, Vector2.Zero, new Vector2(400f, 120f), content.Sliced(SpriteNames.ButtonOrange));
         UiParts.AddButton(view.doubleCoinsBtnTrans, view.DoubleCoinsBtn);
+        view.doubleCoinsCanvasGroup = view.doubleCoinsBtnTrans.GameObject.AddComponent<CanvasGroup>();
         UiParts.AddImage(UiParts.Placed("Video icon", view.doubleCoinsBtnTrans, UiParts.Center, new Vector2(-120f, 5f), new Vector2(80f)), content.Art.Get(SpriteNames.IconVideo));
         HouseStyle.AddLabel(UiParts.Placed("Label", view.doubleCoinsBtnTrans, UiParts.Center, new Vector2(45f, 5f), new Vector2(250f, 80f)), "Claim x2", 50f, outline: 4f);
 

@@ -17,12 +17,16 @@ internal static class LevelBuilder
 
     public static void Build(GameContent content, List<LevelConfigs> levels)
     {
-        new GameObject("Main camera").AddComponent<Camera>().OrthographicSize = 25f;
+        var camera = new GameObject("Main camera");
+        camera.AddComponent<Camera>().OrthographicSize = 25f;
+        var shake = camera.AddComponent<CameraShake>();
         var managers = new GameObject("Level managers");
         managers.SetActive(false);
         var flow = BuildFlow(managers, levels);
         new GameObject("Background").AddComponent<BackgroundRenderer>().Material = flow.backgroundMaterial;
-        LevelTemplates.Build(managers.AddComponent<PoolManager>(), managers.AddComponent<EffectManager>(), content.Art);
+        var effects = managers.AddComponent<EffectManager>();
+        effects.cameraShake = shake;
+        LevelTemplates.Build(managers.AddComponent<PoolManager>(), effects, content.Art);
         BuildInventory(managers);
         BuildPlayer(content.Art);
         managers.SetActive(true);

@@ -16,6 +16,16 @@ public sealed class SoundManager : Behaviour
     /// <summary>The music volume that every fade-in reaches.</summary>
     private const float FullMusicVolume = 0.2f;
 
+    /// <summary>At most this many hit sounds ring at once; a new one restarts the oldest.</summary>
+    private const int MaxHitVoices = 3;
+
+    private const float HitVolume = 0.7f;
+    private const float HitPitchLow = 0.9f;
+    private const float HitPitchHigh = 1.15f;
+
+    /// <summary>Pitch variation only; the game's own random draws stay untouched.</summary>
+    private readonly SeededRandomSource pitchRandom = new(0x417);
+
     internal AudioSource soundSource = null!;
     internal AudioSource musicSource = null!;
 
@@ -42,6 +52,18 @@ public sealed class SoundManager : Behaviour
         if (clip?.AudioClip is { } audioClip)
         {
             soundSource.PlayOneShot(audioClip);
+        }
+    }
+
+    /// <summary>
+    /// Plays a sound heard thousands of times a level (a bullet's hit): a little quieter, at a
+    /// slightly random pitch and limited to a few voices, so it never tires nor drowns the rest.
+    /// </summary>
+    public void PlayHitSound(SoundClip? clip)
+    {
+        if (clip?.AudioClip is { } audioClip)
+        {
+            soundSource.PlayOneShot(audioClip, HitVolume, pitchRandom.Range(HitPitchLow, HitPitchHigh), MaxHitVoices);
         }
     }
 

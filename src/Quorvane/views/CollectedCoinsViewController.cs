@@ -21,6 +21,7 @@ public sealed class CollectedCoinsViewController : Behaviour
     internal CanvasGroup bottomButtonsCanvasGroup = null!;
     internal RectTransform sunbrustImageTrans = null!;
     internal RectTransform doubleCoinsBtnTrans = null!;
+    internal CanvasGroup doubleCoinsCanvasGroup = null!;
     internal Label collectedCoinsTxt = null!;
 
     private readonly float fadingTime = 1f;
@@ -39,7 +40,7 @@ public sealed class CollectedCoinsViewController : Behaviour
     public void DoubleCoinsBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
-        doubleCoinsBtnTrans.GameObject.SetActive(false);
+        SetDoubleCoinsShown(false);
         ServicesManager.Instance.AdManager.ShowRewardedVideoAd();
     }
 
@@ -77,6 +78,15 @@ public sealed class CollectedCoinsViewController : Behaviour
     {
         sunbrustImageTrans.LocalRotation = 0f;
         doubleCoinsBtnTrans.GameObject.SetActive(true);
+        SetDoubleCoinsShown(true);
         bottomButtonsCanvasGroup.Alpha = 0f;
+    }
+
+    /// <summary>Shows or hides the double-coins button in its place; hidden, it takes no presses but keeps its room in the stack.</summary>
+    private void SetDoubleCoinsShown(bool shown)
+    {
+        doubleCoinsCanvasGroup.Alpha = shown ? 1f : 0f;
+        doubleCoinsCanvasGroup.Interactable = shown;
+        doubleCoinsCanvasGroup.BlocksRaycasts = shown;
     }
 }

@@ -76,13 +76,38 @@ public sealed class InstallationSettingsTests : IDisposable
     [Fact]
     public void ShippedFile_IsValidAndComplete()
     {
-        var ads = InstallationSettings.LoadAds(Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName), _ => null, logger);
+        var shipped = Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName);
+        var ads = InstallationSettings.LoadAds(shipped, _ => null, logger);
+        var shake = InstallationSettings.LoadShakeScale(shipped, _ => null, logger);
 
         Assert.Empty(logger.Lines);
+        Assert.Equal(1f, shake);
         Assert.NotNull(ads.PlacementGameId);
         Assert.NotNull(ads.AdUnitBannerId);
         Assert.NotNull(ads.AdUnitInterstitialId);
         Assert.NotNull(ads.AdUnitRewardedId);
+    }
+
+    [Theory]
+    [InlineData("""{ "ads": {} }""", null, null, 1f, 0)]
+    [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 0.5 } }""", null, null, 0.5f, 0)]
+    [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 0.5, "reduceMotion": true } }""", null, null, 0f, 0)]
+    [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 0.5 } }""", "QUORVANE_MOTION_REDUCE", "true", 0f, 0)]
+    [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 7 } }""", null, null, 1f, 1)]
+    [InlineData("""{ "ads": {}, "motion": { "shake": 0.2 } }""", null, null, 1f, 1)]
+    [InlineData("""{ "ads": {} }""", "QUORVANE_MOTION_SHAKE_AMPLITUDE", "soft", 1f, 1)]
+    public void LoadShakeScale_FromTheMotionObjectAndTheEnvironment_WithBadValuesLoggedAndLeftAtTheDefault(string content, string? variable, string? value, float expected, int lines)
+    {
+        Write(content);
+        if (variable is not null)
+        {
+            environment[variable] = value!;
+        }
+
+        var scale = InstallationSettings.LoadShakeScale(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+
+        Assert.Equal(expected, scale);
+        Assert.Equal(lines, logger.Lines.Count);
     }
 
     private AdSetup Load() => InstallationSettings.LoadAds(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);

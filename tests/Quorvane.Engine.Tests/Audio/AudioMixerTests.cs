@@ -202,6 +202,38 @@ public sealed class AudioMixerTests
     }
 
     [Fact]
+    public void PlayOneShot_WithAVoiceLimitForTheClip_RestartsItsOldestVoiceAndLeavesTheOtherSoundsPlaying()
+    {
+        var mixer = new AudioMixer();
+        var source = mixer.CreateSource("effects", maxOneShotVoices: 4);
+        var hit = Constant(0.1f, frames: 10);
+        source.PlayOneShot(Constant(0.5f, frames: 10));
+
+        for (var i = 0; i < 50; i++)
+        {
+            source.PlayOneShot(hit, 1f, 1f, maxVoicesOfClip: 2);
+        }
+
+        var output = Render(mixer, frames: 1);
+
+        Assert.Equal(0.5f + 2 * 0.1f, output[0], Tolerance);
+    }
+
+    [Theory]
+    [InlineData(2f, 5)]
+    [InlineData(0.5f, 20)]
+    [InlineData(100f, 3)]
+    public void PlayOneShot_AtAPitch_ReadsTheClipThatManyTimesFasterWithinItsBounds(float pitch, int soundingFrames)
+    {
+        var (mixer, source) = MixerWithSource();
+        source.PlayOneShot(Constant(0.25f, frames: 10), 1f, pitch, maxVoicesOfClip: 1);
+
+        var output = Left(Render(mixer, frames: 30));
+
+        Assert.Equal(soundingFrames, output.Count(sample => sample > 0f));
+    }
+
+    [Fact]
     public void PlayOneShot_WhenAFinishedVoiceIsFree_ReusesItAndKeepsTheOthers()
     {
         var mixer = new AudioMixer();

@@ -188,6 +188,31 @@ public sealed class BallTests : IDisposable
         Assert.Equal(stoppedAt, ball.Transform.Position);
     }
 
+    [Fact]
+    public void HandleOnHitByBullet_FlashesAndPunchesTheDrawingOnly_AndAnExplosionMidFlashBurstsInTheBallsOwnColour()
+    {
+        IngameTestScene.StartPlaying(host);
+        var ball = SetUpBall(3, 3);
+
+        ball.HandleOnHitByBullet();
+        var flashed = (ball.IsFlashing, ball.spriteRenderer.Color, ball.numberText.DrawScale);
+        var boundsWhilePunched = ball.spriteRenderer.Bounds;
+        host.StepSeconds(0.5);
+        var rested = (ball.IsFlashing, ball.spriteRenderer.Color, ball.numberText.DrawScale, ball.spriteRenderer.DrawScale);
+        var boundsAtRest = ball.spriteRenderer.Bounds;
+        ball.HandleOnHitByBullet();
+        ball.HandleOnHitByBullet();
+
+        Assert.True(flashed.IsFlashing);
+        Assert.NotEqual(IngameTestScene.BallColor, flashed.Color);
+        Assert.True(flashed.DrawScale > 1f);
+        Assert.Equal((false, IngameTestScene.BallColor, 1f, Vector2.One), rested);
+        Assert.Equal(boundsAtRest.Size.X, boundsWhilePunched.Size.X, Precision);
+        Assert.Equal(boundsAtRest.Size.Y, boundsWhilePunched.Size.Y, Precision);
+        var burst = EngineObject.FindObjectsOfType<Engine.Rendering.ParticleEmitter>().Single(emitter => emitter.GameObject.Name == "Ball explode effect");
+        Assert.Equal(IngameTestScene.BallColor, burst.StartColor);
+    }
+
     /// <summary>A ball from the pool, activated and set up to show <paramref name="number"/> out of numbers up to <paramref name="maxNumber"/>.</summary>
     private BallController SetUpBall(int number, int maxNumber)
     {

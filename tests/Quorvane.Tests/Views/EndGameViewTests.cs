@@ -164,19 +164,22 @@ public sealed class EndGameViewTests : IDisposable
         EndLevel(IngameState.CompleteLevel, Collected);
         WaitForTheButtons();
         var offered = CollectedView.doubleCoinsBtnTrans.GameObject.ActiveInHierarchy;
+        var claimBefore = ClaimButton.GetPixelRect();
 
         host.Tap(CollectedView.doubleCoinsBtnTrans.GetPixelRect().Center);
-        var hiddenAtOnce = !CollectedView.doubleCoinsBtnTrans.GameObject.ActiveSelf;
+        var hiddenAtOnce = IsDoubleCoinsHidden();
         AdScreen.SkipOrWatch(host, scene.PlacementNetwork.Overlay, skip);
         host.StepSeconds(1.5);
         var afterTheVideo = scene.Coins.TotalCoins;
-        var stillHidden = !CollectedView.doubleCoinsBtnTrans.GameObject.ActiveSelf;
+        var stillHidden = IsDoubleCoinsHidden();
+        var claimAfter = ClaimButton.GetPixelRect();
         host.Tap(ClaimButton.GetPixelRect().Center);
         host.StepSeconds(1);
 
         Assert.True(offered);
         Assert.True(hiddenAtOnce);
         Assert.True(stillHidden);
+        Assert.Equal(claimBefore, claimAfter);
         Assert.Equal(StartingTotal + paidByTheVideo, afterTheVideo);
         Assert.Equal(StartingTotal + paidByTheVideo + Collected, scene.Coins.TotalCoins);
         Assert.Equal(Collected, scene.Coins.CollectedCoins);
@@ -260,8 +263,12 @@ public sealed class EndGameViewTests : IDisposable
         Assert.False(coinsAtShow);
         AssertAfter(1.25, coinsAt - endedAt);
         Assert.True(CollectedView.doubleCoinsBtnTrans.GameObject.ActiveSelf);
+        Assert.False(IsDoubleCoinsHidden());
         Assert.Equal("3", CollectedView.collectedCoinsTxt.Text);
     }
+
+    private bool IsDoubleCoinsHidden() =>
+        CollectedView.doubleCoinsCanvasGroup.Alpha == 0f && !CollectedView.doubleCoinsCanvasGroup.Interactable;
 
     [Theory]
     [InlineData("Home button", "Home")]

@@ -32,7 +32,7 @@ public sealed class GameArt
 
     public static GameArt Create()
     {
-        var worldRecipes = BallArt.Recipes().Concat(ItemArt.Recipes()).Concat(BoostUpArt.Recipes()).Concat(GunArt.Recipes()).ToList();
+        var worldRecipes = BallArt.Recipes().Concat(ItemArt.Recipes()).Concat(BoostUpArt.Recipes()).Concat(GunArt.Recipes()).Concat(EffectArt.Recipes()).ToList();
         var uiRecipes = PanelArt.Recipes().Concat(IconArt.Recipes()).Concat(HouseAdArt.Recipes()).ToList();
         var characterRecipes = CharacterArt.Recipes().ToList();
         var spriteRecipes = worldRecipes.Concat(uiRecipes).ToList();

@@ -53,7 +53,8 @@ internal static class ItemArt
     {
         var gold = ArtPalette.Gold;
         var deep = ArtPalette.Darken(gold, 0.32f);
-        var edge = new CircleShape(Vector2.Zero, 49f - painter.Pixel);
+        // A milled edge of small teeth, so a coin never reads as a small yellow ball.
+        var edge = ArtGeometry.Star(Vector2.Zero, 49f - painter.Pixel, 44.5f, 18);
         painter.Fill(edge, deep);
         var face = new CircleShape(Vector2.Zero, 43f);
         painter.Fill(face, Shading.VerticalGradient(face.Bounds, ArtPalette.Lighten(gold, 0.45f), gold, ArtPalette.Darken(gold, 0.1f)));
@@ -118,12 +119,12 @@ internal static class ItemArt
         painter.Fill(new CapsuleShape(new Vector2(-22f, 0f), new Vector2(22f, 0f), 2f), ArtPalette.Lighten(ArtPalette.Teal, 0.6f));
     }
 
-    /// <summary>A coloured disc in a white ring that reads on every background colour.</summary>
+    /// <summary>A coloured disc in a white ring inside a dark outline, which reads on every background colour.</summary>
     private static void Badge(SpritePainter painter, Color color)
     {
         var halo = new CircleShape(Vector2.Zero, 48f - painter.Pixel);
-        painter.Fill(halo, ArtPalette.Darken(ArtPalette.Cream, 0.2f));
-        painter.Fill(halo.Grow(-2.5f), ArtPalette.White);
+        painter.Fill(halo, ArtPalette.Ink);
+        painter.Fill(halo.Grow(-4f), ArtPalette.White);
         Shading.Body(painter, new CircleShape(Vector2.Zero, 40f), color, 3f, 0.35f);
     }
 

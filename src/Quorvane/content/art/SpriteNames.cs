@@ -18,6 +18,8 @@ public static class SpriteNames
     public const string GunCenter = "gun-center";
     public const string GunLeft = "gun-left";
     public const string GunRight = "gun-right";
+    public const string EffectRing = "effect-ring";
+    public const string LaserGlow = "laser-glow";
 
     public const string PanelDialog = "panel-dialog";
     public const string PanelCard = "panel-card";

@@ -41,6 +41,20 @@ public sealed class AdOverlayTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public void Badge_StandsOnTheCardBelowTheHeader_ClearOfItsRoundedCorner_AndOfTheSkipButton()
+    {
+        network.Show(Video, new Listener(journal));
+        var badge = network.Overlay.BadgeLabel.GetComponent<RectTransform>()!.GetPixelRect();
+        var header = Named("Header").GetPixelRect();
+        var card = Named("Card").GetPixelRect();
+        var skip = network.Overlay.SkipButton.GetComponent<RectTransform>()!.GetPixelRect();
+
+        Assert.True(badge.X >= card.X && badge.Right <= card.Right && badge.Y >= card.Y, $"badge {badge} inside card {card}");
+        Assert.True(badge.Top <= header.Y, $"badge {badge} below header {header}");
+        Assert.True(badge.Right < skip.X, $"badge {badge} left of skip {skip}");
+    }
+
+    [Fact]
     public void CountDown_ShowsTheWholeSecondsLeftAndGivesWayToTheCloseButtonAtTheEnd()
     {
         network.Show(Video, new Listener(journal));
@@ -146,6 +160,9 @@ public sealed class AdOverlayTests : IDisposable
         Assert.True(button.IsActiveAndEnabled, $"{button.GameObject.Name} is on screen");
         host.Tap(button.GetComponent<RectTransform>()!.GetPixelRect().Center);
     }
+
+    private static RectTransform Named(string name) =>
+        EngineObject.FindObjectsOfType<RectTransform>().Single(rect => rect.GameObject.Name == name);
 
     private sealed class Listener(List<string> journal) : IPlacementInitializationListener, IPlacementLoadListener, IPlacementShowListener
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.UI;
 
 namespace Quorvane.Engine.Platform.Ads.Simulated;
@@ -193,8 +192,11 @@ public sealed class AdOverlay : Behaviour
         titleLabel = Text(header, "Title", Vector2.Zero, new Vector2(560f, 100f), 56f, Color.White);
         titleLabel.OutlineWidth = 3f;
         titleLabel.OutlineColor = Ink;
-        BadgeLabel = Text(header, "Badge", new Vector2(-220f, 40f), new Vector2(140f, 32f), 24f, new Color(1f, 1f, 1f, 0.85f));
-        BadgeLabel.Alignment = TextAlignment.Left;
+
+        // A pill on the card, level with the skip button, well clear of the header's rounded corner.
+        var badge = UiParts.Placed("Badge", card, new Vector2(0f, 1f), new Vector2(95f, -175f), new Vector2(150f, 44f));
+        UiParts.AddShape(badge, Accent, 22f);
+        BadgeLabel = Text(badge, "Label", Vector2.Zero, new Vector2(150f, 44f), 24f, Color.White);
 
         SkipButton = Pressable(card, "Skip", new Vector2(1f, 1f), new Vector2(-95f, -175f), new Vector2(150f, 64f), SkipColor, 32f, "Skip", Color.White);
         SkipButton.OnClick += () => End(AdOverlayResult.Skipped);
