@@ -9,7 +9,9 @@ results=artifacts/test-results
 rm -rf "$results"
 run=(dotnet test Quorvane.slnx -c Release --logger "trx" --results-directory "$results")
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}"
+  # -noreset: the server would otherwise reset whenever its last client leaves, and a window
+  # test that starts just then cannot connect.
+  xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${run[@]}"
 else
   "${run[@]}"
 fi

@@ -64,6 +64,7 @@ public sealed class RaylibHost : IDisposable
         Loop = new FrameLoop(Context) { Renderer = new Frame(this) };
         Loop.AddInputHandler(ui);
         Capture = new RaylibScreenCapture(() => letterbox);
+        Clipboard = new RaylibClipboard(() => window.IsOpen);
     }
 
     public EngineContext Context { get; }
@@ -78,6 +79,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>Reads the drawn picture back; valid from the end of drawing until the frame is presented (end-of-frame tasks).</summary>
     public IScreenCapture Capture { get; }
+
+    /// <summary>The desktop's clipboard, written through the window while it is open.</summary>
+    public IClipboard Clipboard { get; }
 
     /// <summary>True once the window was asked to close (its close button, or <see cref="RequestClose"/>).</summary>
     public bool ShouldClose => closeRequested || (window.IsOpen && WindowShouldClose());

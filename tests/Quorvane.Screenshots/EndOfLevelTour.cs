@@ -16,6 +16,7 @@ namespace Quorvane.Screenshots;
 /// <item>revive-offer: the offer, 2.6 s after it came up (the skip button has just come up too);</item>
 /// <item>collected-coins: after "No thanks", the level is lost and its coins are shown, buttons faded in;</item>
 /// <item>result-panel: after "Claim", the failed level's panel, the total counted up;</item>
+/// <item>share-confirmation: after the share button, the note saying where the picture went;</item>
 /// <item>house-ad: after replay, the next level's revive offer accepted: the rewarded video playing.</item>
 /// </list>
 /// </summary>
@@ -65,6 +66,10 @@ internal sealed class EndOfLevelTour(TourSteps steps)
         EndGame.CollectedCoinsViewController.ClaimBtn();
         RunFor(1.5);
         Save("result-panel.png");
+
+        EndGame.ShareBtn();
+        RunFor(0.6);
+        Save("share-confirmation.png");
 
         var firstLevel = IngameManager.Instance;
         EndGame.ReplayBtn();

@@ -1,5 +1,8 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Platform;
+using Quorvane.Engine.Platform.Sharing;
+using Quorvane.Engine.Platform.Web;
 using Quorvane.Engine.Raylib;
 using Quorvane.Engine.Scenes;
 using Quorvane.Engine.Storage;
@@ -9,27 +12,44 @@ namespace Quorvane.Screenshots;
 /// <summary>
 /// Plays the real game in the real window, with a fixed seed, a fresh in-memory store and frames
 /// of exactly 1/60 s, and saves the moments the documentation shows: through the end of two levels
-/// (see <see cref="EndOfLevelTour"/>), or with "feel" the effects of play (see <see cref="GameFeelTour"/>).
-/// Usage: Quorvane.Screenshots [FOLDER] [feel], default docs/images.
+/// (see <see cref="EndOfLevelTour"/>), with "feel" the effects of play (see <see cref="GameFeelTour"/>),
+/// or with --dialogs the home screen's two dialogs against a leaderboard server in this process (see
+/// <see cref="DialogTour"/>). Shares go to the user's pictures folder and the clipboard as in the
+/// game (run it with HOME set to a scratch folder to keep them out of yours).
+/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER] [feel], default docs/images.
 /// Exit code 0 when every picture was saved, 1 when a moment was not reached or no window opened.
 /// </summary>
 internal static class Program
 {
     private const int Seed = 1;
 
-    private static int Main(string[] args)
+    private static async Task<int> Main(string[] args)
     {
-        var folder = Path.GetFullPath(args.Length > 0 ? args[0] : Path.Combine("docs", "images"));
+        var dialogs = args.Contains("--dialogs");
+        var rest = args.Where(argument => argument != "--dialogs").ToArray();
+        var folder = Path.GetFullPath(rest.Length > 0 ? rest[0] : Path.Combine("docs", "images"));
         using var loggers = LoggerFactory.Create(builder => builder.AddSimpleConsole(options => options.SingleLine = true));
+        await using var board = dialogs ? await TourBoard.StartAsync() : null;
+        using var web = new HttpWebRequests(WebRequestSettings.Default);
         try
         {
             using var host = new RaylibHost(
-                new EngineOptions { LoggerFactory = loggers, Preferences = new MemoryPreferenceStore(), Seed = Seed },
+                new EngineOptions { LoggerFactory = loggers, Preferences = new MemoryPreferenceStore(), Seed = Seed, WebRequests = web },
                 new RaylibHostOptions { FixedDeltaTime = HeadlessHost.DefaultDelta, PaceFrames = false });
             host.Init();
-            SceneManager.Load(QuorvaneGame.Register(host.Mixer, host.Capture));
+            var folders = SharingFolders.ForUser("Quorvane", Environment.GetEnvironmentVariable);
+            var platform = new PlatformServices
+            {
+                ShareSheet = new ClipboardShareSheet(host.Clipboard, folders.Pictures, "Quorvane", new SystemLocalClock(), loggers.CreateLogger("Quorvane.Platform")),
+                TemporaryFolder = folders.Temporary,
+            };
+            SceneManager.Load(QuorvaneGame.Register(host.Mixer, host.Capture, leaderboard: board?.Setup, platform: platform, appUrl: "https://quorvane.example/"));
             var steps = new TourSteps(host, folder, Console.Out);
-            if (args.Length > 1 && args[1] == "feel")
+            if (board is not null)
+            {
+                new DialogTour(host, web, folder, Console.Out).Run();
+            }
+            else if (rest.Length > 1 && rest[1] == "feel")
             {
                 new GameFeelTour(steps).Run();
             }

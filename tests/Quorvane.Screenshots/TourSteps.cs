@@ -4,8 +4,11 @@ using Quorvane.Engine.Rendering.Imaging;
 
 namespace Quorvane.Screenshots;
 
-/// <summary>The steps every tour is made of: frames of exactly 1/60 s, waits for a moment, and saved pictures.</summary>
-internal sealed class TourSteps(RaylibHost host, string folder, TextWriter progress)
+/// <summary>
+/// The steps every tour is made of: frames of exactly 1/60 s, waits for a moment (with an optional
+/// wait before each of its frames, such as for web answers), and saved pictures.
+/// </summary>
+internal sealed class TourSteps(RaylibHost host, string folder, TextWriter progress, Action? betweenFrames = null)
 {
     private const double FrameSeconds = 1.0 / 60.0;
 
@@ -24,6 +27,7 @@ internal sealed class TourSteps(RaylibHost host, string folder, TextWriter progr
     {
         for (var frames = (int)Math.Round(maxSeconds / FrameSeconds); frames > 0; frames--)
         {
+            betweenFrames?.Invoke();
             host.RunFrame();
             if (reached())
             {

@@ -14,6 +14,15 @@ internal static partial class DesktopLog
     [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {File}: \"{Field}\" is not a known field of \"{Section}\"; it is ignored")]
     public static partial void InstallationFieldUnknown(this ILogger logger, string file, string field, string section);
 
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: the leaderboard has no privateCode and publicCode; it shows as unavailable")]
+    public static partial void LeaderboardWithoutCodes(this ILogger logger);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Leaderboard: the game's own service is starting, its boards in {File}")]
+    public static partial void EmbeddedLeaderboardStarting(this ILogger logger, string file);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Leaderboard: the game's own service could not start: {Problem}")]
+    public static partial void EmbeddedLeaderboardFailed(this ILogger logger, string problem);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "Saved state: {File}")]
     public static partial void StoreOpened(this ILogger logger, string file);
 

@@ -2,15 +2,18 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Platform;
+using Quorvane.Engine.Platform.Web;
 
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// What differs per installation, read from <see cref="FileName"/> beside the executable, each
-/// value overridable by an environment variable (named in <see cref="Fields"/> for the "ads" object
-/// and <see cref="MotionFields"/> for the optional "motion" object). A value that is
-/// missing keeps its default; one that is malformed is logged, naming the file or variable and the
-/// field, and keeps its default too: a bad setting never stops the game. Ids are never logged.
+/// value overridable by an environment variable (named in <see cref="Fields"/> for the "ads" object,
+/// and for the optional objects <see cref="MotionFields"/> for "motion", <see cref="OnlineFields"/>
+/// for "leaderboard" and <see cref="ShareFields"/> for "share"). A value that is missing keeps its
+/// default; one that is malformed is logged, naming the file or variable and the field, and keeps
+/// its default too: a bad setting never stops the game. Ids, codes and addresses are never logged.
 /// </summary>
 internal static partial class InstallationSettings
 {
@@ -34,6 +37,22 @@ internal static partial class InstallationSettings
     [
         ("shakeAmplitude", "QUORVANE_MOTION_SHAKE_AMPLITUDE", value => IsNumberIn(value, 0, 2), "a number from 0 to 2"),
         ("reduceMotion", "QUORVANE_MOTION_REDUCE", value => bool.TryParse(value, out _), "true or false"),
+    ];
+
+    /// <summary>The "leaderboard" object's fields: the service (none means the game hosts its own), the board's codes and the limits of every web request.</summary>
+    internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] OnlineFields =
+    [
+        ("serviceUrl", "QUORVANE_LEADERBOARD_URL", IsWebAddress, "an absolute http or https address"),
+        ("privateCode", "QUORVANE_LEADERBOARD_PRIVATE_CODE", value => PrivateCode().IsMatch(value), "44 letters, digits, '_' or '-'"),
+        ("publicCode", "QUORVANE_LEADERBOARD_PUBLIC_CODE", value => PublicCode().IsMatch(value), "24 hexadecimal digits"),
+        ("timeoutSeconds", "QUORVANE_WEB_TIMEOUT_SECONDS", value => IsNumberIn(value, 0.1f, 600), "seconds from 0.1 to 600"),
+        ("maxBodyBytes", "QUORVANE_WEB_MAX_BODY_BYTES", value => IsNumberIn(value, 1, 1e9f), "a number of bytes from 1 to 1000000000"),
+    ];
+
+    /// <summary>The "share" object's field: the game's web page, which shares carry and the rate button opens.</summary>
+    internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] ShareFields =
+    [
+        ("appUrl", "QUORVANE_APP_URL", WebLink.IsOpenable, "an http or https link without spaces or quotes"),
     ];
 
     public static AdSetup LoadAds(ILogger logger) =>
@@ -76,6 +95,33 @@ internal static partial class InstallationSettings
         return values.TryGetValue("shakeAmplitude", out var amplitude) ? float.Parse(amplitude.Text, CultureInfo.InvariantCulture) : 1f;
     }
 
+    public static OnlineSetup LoadOnline(ILogger logger) =>
+        LoadOnline(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+
+    /// <summary>The leaderboard and web settings from the file's optional "leaderboard" object and the environment.</summary>
+    public static OnlineSetup LoadOnline(string file, Func<string, string?> environment, ILogger logger)
+    {
+        var values = Values(file, "leaderboard", OnlineFields, environment, logger);
+        string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
+        var web = WebRequestSettings.Default;
+        return new OnlineSetup(
+            Text("serviceUrl"),
+            Text("privateCode"),
+            Text("publicCode"),
+            web with
+            {
+                Timeout = Text("timeoutSeconds") is { } seconds ? TimeSpan.FromSeconds(double.Parse(seconds, CultureInfo.InvariantCulture)) : web.Timeout,
+                MaxBodyBytes = Text("maxBodyBytes") is { } bytes ? (long)double.Parse(bytes, CultureInfo.InvariantCulture) : web.MaxBodyBytes,
+            });
+    }
+
+    public static string LoadAppUrl(ILogger logger) =>
+        LoadAppUrl(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+
+    /// <summary>The game's page from the file's optional "share" object and the environment; empty when neither gives a usable one.</summary>
+    public static string LoadAppUrl(string file, Func<string, string?> environment, ILogger logger) =>
+        Values(file, "share", ShareFields, environment, logger).TryGetValue("appUrl", out var value) ? value.Text : "";
+
     /// <summary>The checked values of one object of the file, each overridden by its variable when that is set.</summary>
     private static Dictionary<string, (string Text, string Source)> Values(
         string file,
@@ -104,7 +150,7 @@ internal static partial class InstallationSettings
 
     /// <summary>
     /// One object's values as texts, each with where it came from; an unreadable file gives none.
-    /// The "ads" object must be there; the "motion" object may be left out.
+    /// The "ads" object must be there; the others may be left out.
     /// </summary>
     private static Dictionary<string, (string Text, string Source)> ReadFile(
         string file,
@@ -154,6 +200,15 @@ internal static partial class InstallationSettings
 
     private static bool IsNumberIn(string text, float min, float max) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max;
+
+    private static bool IsWebAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{44}$")]
+    private static partial Regex PrivateCode();
+
+    [GeneratedRegex("^[0-9a-fA-F]{24}$")]
+    private static partial Regex PublicCode();
 
     [GeneratedRegex("^[0-9]{7}$")]
     private static partial Regex PlacementGameId();

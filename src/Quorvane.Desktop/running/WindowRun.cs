@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
+using Quorvane.Desktop.Online;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Raylib;
 using Quorvane.Engine.Rendering.Imaging;
@@ -10,7 +11,8 @@ namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// One run in the window: the data folder and the saved state (set aside first when progress is
-/// reset), the window host, the scenes and the first one loaded, then frames until the window
+/// reset), the online services (web requests and the leaderboard), the window host, the scenes
+/// and the first one loaded, then frames until the window
 /// closes or the asked number of frames has run (the last one saved as a screenshot). An
 /// unexpected exception is logged as one clear line and gives exit code 1, after the saved state
 /// has been written.
@@ -21,13 +23,14 @@ internal static class WindowRun
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
     /// <param name="settings">The command line's run options.</param>
-    /// <param name="setUpScenes">Registers the scene builders on the new host and returns the name of the scene to load first.</param>
-    public static int Run(RunSettings settings, Func<RaylibHost, ILoggerFactory, string> setUpScenes)
+    /// <param name="setUpScenes">Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</param>
+    public static int Run(RunSettings settings, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes)
     {
         using var loggers = DesktopLogging.Create();
         var logger = loggers.CreateLogger("Quorvane.Desktop");
         FilePreferenceStore? store = null;
         RaylibHost? host = null;
+        OnlineServices? online = null;
         try
         {
             var folder = DataFolder.Resolve(settings.DataDirectory);
@@ -38,8 +41,9 @@ internal static class WindowRun
 
             store = new FilePreferenceStore(folder.StoreFile, loggers.CreateLogger("Quorvane.Storage"));
             logger.StoreOpened(store.FilePath);
+            online = OnlineServices.Create(InstallationSettings.LoadOnline(logger), folder, loggers);
             host = new RaylibHost(
-                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, ShakeScale = InstallationSettings.LoadShakeScale(logger) },
+                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web, ShakeScale = InstallationSettings.LoadShakeScale(logger) },
                 new RaylibHostOptions
                 {
                     Fullscreen = settings.Fullscreen,
@@ -47,7 +51,7 @@ internal static class WindowRun
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
                 });
             host.Init();
-            SceneManager.Load(setUpScenes(host, loggers));
+            SceneManager.Load(setUpScenes(host, loggers, online.Leaderboard));
             using var signals = new CloseSignals(host, logger);
             return RunFrames(host, settings, logger);
         }
@@ -67,6 +71,7 @@ internal static class WindowRun
         finally
         {
             host?.Dispose();
+            online?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 

@@ -10,7 +10,8 @@ namespace Quorvane.Engine.Raylib.Input;
 /// <summary>
 /// Turns raylib's input of the last poll into the engine's frame input: the left mouse button or
 /// the first touch as the primary pointer, mapped through the letterbox into picture pixels; the
-/// keys the engine knows; typed characters; the wheel. raylib keeps only the level of a mouse
+/// keys the engine knows; typed characters, with the clipboard's text on Ctrl+V (Cmd+V on macOS)
+/// as if typed; the wheel. raylib keeps only the level of a mouse
 /// button at each poll (once per frame), so a click released before the next poll is not seen.
 /// Key presses are also queued by raylib: a key pressed and released between two polls still
 /// reaches the game, held for one frame.
@@ -115,6 +116,21 @@ internal sealed class RaylibInput
             }
         }
 
+        if (IsPastePressed() && GetClipboardText_() is { Length: > 0 } pasted)
+        {
+            foreach (var character in pasted)
+            {
+                if (!char.IsControl(character))
+                {
+                    typed.Append(character);
+                }
+            }
+        }
+
         return typed.Length == 0 ? "" : typed.ToString();
     }
+
+    private bool IsPastePressed() =>
+        WasPressed(KeyboardKey.V)
+        && (IsKeyDown(KeyboardKey.LeftControl) || IsKeyDown(KeyboardKey.RightControl) || IsKeyDown(KeyboardKey.LeftSuper) || IsKeyDown(KeyboardKey.RightSuper));
 }

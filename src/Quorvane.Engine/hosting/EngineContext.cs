@@ -5,6 +5,7 @@ using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
 using Quorvane.Engine.Platform;
+using Quorvane.Engine.Platform.Web;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Scenes;
@@ -38,6 +39,7 @@ public sealed class EngineContext : IDisposable
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
         Random = options.Random ?? new SeededRandomSource(options.Seed ?? Environment.TickCount);
         LocalClock = options.LocalClock ?? new SystemLocalClock();
+        WebRequests = options.WebRequests ?? new OfflineWebRequests();
         Screen = options.ScreenSize;
         ShakeScale = options.ShakeScale;
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
@@ -68,6 +70,9 @@ public sealed class EngineContext : IDisposable
     public IRandomSource Random { get; set; }
 
     public ILocalClock LocalClock { get; set; }
+
+    /// <summary>HTTP GET requests; a host without network access fails each one.</summary>
+    public IWebRequests WebRequests { get; }
 
     public FrameClock Clock { get; } = new();
 

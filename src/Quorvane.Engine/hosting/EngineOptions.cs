@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Platform;
+using Quorvane.Engine.Platform.Web;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Storage;
@@ -21,6 +22,9 @@ public sealed record EngineOptions
     public IRandomSource? Random { get; init; }
 
     public ILocalClock? LocalClock { get; init; }
+
+    /// <summary>Every request fails when not given.</summary>
+    public IWebRequests? WebRequests { get; init; }
 
     public ScreenSize ScreenSize { get; init; } = new(540, 960);
 

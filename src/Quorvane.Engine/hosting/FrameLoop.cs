@@ -3,7 +3,8 @@ using Quorvane.Engine.Objects;
 namespace Quorvane.Engine.Hosting;
 
 /// <summary>
-/// Runs one frame of a context in the engine's fixed order: clocks and input; a requested scene
+/// Runs one frame of a context in the engine's fixed order: clocks and input; answers of web
+/// requests that have arrived; a requested scene
 /// load; input handlers (the UI); Start; Update; frame tasks and delayed calls; LateUpdate;
 /// drawing, then end-of-frame tasks; deferred destroys; an idle flush of the saved state.
 /// Hosts differ only in where the delta, the input and the drawing come from.
@@ -25,6 +26,7 @@ public sealed class FrameLoop(EngineContext context)
     {
         var world = Context.World;
         Context.Clock.BeginFrame(Context.IsGameClockStopped ? 0 : deltaTime, realTime);
+        Context.WebRequests.Deliver();
         Context.Scenes.LoadPending();
         foreach (var handler in inputHandlers)
         {

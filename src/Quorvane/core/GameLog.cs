@@ -13,4 +13,7 @@ internal static partial class GameLog
 
     [LoggerMessage(Level = LogLevel.Error, Message = "The level data in {FilePath} cannot be used; no level is started:\n{Problems}")]
     public static partial void LogLevelDataRefused(this ILogger logger, string filePath, string problems);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Error downloading: {Error}")]
+    public static partial void LogDownloadError(this ILogger logger, string error);
 }

@@ -13,6 +13,8 @@ public sealed class ServicesManager : Behaviour
     internal ShareManager shareManager = null!;
     internal AdManager adManager = null!;
     internal CharacterContainer characterContainer = null!;
+    internal DailyRewardManager dailyRewardManager = null!;
+    internal LeaderboardManager leaderboardManager = null!;
 
     /// <summary>The live hub; a destroyed one never comes back, so the reference is never cleared.</summary>
     public static ServicesManager Instance { get; private set; } = null!;
@@ -26,6 +28,10 @@ public sealed class ServicesManager : Behaviour
     public AdManager AdManager => adManager;
 
     public CharacterContainer CharacterContainer => characterContainer;
+
+    public DailyRewardManager DailyRewardManager => dailyRewardManager;
+
+    public LeaderboardManager LeaderboardManager => leaderboardManager;
 
     protected override void Awake() => Instance = PersistentInstance.Claim(Instance, this);
 }

@@ -21,7 +21,7 @@ internal sealed class CharacterScene(SceneSupplies supplies) : ISceneBuilder
     public void Build()
     {
         ServicesBuilder.Build(supplies);
-        ViewsBuilder.Build(supplies.Content);
+        ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
         MenuWorld.Build(ArtPalette.Purple, ArtPalette.Pink, CameraHalfHeight);
         var carousel = new GameObject("Character carousel").AddComponent<CharacterManager>();
         carousel.characterSpace = 9f;

@@ -21,7 +21,7 @@ internal sealed class HomeScene(SceneSupplies supplies) : ISceneBuilder
     public void Build()
     {
         ServicesBuilder.Build(supplies);
-        ViewsBuilder.Build(supplies.Content);
+        ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
         MenuWorld.Build(ArtPalette.Sky, ArtPalette.Cream);
         BuildDemo(supplies.Content.Art);
     }

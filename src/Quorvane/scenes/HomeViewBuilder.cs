@@ -28,6 +28,8 @@ internal static class HomeViewBuilder
         BuildSideButtons(view, panel, content);
         BuildTopBar(view, panel, content);
         BuildBottomBar(view, panel, content);
+        view.dailyRewardViewController = DailyRewardViewBuilder.Build(panel, content);
+        view.leaderboardViewController = LeaderboardViewBuilder.Build(panel, content);
         return view;
     }
 

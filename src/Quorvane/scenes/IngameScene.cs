@@ -18,7 +18,7 @@ internal sealed class IngameScene(SceneSupplies supplies) : ISceneBuilder
     public void Build()
     {
         ServicesBuilder.Build(supplies);
-        ViewsBuilder.Build(supplies.Content);
+        ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
         if (LoadLevels() is { } levels)
         {
             LevelBuilder.Build(supplies.Content, levels);

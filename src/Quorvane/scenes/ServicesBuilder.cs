@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
+using Quorvane.Engine.Platform.Notifications;
 using Quorvane.Engine.Rendering;
 
 namespace Quorvane;
@@ -16,6 +17,9 @@ internal static class ServicesBuilder
     /// <summary>The price of each character in carousel order; characters beyond the list cost the last price.</summary>
     private static readonly int[] CharacterPrices = [0, 25, 50, 90, 150, 250, 400, 600];
 
+    /// <summary>The coins of the nine days of the daily reward cycle, growing towards the ninth.</summary>
+    private static readonly int[] DailyRewardCoins = [50, 75, 100, 150, 200, 250, 300, 400, 600];
+
     public static void Build(SceneSupplies supplies)
     {
         var root = new GameObject("Services");
@@ -23,12 +27,38 @@ internal static class ServicesBuilder
         var hub = root.AddComponent<ServicesManager>();
         hub.soundManager = BuildSoundManager(root, supplies);
         hub.coinManager = BuildCoinManager(root);
-        hub.shareManager = root.AddComponent<ShareManager>();
-        hub.shareManager.screenCapture = supplies.ScreenCapture;
+        hub.shareManager = BuildShareManager(root, supplies);
+        BuildNotificationManager(root, supplies.Platform);
         hub.adManager = BuildAdManager(root, supplies);
         hub.characterContainer = root.AddComponent<CharacterContainer>();
         hub.characterContainer.characterInforControllers = BuildCharacters(root.Transform, supplies.Content.Art);
+        hub.dailyRewardManager = root.AddComponent<DailyRewardManager>();
+        hub.dailyRewardManager.dailyRewardItems = [.. DailyRewardCoins.Select((coins, day) => new DailyRewardItem { dayItem = (DayItem)day, rewardedCoins = coins })];
+        hub.leaderboardManager = BuildLeaderboardManager(root, supplies.Leaderboard);
         root.SetActive(true);
+    }
+
+    private static ShareManager BuildShareManager(GameObject root, SceneSupplies supplies)
+    {
+        var share = root.AddComponent<ShareManager>();
+        share.screenCapture = supplies.ScreenCapture;
+        share.shareSheet = supplies.Platform.ShareSheet;
+        share.temporaryFolder = supplies.Platform.TemporaryFolder;
+        share.appUrl = supplies.AppUrl;
+        share.shareConfirmation = ShareConfirmationBuilder.Build(root.Transform);
+        return share;
+    }
+
+    /// <summary>The reminders live with the hub, so the start-up clean-up runs once per run and every scene's pause schedules them.</summary>
+    private static void BuildNotificationManager(GameObject root, PlatformServices platform)
+    {
+        var center = root.AddComponent<LocalNotificationCenter>();
+        if (platform.Notifications is { } presenter)
+        {
+            center.Presenter = presenter;
+        }
+
+        root.AddComponent<NotificationManager>().notificationCenter = center;
     }
 
     private static SoundManager BuildSoundManager(GameObject root, SceneSupplies supplies)
@@ -53,6 +83,16 @@ internal static class ServicesBuilder
     }
 
     private static SoundClip Clip(GameSounds sounds, string name) => new(sounds.Get(name));
+
+    private static LeaderboardManager BuildLeaderboardManager(GameObject root, LeaderboardSetup setup)
+    {
+        var leaderboard = root.AddComponent<LeaderboardManager>();
+        leaderboard.maxUser = 20;
+        leaderboard.location = setup.Location;
+        leaderboard.leaderboardPrivateCode = setup.PrivateCode;
+        leaderboard.leaderboardPublicCode = setup.PublicCode;
+        return leaderboard;
+    }
 
     private static CoinManager BuildCoinManager(GameObject root)
     {

@@ -19,7 +19,7 @@ internal sealed class UpgradeScene(SceneSupplies supplies) : ISceneBuilder
     public void Build()
     {
         ServicesBuilder.Build(supplies);
-        ViewsBuilder.Build(supplies.Content);
+        ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
         MenuWorld.Build(ArtPalette.Teal, ArtPalette.Cream);
         var upgrades = new GameObject("Upgrades").AddComponent<UpgradeManager>();
         upgrades.coinToUpgradeShootingSpeed = PriceStep;

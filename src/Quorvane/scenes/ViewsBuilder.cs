@@ -1,24 +1,29 @@
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Platform;
 using Quorvane.Engine.UI;
 
 namespace Quorvane;
 
 /// <summary>
 /// Builds the persistent UI tree: a canvas whose root holds the view manager, with the four view
-/// panels below it, all hidden until a scene asks for its view. The tree is built inactive and
+/// panels below it, all hidden until a scene asks for its view, and the link opener its buttons
+/// use (the platform's opener). The tree is built inactive and
 /// switched on at the end, so that a copy brought by a later scene removes itself before any of
 /// its views wakes.
 /// </summary>
 internal static class ViewsBuilder
 {
-    public static void Build(GameContent content)
+    public static void Build(GameContent content, IUrlOpener? urlOpener = null)
     {
         var root = new GameObject("Views");
         root.SetActive(false);
         var views = root.AddComponent<ViewManager>();
+        var hyperlinks = root.AddComponent<Hyperlinks>();
+        hyperlinks.urlOpener = urlOpener;
         var canvas = root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
         views.homeViewController = HomeViewBuilder.Build(canvas, content);
+        views.homeViewController.hyperlinks = hyperlinks;
         views.ingameViewController = IngameViewBuilder.Build(canvas, content);
         views.characterViewController = CharacterViewBuilder.Build(canvas, content);
         views.upgradeViewController = UpgradeViewBuilder.Build(canvas, content);

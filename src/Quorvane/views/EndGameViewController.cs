@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
@@ -68,11 +67,10 @@ public sealed class EndGameViewController : Behaviour
 
     public void ReplayBtn() => ClickAndLoad(IngameScene.Name);
 
-    /// <summary>Clicks; the share sheet is not part of this build yet, so a log line says so.</summary>
     public void ShareBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
-        EngineContext.Current.Logger.LogSharingNotAvailable();
+        ServicesManager.Instance.ShareManager.ShareScreenshot();
     }
 
     public void CharacterBtn() => ClickAndLoad(CharacterScene.Name);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
@@ -31,6 +30,8 @@ public sealed class HomeViewController : Behaviour
     private const float BottomBarShownY = 150f;
     private const float BottomBarHiddenY = -200f;
     private const float UpgradeLeaveDelay = 0.5f;
+    private const float RewardDialogDelay = 0.5f;
+    private const float LeaderboardDialogDelay = 0.75f;
 
     internal RectTransform topBarTrans = null!;
     internal RectTransform gameNameTrans = null!;
@@ -48,9 +49,16 @@ public sealed class HomeViewController : Behaviour
     internal GameObject musicOnBtn = null!;
     internal GameObject musicOffBtn = null!;
     internal GameObject warningSign = null!;
+    internal DailyRewardViewController dailyRewardViewController = null!;
+    internal LeaderboardViewController leaderboardViewController = null!;
+
+    /// <summary>Opens the game's page for the rate button.</summary>
+    internal Hyperlinks hyperlinks = null!;
 
     /// <summary>1 while the side buttons are closed (the state the view is built in), −1 while they are open.</summary>
     internal int settingButtonTurn = 1;
+
+    public DailyRewardViewController DailyRewardViewController => dailyRewardViewController;
 
     /// <summary>Slides the bars in, scales the title and the play button in, and shows the saved level, the switches and, half a second later, the warning sign.</summary>
     public void OnShow()
@@ -63,6 +71,8 @@ public sealed class HomeViewController : Behaviour
         views.ScaleRect(gameNameTrans, Vector2.Zero, Vector2.One, ShowTime);
         views.ScaleRect(playBtnTrans, Vector2.Zero, Vector2.One, ShowTime);
         StartCoroutine(CRHandlingWarningSign());
+        dailyRewardViewController.GameObject.SetActive(false);
+        leaderboardViewController.GameObject.SetActive(false);
         currentLevelTxt.SetNumber("Level: ", PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 1));
         ShowSoundFace();
         ShowMusicFace();
@@ -80,7 +90,7 @@ public sealed class HomeViewController : Behaviour
 
     public void CharacterBtn() => ClickAndLoad(CharacterScene.Name);
 
-    /// <summary>Clicks and closes the side buttons if they are open; the daily reward dialog is not part of this build yet, so a log line says so.</summary>
+    /// <summary>Clicks, closes the side buttons if they are open, and opens the daily reward dialog.</summary>
     public void RewardBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
@@ -114,11 +124,11 @@ public sealed class HomeViewController : Behaviour
         StartCoroutine(CRHandleUpgradeBtn());
     }
 
-    /// <summary>Clicks; where the game's page is opened is the platform's to supply, so until then a log line says so.</summary>
+    /// <summary>Clicks and opens the game's page with the platform's opener.</summary>
     public void RateAppBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
-        EngineContext.Current.Logger.LogRatingNotAvailable();
+        hyperlinks.OpenURL(ServicesManager.Instance.ShareManager.AppUrl);
     }
 
     public void LeaderboardBtn()
@@ -127,11 +137,25 @@ public sealed class HomeViewController : Behaviour
         StartCoroutine(CRHandleLeaderboardBtn());
     }
 
-    /// <summary>Half a second after the view shows (or a dialog closes), lights the warning sign when a rewarded video is ready.</summary>
+    /// <summary>
+    /// Half a second after the view shows (or a dialog closes), lights the warning sign when a
+    /// rewarded video is ready or the daily reward can be claimed. The dialog is closed by then,
+    /// so the reward's state is read from the saved cycle rather than from the dialog's flag,
+    /// which only changes while it is open.
+    /// </summary>
     public IEnumerator<Wait> CRHandlingWarningSign()
     {
         yield return Wait.ForSeconds(WarningSignDelay);
-        warningSign.SetActive(ServicesManager.Instance.AdManager.IsRewardedVideoAdReady());
+        warningSign.SetActive(ServicesManager.Instance.AdManager.IsRewardedVideoAdReady() || dailyRewardViewController.IsClaimable());
+    }
+
+    /// <summary>Hides the title, then opens the daily reward dialog half a second later.</summary>
+    public IEnumerator<Wait> CRHandleRewardBtn()
+    {
+        HideTitle();
+        yield return Wait.ForSeconds(RewardDialogDelay);
+        dailyRewardViewController.GameObject.SetActive(true);
+        dailyRewardViewController.OnShow();
     }
 
     /// <summary>Clicks and moves the side buttons towards the state in <see cref="settingButtonTurn"/> in three steps, 0.08 s apart.</summary>
@@ -155,26 +179,21 @@ public sealed class HomeViewController : Behaviour
         ViewManager.Instance.LoadScene(UpgradeScene.Name, SceneLoadDelay);
     }
 
-    /// <summary>The daily reward dialog is not part of this build yet, so a log line says so.</summary>
-    public IEnumerator<Wait> CRHandleRewardBtn()
-    {
-        EngineContext.Current.Logger.LogDailyRewardNotAvailable();
-        yield break;
-    }
-
-    /// <summary>Closes the side buttons; the leaderboard dialog is not part of this build yet, so a log line says so.</summary>
+    /// <summary>Closes the side buttons, hides the title, then opens the leaderboard dialog 0.75 s later.</summary>
     public IEnumerator<Wait> CRHandleLeaderboardBtn()
     {
         CloseSideButtons();
-        EngineContext.Current.Logger.LogLeaderboardNotAvailable();
-        yield break;
+        HideTitle();
+        yield return Wait.ForSeconds(LeaderboardDialogDelay);
+        leaderboardViewController.GameObject.SetActive(true);
+        leaderboardViewController.OnShow();
     }
 
-    /// <summary>Escape closes open side buttons, as a player of a desktop game expects.</summary>
+    /// <summary>Escape closes open side buttons, as a player of a desktop game expects; with a dialog open, Escape is the dialog's.</summary>
     protected override void Update()
     {
         ShowTotalCoins();
-        if (GameInput.IsKeyPressed(Key.Escape))
+        if (GameInput.IsKeyPressed(Key.Escape) && !dailyRewardViewController.GameObject.ActiveSelf && !leaderboardViewController.GameObject.ActiveSelf)
         {
             CloseSideButtons();
         }
@@ -212,6 +231,15 @@ public sealed class HomeViewController : Behaviour
         var from = button.AnchoredPosition;
         var x = settingButtonTurn == -1 ? SideButtonOpenX : side * SideButtonClosedX;
         ViewManager.Instance.MoveRect(button, from, new Vector2(x, from.Y), SideButtonMovingTime);
+    }
+
+    private void HideTitle()
+    {
+        var views = ViewManager.Instance;
+        views.ScaleRect(gameNameTrans, Vector2.One, Vector2.Zero, HideTime);
+        views.ScaleRect(playBtnTrans, Vector2.One, Vector2.Zero, HideTime);
+        var bottom = bottomBarTrans.AnchoredPosition;
+        views.MoveRect(bottomBarTrans, bottom, new Vector2(bottom.X, BottomBarHiddenY), HideTime);
     }
 
     private void ShowTitle()

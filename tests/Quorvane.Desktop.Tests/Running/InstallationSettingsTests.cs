@@ -1,4 +1,5 @@
 using Quorvane.Desktop.Running;
+using Quorvane.Engine.Platform.Web;
 using Quorvane.Desktop.Tests.Support;
 
 namespace Quorvane.Desktop.Tests.Running;
@@ -6,6 +7,8 @@ namespace Quorvane.Desktop.Tests.Running;
 public sealed class InstallationSettingsTests : IDisposable
 {
     private const string BannerId = "ca-app-pub-1111222233334444/5555666677";
+    private const string PrivateCode = "abcdefghijklmnopqrstuvwxyzABCDEFGHIJ0123_-xy";
+    private const string PublicCode = "0123456789abcdef01234567";
     private readonly TemporaryFolder folder = new();
     private readonly RecordingLogger logger = new();
     private readonly Dictionary<string, string> environment = [];
@@ -78,15 +81,95 @@ public sealed class InstallationSettingsTests : IDisposable
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName);
         var ads = InstallationSettings.LoadAds(shipped, _ => null, logger);
+        var appUrl = InstallationSettings.LoadAppUrl(shipped, _ => null, logger);
         var shake = InstallationSettings.LoadShakeScale(shipped, _ => null, logger);
 
         Assert.Empty(logger.Lines);
+        Assert.StartsWith("https://", appUrl, StringComparison.Ordinal);
         Assert.Equal(1f, shake);
         Assert.NotNull(ads.PlacementGameId);
         Assert.NotNull(ads.AdUnitBannerId);
         Assert.NotNull(ads.AdUnitInterstitialId);
         Assert.NotNull(ads.AdUnitRewardedId);
     }
+
+    [Theory]
+    [InlineData("https://quorvane.example/game", null, "https://quorvane.example/game", false)]
+    [InlineData("https://quorvane.example/game", "http://localhost:8080/", "http://localhost:8080/", false)]
+    [InlineData("javascript:alert(1)", null, "", true)]
+    [InlineData("https://quorvane.example/a b", null, "", true)]
+    [InlineData("https://quorvane.example/game", "file:///etc/passwd", "", true)]
+    public void LoadAppUrl_TakesAnHttpOrHttpsLinkFromTheFileOrTheEnvironment(string inFile, string? inEnvironment, string expected, bool refused)
+    {
+        Write($$"""{ "share": { "appUrl": "{{inFile}}" } }""");
+        if (inEnvironment is not null)
+        {
+            environment["QUORVANE_APP_URL"] = inEnvironment;
+        }
+
+        var appUrl = InstallationSettings.LoadAppUrl(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+
+        Assert.Equal(expected, appUrl);
+        Assert.Equal(refused, logger.Lines.Exists(line => line.Text.Contains("appUrl must be an http or https link", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void LoadOnline_ReadsTheLeaderboardAndTheEnvironmentOverridesIt()
+    {
+        Write($$"""{ "ads": {}, "leaderboard": { "privateCode": "{{PrivateCode}}", "publicCode": "{{PublicCode}}", "timeoutSeconds": 2.5 } }""");
+        environment["QUORVANE_LEADERBOARD_URL"] = "https://board.quorvane.test/lb/";
+        environment["QUORVANE_WEB_MAX_BODY_BYTES"] = "4096";
+
+        var online = LoadOnline();
+
+        Assert.Equal(("https://board.quorvane.test/lb/", PrivateCode, PublicCode), (online.ServiceUrl, online.PrivateCode, online.PublicCode));
+        Assert.Equal((TimeSpan.FromSeconds(2.5), 4096L), (online.Web.Timeout, online.Web.MaxBodyBytes));
+        Assert.DoesNotContain(PrivateCode, online.ToString(), StringComparison.Ordinal);
+        Assert.Empty(logger.Lines);
+    }
+
+    [Theory]
+    [InlineData("serviceUrl", "\"ftp://board.test/lb/\"")]
+    [InlineData("privateCode", "\"tooShortSecret-123\"")]
+    [InlineData("publicCode", "\"0123456789abcdefXYZ12345\"")]
+    [InlineData("timeoutSeconds", "0.05")]
+    [InlineData("maxBodyBytes", "-5")]
+    public void LoadOnline_WithAMalformedValue_LogsTheFieldWithoutTheValueAndKeepsTheDefault(string field, string json)
+    {
+        Write($$"""{ "ads": {}, "leaderboard": { "{{field}}": {{json}} } }""");
+
+        var online = LoadOnline();
+
+        Assert.Equal((null, null, null, WebRequestSettings.Default), (online.ServiceUrl, online.PrivateCode, online.PublicCode, online.Web));
+        var line = Assert.Single(logger.Lines).Text;
+        Assert.Contains(field, line, StringComparison.Ordinal);
+        var withoutFile = line.Replace(folder.File(InstallationSettings.FileName), "", StringComparison.Ordinal);
+        Assert.DoesNotContain(json.Trim('"'), withoutFile, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void LoadOnline_WithoutALeaderboardObject_UsesTheDefaultsQuietly()
+    {
+        Write("""{ "ads": {} }""");
+
+        var online = LoadOnline();
+
+        Assert.False(online.HasCodes);
+        Assert.Null(online.ServiceUrl);
+        Assert.Empty(logger.Lines);
+    }
+
+    [Fact]
+    public void ShippedFile_GivesTheLeaderboardsCodesAndNoService()
+    {
+        var online = InstallationSettings.LoadOnline(Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName), _ => null, logger);
+
+        Assert.Empty(logger.Lines);
+        Assert.True(online.HasCodes);
+        Assert.Null(online.ServiceUrl);
+    }
+
+    private OnlineSetup LoadOnline() => InstallationSettings.LoadOnline(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
 
     [Theory]
     [InlineData("""{ "ads": {} }""", null, null, 1f, 0)]

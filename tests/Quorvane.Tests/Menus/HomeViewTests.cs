@@ -1,5 +1,6 @@
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Input;
+using Quorvane.Engine.Platform;
 using Quorvane.Engine.Storage;
 using Quorvane.Tests.Support;
 
@@ -62,7 +63,7 @@ public sealed class HomeViewTests : IDisposable
     [Theory]
     [InlineData(true, 2)]
     [InlineData(false, 1)]
-    public void RewardButton_ClicksAndClosesOpenSideButtons_ClickingOnceMoreWhenItClosesThem(bool openFirst, int clicks)
+    public void RewardButton_ClicksClosesOpenSideButtonsAndOpensTheDailyReward_ClickingOnceMoreWhenItClosesThem(bool openFirst, int clicks)
     {
         game.Start(HomeScene.Name);
         game.Host.StepSeconds(1);
@@ -78,7 +79,7 @@ public sealed class HomeViewTests : IDisposable
 
         Assert.Equal(clicks, game.TimesHeard());
         AssertClosed();
-        Assert.True(game.Logged("daily reward is not available"));
+        Assert.True(Home.DailyRewardViewController.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -149,10 +150,17 @@ public sealed class HomeViewTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void WarningSign_LightsHalfASecondAfterShowingExactlyWhenARewardedVideoIsReady(bool filled, bool lit)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void WarningSign_LightsHalfASecondAfterShowingExactlyWhenARewardedVideoIsReadyOrTheDailyRewardIsDue(bool filled, bool rewardDue, bool lit)
     {
+        if (!rewardDue)
+        {
+            PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
+            PreferenceStore.SetString("TIME_DAY_2", DayTimestamp.Format(LocalClock.Now));
+        }
+
         game.Start(HomeScene.Name, new AdSetup { FillRate = filled ? 1f : 0f, LoadDelaySeconds = 0.1f });
 
         game.Host.StepSeconds(0.45);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Platform.Web;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
 using Quorvane.Engine.Tests.Support;
@@ -17,9 +17,20 @@ namespace Quorvane.Tests.Support;
 /// </summary>
 internal sealed class MenuGame : IDisposable
 {
-    public MenuGame(ScreenSize? screen = null)
+    /// <param name="screen">The window's size; 540 x 960 when not given.</param>
+    /// <param name="web">The web requests; every one fails when not given.</param>
+    /// <param name="localNow">Where the host's fake local clock starts.</param>
+    public MenuGame(ScreenSize? screen = null, IWebRequests? web = null, DateTime? localNow = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = 1, PropagateErrors = true, LoggerFactory = Loggers, ScreenSize = screen ?? new ScreenSize(540, 960) });
+        Host = new HeadlessHost(new EngineOptions
+        {
+            Seed = 1,
+            PropagateErrors = true,
+            LoggerFactory = Loggers,
+            ScreenSize = screen ?? new ScreenSize(540, 960),
+            WebRequests = web,
+            LocalClock = localNow is { } now ? new FakeLocalClock(now) : null,
+        });
         Host.InstallUi();
     }
 
@@ -40,10 +51,15 @@ internal sealed class MenuGame : IDisposable
         [.. Loggers.Lines.Where(line => line.Text.StartsWith("Scene '", StringComparison.Ordinal) && line.Text.EndsWith("' loaded", StringComparison.Ordinal))
             .Select(line => line.Text["Scene '".Length..^"' loaded".Length])];
 
-    /// <summary>Registers the scenes, loads <paramref name="sceneName"/> and runs its first frame. Without <paramref name="ads"/>, no ad network ever fills.</summary>
-    public void Start(string sceneName, AdSetup? ads = null)
+    /// <summary>
+    /// Registers the scenes, loads <paramref name="sceneName"/> and runs its first frame. Without
+    /// <paramref name="ads"/>, no ad network ever fills; without <paramref name="leaderboard"/>,
+    /// there is no leaderboard service.
+    /// </summary>
+    public void Start(string sceneName, AdSetup? ads = null, LeaderboardSetup? leaderboard = null)
     {
-        QuorvaneGame.Register(SceneSupplies.Create(TestContent.Silent, Mixer, screenCapture: null, LevelSource.FromFile(LevelDataLoader.ShippedFilePath), ads ?? new AdSetup { FillRate = 0f }));
+        var supplies = SceneSupplies.Create(TestContent.Silent, Mixer, screenCapture: null, LevelSource.FromFile(LevelDataLoader.ShippedFilePath), ads ?? new AdSetup { FillRate = 0f });
+        QuorvaneGame.Register(supplies with { Leaderboard = leaderboard ?? LeaderboardSetup.None });
         Host.LoadScene(sceneName);
         Host.Step();
     }
@@ -62,8 +78,6 @@ internal sealed class MenuGame : IDisposable
 
     /// <summary>How many plays of the clip given to <see cref="IngameTestScene.ListenTo"/> sound now.</summary>
     public int TimesHeard() => IngameTestScene.TimesHeard(Mixer);
-
-    public bool Logged(string text) => Loggers.Lines.Any(line => line.Level == LogLevel.Information && line.Text.Contains(text, StringComparison.Ordinal));
 
     public void Dispose() => Host.Dispose();
 }

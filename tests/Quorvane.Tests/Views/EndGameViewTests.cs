@@ -297,7 +297,7 @@ public sealed class EndGameViewTests : IDisposable
     }
 
     [Fact]
-    public void ShareButton_Pressed_ClicksAndSaysSharingIsNotAvailable()
+    public void ShareButton_PressedOnAHostWithoutAShareSheet_ClicksAndLogsThatNothingWasShared()
     {
         EndLevel(IngameState.GameOver, 0);
         host.StepSeconds(1.5);
@@ -306,7 +306,7 @@ public sealed class EndGameViewTests : IDisposable
         host.Tap(Named("Share button").GetPixelRect().Center);
 
         Assert.Equal(1, scene.TimesHeard());
-        Assert.Contains(loggers.Lines, line => line.Level == LogLevel.Information && line.Text.Contains("Sharing is not available", StringComparison.Ordinal));
+        Assert.Contains(loggers.Lines, line => line.Level == LogLevel.Information && line.Text.Contains("No share sheet", StringComparison.Ordinal));
         Assert.True(EndGame.GameObject.ActiveInHierarchy);
     }
 

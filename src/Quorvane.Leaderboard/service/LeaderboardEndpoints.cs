@@ -1,0 +1,110 @@
+using System.Globalization;
+using Microsoft.AspNetCore.Http.Features;
+using Quorvane.Leaderboard.Settings;
+using Quorvane.Leaderboard.Storage;
+
+namespace Quorvane.Leaderboard.Service;
+
+/// <summary>
+/// The routes the game's client speaks, all GET with the data in the path and plain-text answers:
+/// add-pipe and delete and clear under the private code, pipe under the public one.
+/// </summary>
+public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory boards, LeaderboardSettings settings, TimeProvider time)
+{
+    private const int NameSegment = 3;
+
+    private readonly DownloadCache downloads = new(time, TimeSpan.FromSeconds(settings.DownloadCacheSeconds));
+
+    public void Map(IEndpointRouteBuilder routes)
+    {
+        var board = routes.MapGroup("/lb/{code}");
+        board.MapGet("/add-pipe/{name}/{score}", AddAsync);
+        board.MapGet("/pipe", DownloadAsync);
+        board.MapGet("/delete/{name}", DeleteAsync);
+        board.MapGet("/clear", ClearAsync);
+    }
+
+    private async Task<IResult> AddAsync(HttpContext context, string code, string score)
+    {
+        if (boards.ForWriting(code) is not { } board)
+        {
+            return UnknownCode();
+        }
+
+        if (PathName.Read(RawSegment(context, NameSegment), settings.MaxNameLength) is not { } name)
+        {
+            return RefusedName();
+        }
+
+        if (!int.TryParse(score, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return Results.Text("Error: the score must be a 32-bit whole number\n", statusCode: StatusCodes.Status400BadRequest);
+        }
+
+        if (await store.SubmitAsync(board, name, value, time.GetUtcNow(), context.RequestAborted).ConfigureAwait(false))
+        {
+            downloads.Invalidate(board);
+        }
+
+        return Ok();
+    }
+
+    private async Task<IResult> DownloadAsync(HttpContext context, string code)
+    {
+        if (boards.ForReading(code) is not { } board)
+        {
+            return UnknownCode();
+        }
+
+        var text = await downloads.GetAsync(board, async () =>
+            PipeText.Encode(await store.TopAsync(board, settings.TopLimit, CancellationToken.None).ConfigureAwait(false))).ConfigureAwait(false);
+        return Results.Bytes(text, "text/plain; charset=utf-8");
+    }
+
+    private async Task<IResult> DeleteAsync(HttpContext context, string code)
+    {
+        if (boards.ForWriting(code) is not { } board)
+        {
+            return UnknownCode();
+        }
+
+        if (PathName.Read(RawSegment(context, NameSegment), settings.MaxNameLength) is not { } name)
+        {
+            return RefusedName();
+        }
+
+        await store.DeleteAsync(board, name, context.RequestAborted).ConfigureAwait(false);
+        downloads.Invalidate(board);
+        return Ok();
+    }
+
+    private async Task<IResult> ClearAsync(HttpContext context, string code)
+    {
+        if (boards.ForWriting(code) is not { } board)
+        {
+            return UnknownCode();
+        }
+
+        await store.ClearAsync(board, context.RequestAborted).ConfigureAwait(false);
+        downloads.Invalidate(board);
+        return Ok();
+    }
+
+    /// <summary>A segment of the path as the client sent it, before the web server decoded it.</summary>
+    private static string RawSegment(HttpContext context, int index)
+    {
+        var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
+        var query = target.IndexOf('?', StringComparison.Ordinal);
+        var path = query < 0 ? target : target[..query];
+        var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        return index < segments.Length ? segments[index] : "";
+    }
+
+    private static IResult Ok() => Results.Text("OK");
+
+    private static IResult UnknownCode() => Results.Text("Error: no board has this code\n", statusCode: StatusCodes.Status404NotFound);
+
+    private static IResult RefusedName() => Results.Text(
+        "Error: a name is 1 to the server's limit of characters, without '|' or control characters\n",
+        statusCode: StatusCodes.Status400BadRequest);
+}

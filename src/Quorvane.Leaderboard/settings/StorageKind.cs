@@ -1,0 +1,7 @@
+namespace Quorvane.Leaderboard.Settings;
+
+public enum StorageKind
+{
+    Sqlite,
+    Postgres,
+}

@@ -1,0 +1,209 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Quorvane.Engine.Input;
+using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
+using Quorvane.Engine.Tasks;
+using Quorvane.Engine.UI;
+
+namespace Quorvane;
+
+/// <summary>
+/// The leaderboard dialog over the home view: the name entry on first use, then the ranking with
+/// the player's own line, or the service-unavailable panel when the service cannot be reached (or
+/// a download fails). Each opening with a name set submits the saved level first, so the board
+/// shows the player's progress; rows are made one every 0.05 s and reused on the next opening.
+/// </summary>
+public sealed partial class LeaderboardViewController : Behaviour
+{
+    /// <summary>Longest name the entry field holds; the service keeps longer ones out as well.</summary>
+    public const int NameLimit = 20;
+
+    private const float RowInterval = 0.05f;
+
+    internal GameObject servicesUnavailableView = null!;
+    internal GameObject setUsernameView = null!;
+    internal GameObject leaderboardView = null!;
+    internal InputField usernameInputField = null!;
+    internal Label errorTxt = null!;
+    internal Label localUsernameTxt = null!;
+    internal Label localLevelTxt = null!;
+    internal RectTransform contentTrans = null!;
+    internal LeaderboardItemController leaderboardItemControlTemplate = null!;
+    internal List<LeaderboardItemController> listLeaderboardItemControl = [];
+
+    public void OnShow()
+    {
+        servicesUnavailableView.SetActive(false);
+        setUsernameView.SetActive(false);
+        leaderboardView.SetActive(false);
+        var leaderboard = ServicesManager.Instance.LeaderboardManager;
+        if (leaderboard.IsSetUsername())
+        {
+            ShowLocalLineFromSave();
+            leaderboard.CheckConnectedToDreamloServices(connected =>
+            {
+                if (connected)
+                {
+                    leaderboardView.SetActive(true);
+                    leaderboard.SetPlayerLeaderboardData(CreateItemsAndSetLocalUser);
+                }
+                else
+                {
+                    ShowServiceUnavailable();
+                }
+            });
+        }
+        else
+        {
+            setUsernameView.SetActive(true);
+            errorTxt.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Confirms the typed name: it must match the name pattern and be free on the board.</summary>
+    public void ConfirmBtn()
+    {
+        if (!UsernamePattern().IsMatch(usernameInputField.Text))
+        {
+            ShowError("Please Choose A Different Username !");
+            return;
+        }
+
+        usernameInputField.Text = usernameInputField.Text.Trim();
+        var name = usernameInputField.Text;
+        var leaderboard = ServicesManager.Instance.LeaderboardManager;
+        leaderboard.CheckUsernameExists(name, taken =>
+        {
+            if (taken)
+            {
+                ShowError("The Username Already Exists !");
+                return;
+            }
+
+            errorTxt.GameObject.SetActive(false);
+            setUsernameView.SetActive(false);
+            PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, name);
+            leaderboard.CheckConnectedToDreamloServices(connected =>
+            {
+                if (connected)
+                {
+                    leaderboardView.SetActive(true);
+                    ShowLocalLineFromSave();
+                    leaderboard.SetPlayerLeaderboardData(CreateItemsAndSetLocalUser);
+                }
+                else
+                {
+                    ShowServiceUnavailable();
+                }
+            });
+        }, ShowServiceUnavailable);
+    }
+
+    public void CloseBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        ViewManager.Instance.HomeViewController.OnSubViewClose();
+        GameObject.SetActive(false);
+    }
+
+    public void CreateItemsAndSetLocalUser()
+    {
+        foreach (var row in listLeaderboardItemControl)
+        {
+            row.GameObject.SetActive(false);
+        }
+
+        var leaderboard = ServicesManager.Instance.LeaderboardManager;
+        leaderboard.GetPlayerLeaderboardData(data =>
+        {
+            if (!GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            errorTxt.GameObject.SetActive(false);
+            var count = leaderboard.MaxUser == -1 ? data.Count : Math.Min(data.Count, leaderboard.MaxUser);
+            StartCoroutine(CRCreatingLeaderboardItems(data, count));
+        }, ShowServiceUnavailable);
+    }
+
+    public IEnumerator<Wait> CRCreatingLeaderboardItems(List<PlayerLeaderboardData> data, int maxItem)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var savedName = PreferenceStore.GetString(SaveKeys.PPK_SAVED_USER_NAME);
+        for (var i = 0; i < maxItem; i++)
+        {
+            var row = GetLeaderboardItemControl();
+            row.Transform.SetParent(contentTrans.Transform, worldPositionStays: false);
+            row.GameObject.SetActive(true);
+            row.OnSetup(i + 1, data[i]);
+            if (string.Equals(data[i].Name, savedName, StringComparison.Ordinal))
+            {
+                localUsernameTxt.Text = (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + data[i].Name;
+                localLevelTxt.Text = "Level: " + data[i].BestLevel.ToString(CultureInfo.InvariantCulture);
+            }
+
+            yield return Wait.ForSeconds(RowInterval);
+        }
+    }
+
+    /// <summary>The first row not in use, or a new copy of the template at the end of the list.</summary>
+    public LeaderboardItemController GetLeaderboardItemControl()
+    {
+        var free = listLeaderboardItemControl.Find(row => !row.GameObject.ActiveInHierarchy);
+        if (free is not null)
+        {
+            return free;
+        }
+
+        var made = Instantiate(leaderboardItemControlTemplate, contentTrans.Transform);
+        made.Transform.LocalPosition = Vector2.Zero;
+        made.Transform.LocalRotation = 0f;
+        made.GameObject.SetActive(false);
+        listLeaderboardItemControl.Add(made);
+        return made;
+    }
+
+    protected override void Update()
+    {
+        if (GameInput.IsKeyPressed(Key.Escape))
+        {
+            CloseBtn();
+        }
+    }
+
+    private void ShowLocalLineFromSave()
+    {
+        localUsernameTxt.Text = "N/A. " + PreferenceStore.GetString(SaveKeys.PPK_SAVED_USER_NAME);
+        localLevelTxt.Text = "Level: " + PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 0).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void ShowError(string message)
+    {
+        errorTxt.Text = message;
+        errorTxt.GameObject.SetActive(true);
+    }
+
+    /// <summary>A request that failed, or a service that did not answer: said once, in place of every other panel.</summary>
+    private void ShowServiceUnavailable()
+    {
+        if (!GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        setUsernameView.SetActive(false);
+        leaderboardView.SetActive(false);
+        servicesUnavailableView.SetActive(true);
+    }
+
+    /// <summary>
+    /// A name starts with a character of the code range A to z (letters and [ \ ] ^ _ `), then
+    /// holds at least one more of those, full stops or white space. "|" separates the fields of
+    /// the service's answer, so it is left out: a name holding it could forge a row.
+    /// </summary>
+    [GeneratedRegex(@"^[A-z][A-z\.\s]+$")]
+    private static partial Regex UsernamePattern();
+}

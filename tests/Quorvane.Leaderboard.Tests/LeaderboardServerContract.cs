@@ -1,0 +1,150 @@
+using System.Net;
+using Microsoft.Extensions.Logging;
+using Quorvane.Leaderboard.Settings;
+using Quorvane.Leaderboard.Tests.Support;
+
+namespace Quorvane.Leaderboard.Tests;
+
+/// <summary>What the server promises over HTTP, whatever keeps its boards; each storage runs all of it.</summary>
+public abstract class LeaderboardServerContract
+{
+    private readonly BoardCodes board = BoardCodes.New();
+
+    protected abstract LeaderboardSettings Storage();
+
+    [Fact]
+    public async Task Submit_WhenANameComesAgain_KeepsItsHigherScore()
+    {
+        await using var server = await StartAsync();
+        using var http = Client(server);
+
+        foreach (var (name, score) in new[] { ("Ann", 5), ("Ann", 9), ("Bo", 7), ("Ann", 3), ("ann", 1) })
+        {
+            Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/add-pipe/{name}/{score}", TestContext.Current.CancellationToken));
+        }
+
+        var lines = await DownloadAsync(http);
+        Assert.Equal(["Ann|9|0||", "Bo|7|0||", "ann|1|0||"], lines.Select(line => line[..(line.IndexOf("||", StringComparison.Ordinal) + 2)]));
+        Assert.Equal(["0", "1", "2"], lines.Select(line => line.Split('|')[5]));
+    }
+
+    [Fact]
+    public async Task DeleteAndClear_RemoveOneNameThenEveryRow()
+    {
+        await using var server = await StartAsync();
+        using var http = Client(server);
+        await SubmitAsync(http, "Ann+Lee", 4);
+        await SubmitAsync(http, "Bo", 3);
+        await SubmitAsync(http, "Cy", 2);
+
+        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/delete/Ann+Lee", TestContext.Current.CancellationToken));
+        Assert.Equal(["Bo", "Cy"], (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
+
+        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/clear", TestContext.Current.CancellationToken));
+        Assert.Empty(await DownloadAsync(http));
+    }
+
+    [Fact]
+    public async Task Requests_WithACodeThatOpensNoBoardForThem_AreAnsweredNotFoundAndChangeNothing()
+    {
+        await using var server = await StartAsync();
+        using var http = Client(server);
+        var stranger = BoardCodes.New();
+        await SubmitAsync(http, "Ann", 4);
+
+        string[] paths =
+        [
+            $"{board.PublicCode}/add-pipe/Eve/99",
+            $"{stranger.PrivateCode}/add-pipe/Eve/99",
+            $"{board.PublicCode}/clear",
+            $"{board.PublicCode}/delete/Ann",
+            $"{board.PrivateCode}/pipe",
+            $"{stranger.PublicCode}/pipe",
+        ];
+        foreach (var path in paths)
+        {
+            using var answer = await http.GetAsync(path, TestContext.Current.CancellationToken);
+            Assert.Equal(HttpStatusCode.NotFound, answer.StatusCode);
+        }
+
+        Assert.Equal(["Ann"], (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
+    }
+
+    [Fact]
+    public async Task Submit_WithANameThatCouldForgeARowOrAScoreBeyond32Bits_IsRefused()
+    {
+        await using var server = await StartAsync();
+        using var http = Client(server);
+        string[] refused =
+        [
+            "Ann%7c999/1", "Ann|999/1", "A%0aB%7c5/1", "Tab%09/1", "%ff/1", "%c3/1",
+            new string('x', 33) + "/1", "Ann/2147483648", "Ann/1e3", "Ann/seven", "Ann/ 1",
+        ];
+
+        foreach (var path in refused)
+        {
+            using var answer = await http.GetAsync($"{board.PrivateCode}/add-pipe/{path}", TestContext.Current.CancellationToken);
+            Assert.True(answer.StatusCode == HttpStatusCode.BadRequest, $"{path} was answered {answer.StatusCode}");
+        }
+
+        Assert.Empty(await DownloadAsync(http));
+        await SubmitAsync(http, new string('x', 32), -2147483648);
+        await SubmitAsync(http, "Ann", 2147483647);
+        Assert.Equal(["Ann|2147483647", "xxxxxxxxxxxxxxxxxxxxxxxxxxxxxxxx|-2147483648"], (await DownloadAsync(http)).Select(line => string.Join('|', line.Split('|')[..2])));
+    }
+
+    [Fact]
+    public async Task Download_OfABoardLargerThanTheLimit_GivesOnlyTheHighestRows()
+    {
+        var settings = Storage();
+        settings.TopLimit = 3;
+        await using var server = await StartAsync(settings);
+        using var http = Client(server);
+        foreach (var score in new[] { 4, 9, 1, 7, 5 })
+        {
+            await SubmitAsync(http, "P" + score, score);
+        }
+
+        Assert.Equal(["P9", "P7", "P5"], (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
+    }
+
+    [Fact]
+    public async Task Log_AtEveryLevel_NeverHoldsThePrivateCode()
+    {
+        var recorder = new RecordingLoggerProvider();
+        var settings = Storage();
+        settings.Boards.Add(board);
+        await using (var server = await Leaderboard.LeaderboardServer.StartAsync(settings, logging =>
+        {
+            logging.SetMinimumLevel(LogLevel.Trace);
+            logging.AddProvider(recorder);
+        }, TestContext.Current.CancellationToken))
+        {
+            using var http = Client(server);
+            await SubmitAsync(http, "Ann", 3);
+            foreach (var path in new[] { "add-pipe/A%7cB/1", "add-pipe/Ann/x", "delete/Ann", "clear", "nothing/here" })
+            {
+                using var answer = await http.GetAsync($"{board.PrivateCode}/{path}", TestContext.Current.CancellationToken);
+            }
+        }
+
+        Assert.NotEmpty(recorder.Lines);
+        Assert.DoesNotContain(recorder.Lines, line => line.Contains(board.PrivateCode, StringComparison.Ordinal));
+    }
+
+    private Task<RunningLeaderboard> StartAsync() => StartAsync(Storage());
+
+    private async Task<RunningLeaderboard> StartAsync(LeaderboardSettings settings)
+    {
+        settings.Boards.Add(board);
+        return await Leaderboard.LeaderboardServer.StartAsync(settings, _ => { }, TestContext.Current.CancellationToken);
+    }
+
+    private static HttpClient Client(RunningLeaderboard server) => new() { BaseAddress = server.BoardsUrl };
+
+    private async Task SubmitAsync(HttpClient http, string escapedName, int score) =>
+        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/add-pipe/{escapedName}/{score}", TestContext.Current.CancellationToken));
+
+    private async Task<string[]> DownloadAsync(HttpClient http) =>
+        (await http.GetStringAsync($"{board.PublicCode}/pipe", TestContext.Current.CancellationToken)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+}

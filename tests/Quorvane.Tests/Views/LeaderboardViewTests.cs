@@ -1,0 +1,169 @@
+using Quorvane.Engine.Input;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Storage;
+using Quorvane.Tests.Support;
+
+namespace Quorvane.Tests.Views;
+
+/// <summary>The leaderboard dialog through the real home view, the pointer and the keyboard, against the real server on 127.0.0.1.</summary>
+public sealed class LeaderboardViewTests
+{
+    private static readonly Color TemplateColor = Color.White;
+
+    /// <summary>What is typed, whether Enter (rather than the confirm button) confirms it, and the name stored, or the error shown.</summary>
+    [Theory]
+    [InlineData("A", false, null, "Please Choose A Different Username !")]
+    [InlineData("Jo", false, "Jo", null)]
+    [InlineData("1Jo", true, null, "Please Choose A Different Username !")]
+    [InlineData(" Jo", false, null, "Please Choose A Different Username !")]
+    [InlineData("Ann Lee.", true, "Ann Lee.", null)]
+    [InlineData("Jo3", false, null, "Please Choose A Different Username !")]
+    [InlineData("Jo   ", false, "Jo", null)]
+    [InlineData("Ann|999", false, null, "Please Choose A Different Username !")]
+    [InlineData("Taken", true, null, "The Username Already Exists !")]
+    public async Task NameEntry_AcceptsOnlyFreeNamesOfThePattern(string typed, bool withEnter, string? stored, string? error)
+    {
+        await using var service = await LeaderboardService.StartAsync();
+        await service.SubmitAsync("Taken", 40);
+        using var game = new HomeGame(leaderboard: service.Setup);
+        PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, 6);
+        game.OpenLeaderboard();
+        var dialog = game.Leaderboard;
+        Assert.True(dialog.setUsernameView.ActiveSelf);
+
+        game.Tap(dialog.usernameInputField);
+        game.Host.Type(typed);
+        game.Host.Step();
+        if (withEnter)
+        {
+            game.Host.HoldKey(Key.Enter);
+            game.Host.Step();
+            game.Host.ReleaseKey(Key.Enter);
+        }
+        else
+        {
+            game.Tap(HomeGame.Find("Confirm button"));
+        }
+
+        game.Settle();
+
+        Assert.Equal(stored ?? "", PreferenceStore.GetString(SaveKeys.PPK_SAVED_USER_NAME));
+        Assert.Equal(error is not null, dialog.setUsernameView.ActiveSelf);
+        Assert.Equal(error is not null, dialog.errorTxt.GameObject.ActiveSelf);
+        Assert.Equal(error ?? dialog.errorTxt.Text, dialog.errorTxt.Text);
+        if (stored is not null)
+        {
+            Assert.True(dialog.leaderboardView.ActiveSelf);
+            Assert.Contains((stored, 6), await service.RowsAsync());
+            Assert.Equal(("2. " + stored, "Level: 6"), (dialog.localUsernameTxt.Text, dialog.localLevelTxt.Text));
+        }
+    }
+
+    [Fact]
+    public void NameField_HoldsAtMostItsLimit()
+    {
+        using var game = new HomeGame();
+        game.OpenLeaderboard();
+
+        game.Tap(game.Leaderboard.usernameInputField);
+        game.Host.Type(new string('a', 30));
+        game.Host.Step();
+
+        Assert.Equal(new string('a', LeaderboardViewController.NameLimit), game.Leaderboard.usernameInputField.Text);
+    }
+
+    [Theory]
+    [InlineData(20, 20)]
+    [InlineData(-1, 25)]
+    public async Task Ranking_ListsAtMostMaxUserRowsColouredByRankAndReusesThemOnTheNextOpening(int maxUser, int shown)
+    {
+        await using var service = await LeaderboardService.StartAsync();
+        for (var rank = 1; rank <= 25; rank++)
+        {
+            await service.SubmitAsync("P" + rank, 100 - rank);
+        }
+
+        using var game = new HomeGame(leaderboard: service.Setup);
+        ServicesManager.Instance.LeaderboardManager.maxUser = maxUser;
+        PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, "P7");
+        PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, 2);
+
+        game.OpenLeaderboard();
+        var dialog = game.Leaderboard;
+        var rows = dialog.listLeaderboardItemControl.Where(row => row.GameObject.ActiveSelf).ToList();
+
+        Assert.Equal(shown, rows.Count);
+        Assert.All(rows, row => Assert.Same(dialog.contentTrans.Transform, row.Transform.Parent));
+        Assert.Equal(("1. P1", "Level: 99"), (rows[0].usernameTxt.Text, rows[0].levelTxt.Text));
+        Assert.Equal(LeaderboardItemController.RankColors, rows.Take(5).Select(row => row.usernameTxt.Color));
+        Assert.Equal(LeaderboardItemController.RankColors, rows.Take(5).Select(row => row.levelTxt.Color));
+        Assert.All(rows.Skip(5), row => Assert.Equal((TemplateColor, TemplateColor), (row.usernameTxt.Color, row.levelTxt.Color)));
+        Assert.Equal(("7. P7", "Level: 93"), (dialog.localUsernameTxt.Text, dialog.localLevelTxt.Text));
+
+        var made = dialog.listLeaderboardItemControl.ToList();
+        game.Tap(HomeGame.Find("Close button"));
+        game.Host.StepSeconds(1);
+        game.OpenLeaderboard();
+
+        Assert.Equal(made, dialog.listLeaderboardItemControl);
+        Assert.Equal(shown, dialog.listLeaderboardItemControl.Count(row => row.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public async Task Rows_AreMadeOneEvery50Milliseconds()
+    {
+        await using var service = await LeaderboardService.StartAsync();
+        for (var rank = 1; rank <= 10; rank++)
+        {
+            await service.SubmitAsync("P" + rank, rank);
+        }
+
+        using var game = new HomeGame(leaderboard: service.Setup);
+        PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, "P1");
+        game.Tap(HomeGame.Find("Settings button"));
+        game.Host.StepSeconds(0.8);
+        game.Tap(game.Home.leaderboardBtnTrans);
+        var dialog = game.Leaderboard;
+        Assert.True(game.Host.RunUntil(() => dialog.listLeaderboardItemControl.Count > 0, 30), "no row was made");
+
+        var first = game.Host.GameTime;
+        Assert.True(game.Host.RunUntil(() => dialog.listLeaderboardItemControl.Count == 10, 5));
+
+        Assert.InRange(game.Host.GameTime - first, 9 * 0.05 - 0.02, 9 * 0.05 + 0.04);
+    }
+
+    /// <summary>The board shows the player's progress: every opening with a name submits the saved level (the server keeps the higher).</summary>
+    [Fact]
+    public async Task EachOpening_SubmitsTheSavedLevel()
+    {
+        await using var service = await LeaderboardService.StartAsync();
+        using var game = new HomeGame(leaderboard: service.Setup);
+        PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, "Ann");
+        PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, 4);
+        game.OpenLeaderboard();
+        Assert.Equal([("Ann", 4)], await service.RowsAsync());
+
+        game.Leaderboard.CloseBtn();
+        PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, 9);
+        game.Host.StepSeconds(1);
+        game.OpenLeaderboard();
+
+        Assert.Equal([("Ann", 9)], await service.RowsAsync());
+        Assert.Equal(("1. Ann", "Level: 9"), (game.Leaderboard.localUsernameTxt.Text, game.Leaderboard.localLevelTxt.Text));
+    }
+
+    [Fact]
+    public void Escape_ClosesTheDialogAndTheTitleComesBack()
+    {
+        using var game = new HomeGame();
+        game.OpenLeaderboard();
+
+        game.Host.HoldKey(Key.Escape);
+        game.Host.Step();
+        game.Host.ReleaseKey(Key.Escape);
+        game.Host.StepSeconds(1);
+
+        Assert.False(game.Leaderboard.GameObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.One, game.Home.playBtnTrans.LocalScale);
+    }
+}
