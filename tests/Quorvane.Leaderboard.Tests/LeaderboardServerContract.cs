@@ -108,6 +108,36 @@ public abstract class LeaderboardServerContract
         Assert.Equal(["P9", "P7", "P5"], (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
     }
 
+    /// <summary>Downloads are kept in memory between writes; every write that changes the top rows shows in the next one.</summary>
+    [Fact]
+    public async Task Download_BetweenWritesAroundTheLimit_ShowsEveryChangeOfTheTopRows()
+    {
+        var settings = Storage();
+        settings.TopLimit = 3;
+        await using var server = await StartAsync(settings);
+        using var http = Client(server);
+        foreach (var (name, score) in new[] { ("A", 9), ("B", 7), ("C", 5), ("D", 2) })
+        {
+            await SubmitAsync(http, name, score);
+        }
+
+        async Task<string> Top() => string.Join(" ", (await DownloadAsync(http)).Select(line => string.Join(':', line.Split('|')[..2])));
+
+        Assert.Equal("A:9 B:7 C:5", await Top());
+        await SubmitAsync(http, "D", 4);
+        Assert.Equal("A:9 B:7 C:5", await Top());
+        await SubmitAsync(http, "D", 5);
+        Assert.Equal("A:9 B:7 C:5", await Top());
+        await SubmitAsync(http, "Bb", 5);
+        Assert.Equal("A:9 B:7 Bb:5", await Top());
+        await SubmitAsync(http, "Bb", 6);
+        Assert.Equal("A:9 B:7 Bb:6", await Top());
+        await SubmitAsync(http, "D", 8);
+        Assert.Equal("A:9 D:8 B:7", await Top());
+        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/delete/D", TestContext.Current.CancellationToken));
+        Assert.Equal("A:9 B:7 Bb:6", await Top());
+    }
+
     [Fact]
     public async Task Log_AtEveryLevel_NeverHoldsThePrivateCode()
     {

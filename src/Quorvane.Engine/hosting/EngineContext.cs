@@ -11,6 +11,7 @@ using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Scenes;
 using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
+using Quorvane.Engine.UI;
 
 namespace Quorvane.Engine.Hosting;
 
@@ -99,6 +100,9 @@ public sealed class EngineContext : IDisposable
     internal SceneLoader Scenes { get; }
 
     internal Camera? MainCamera { get; set; }
+
+    /// <summary>The input field that asked for the keyboard since the UI last handled input.</summary>
+    internal InputField? RequestedFocus { get; set; }
 
     /// <summary>Sprite renderers in the scene, in the order they entered it.</summary>
     internal List<SpriteRenderer> Renderers { get; } = [];

@@ -1,4 +1,5 @@
 using System.Text;
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Input;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
@@ -80,6 +81,12 @@ public sealed class InputField : Component
 
     /// <summary>Raised with the text when Enter is pressed while focused.</summary>
     public event Action<string>? OnSubmit;
+
+    /// <summary>
+    /// Asks for the keyboard: the UI event system focuses this field at the start of the next
+    /// frame, if it is active and interactable then, as if it had been pressed.
+    /// </summary>
+    public void ActivateInputField() => EngineContext.Current.RequestedFocus = this;
 
     internal bool IsCaretVisible(double realTime) =>
         IsFocused && CaretBlinkPeriod > 0 && (realTime - caretPhaseStart) % CaretBlinkPeriod < CaretBlinkPeriod / 2;

@@ -13,7 +13,7 @@ namespace Quorvane.Engine.UI;
 /// interactable button, input field or scroll view the press is claimed, and the world
 /// (<see cref="GameInput"/>) does not see it until after its release. A button clicks when the
 /// press is released over the same button, unless the press became a scroll drag. A press on a
-/// field focuses it; a press anywhere else, Enter (which submits) or Escape ends the focus, and
+/// field focuses it (so does the field's <see cref="InputField.ActivateInputField"/>); a press anywhere else, Enter (which submits) or Escape ends the focus, and
 /// while focused the field takes the typed text and Backspace. Escape reaches the game through
 /// <see cref="GameInput"/> either way; <see cref="IsEditingText"/> tells the game whether it was
 /// meant for a field.
@@ -37,6 +37,7 @@ public sealed class UiEventSystem : IInputHandler
     {
         ArgumentNullException.ThrowIfNull(input);
         var context = EngineContext.Current;
+        TakeRequestedFocus(context);
         DropStaleFocus();
         if (input.PointerPressed)
         {
@@ -165,6 +166,18 @@ public sealed class UiEventSystem : IInputHandler
         {
             Unfocus();
             field.Submit();
+        }
+    }
+
+    private void TakeRequestedFocus(EngineContext context)
+    {
+        if (context.RequestedFocus is { } field)
+        {
+            context.RequestedFocus = null;
+            if (IsInteractable(field.Interactable, field))
+            {
+                Focus(field, context.Clock.RealTime);
+            }
         }
     }
 

@@ -13,7 +13,7 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
 {
     private const int NameSegment = 3;
 
-    private readonly DownloadCache downloads = new(time, TimeSpan.FromSeconds(settings.DownloadCacheSeconds));
+    private readonly DownloadCache downloads = new(time, TimeSpan.FromSeconds(settings.DownloadCacheSeconds), settings.TopLimit);
 
     public void Map(IEndpointRouteBuilder routes)
     {
@@ -43,7 +43,7 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
 
         if (await store.SubmitAsync(board, name, value, time.GetUtcNow(), context.RequestAborted).ConfigureAwait(false))
         {
-            downloads.Invalidate(board);
+            downloads.Raised(board, name, value);
         }
 
         return Ok();
@@ -56,8 +56,7 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
             return UnknownCode();
         }
 
-        var text = await downloads.GetAsync(board, async () =>
-            PipeText.Encode(await store.TopAsync(board, settings.TopLimit, CancellationToken.None).ConfigureAwait(false))).ConfigureAwait(false);
+        var text = await downloads.GetAsync(board, () => store.TopAsync(board, settings.TopLimit, CancellationToken.None)).ConfigureAwait(false);
         return Results.Bytes(text, "text/plain; charset=utf-8");
     }
 

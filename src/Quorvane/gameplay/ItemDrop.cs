@@ -3,7 +3,7 @@ namespace Quorvane;
 /// <summary>
 /// The item a destroyed ball leaves, drawn against the level's thresholds (nothing, a normal item
 /// or a boost-up item) and the in-game flow's thresholds (which one). A draw that chooses nothing
-/// of its kind starts over, so the thresholds are not the shares: with the shipped defaults 73.80 %
+/// of its kind starts over, so the thresholds are not the shares: with level thresholds 0.5, 0.3, 0.1 and the flow's defaults 73.80 %
 /// of balls drop nothing, 19.62 % a coin, 2.52 % extra guns, 3.62 % a missile, 0.39 % a bomb and
 /// 0.06 % a laser.
 /// </summary>

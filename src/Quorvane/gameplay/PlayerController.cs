@@ -243,6 +243,7 @@ public sealed class PlayerController : Behaviour
             return;
         }
 
+        EngineContext.Current.Logger.LogShooterLook(character.characterName);
         characterSpRender.Sprite = character.BodySprite;
         characterColliderOutline.Points = character.ColliderOutline.Points;
         centerGunSpRender.Transform.LocalPosition = character.CenterGunTrans.LocalPosition;

@@ -4,15 +4,17 @@ using Quorvane.Engine.Scenes;
 namespace Quorvane;
 
 /// <summary>
-/// The "Character" scene: the carousel of every character under a closer camera, so a character
-/// in the centre fills about a quarter of the screen's width, with the character view over it.
-/// As the first scene it also builds the persistent service hub and the view manager.
+/// The "Character" scene: the carousel of every character under a closer camera, so that the
+/// character in the centre fills about a quarter of the screen's width, its neighbours peek in at
+/// both edges, and a drag moves the row with the finger; the character view stands over it. As
+/// the first scene it also builds the persistent service hub and the view manager.
 /// </summary>
 internal sealed class CharacterScene(SceneSupplies supplies) : ISceneBuilder
 {
     public const string Name = "Character";
 
-    private const float CameraHalfHeight = 12f;
+    /// <summary>Shows 18 world units across, as many as a full-width drag of 720 canvas units moves the row (one per 40).</summary>
+    private const float CameraHalfHeight = 16f;
 
     public string SceneName => Name;
 
@@ -22,7 +24,7 @@ internal sealed class CharacterScene(SceneSupplies supplies) : ISceneBuilder
         ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
         MenuWorld.Build(ArtPalette.Purple, ArtPalette.Pink, CameraHalfHeight);
         var carousel = new GameObject("Character carousel").AddComponent<CharacterManager>();
-        carousel.characterSpace = 20f;
+        carousel.characterSpace = 9f;
         carousel.characterScale = 1.2f;
         carousel.snapingCharacterTime = 0.3f;
         carousel.swipeThresholdX = 5f;

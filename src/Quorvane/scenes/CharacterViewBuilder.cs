@@ -18,11 +18,9 @@ internal static class CharacterViewBuilder
         var view = ViewsBuilder.Panel<CharacterViewController>(parent, "Character view");
         var panel = view.GetComponent<RectTransform>()!;
 
-        var top = MenuParts.TopBar(panel, content, TopBarHiddenY);
-        view.topBarTrans = top;
-        MenuParts.RoundButton(top, content, "Back button", UiParts.Center, new Vector2(-300f, 0f), 64f, SpriteNames.RoundButtonOrange, SpriteNames.IconBack, view.BackBtn);
-        HouseStyle.AddLabel(UiParts.Placed("Title", top, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "Characters", 40f, outline: 3f);
-        view.totalCoinsTxt = MenuParts.CoinCounter(top, content, new Vector2(240f, 0f));
+        (view.topBarTrans, view.totalCoinsTxt) = MenuParts.TitleBar(panel, content, TopBarHiddenY, "Characters", view.BackBtn);
+
+        view.characterNameTxt = HouseStyle.AddLabel(UiParts.Placed("Character name", panel, UiParts.Center, new Vector2(0f, -170f), new Vector2(600f, 80f)), "", 56f, outline: 4f);
 
         var bottom = MenuParts.BottomBar(panel, content, 150f, BottomBarHiddenY, 0f);
         view.bottomBarTrans = bottom;

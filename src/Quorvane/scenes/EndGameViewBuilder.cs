@@ -70,10 +70,7 @@ internal static class EndGameViewBuilder
 
         view.currentLevelTxt = HouseStyle.AddLabel(UiParts.Placed("Level", bar, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "", 40f, outline: 3f);
 
-        var counter = UiParts.Placed("Coin counter", bar, UiParts.Center, new Vector2(240f, 0f), new Vector2(190f, 58f));
-        UiParts.AddShape(counter, ArtPalette.Ink.WithAlpha(0.45f), 29f);
-        UiParts.AddImage(UiParts.Placed("Coin icon", counter, UiParts.Center, new Vector2(-78f, 0f), new Vector2(70f)), content.Art.Get(SpriteNames.IconCoin));
-        view.totalCoinsTxt = HouseStyle.AddLabel(UiParts.Placed("Total coins", counter, UiParts.Center, new Vector2(24f, 2f), new Vector2(130f, 56f)), "", 38f, outline: 3f);
+        view.totalCoinsTxt = MenuParts.CoinCounter(bar, content, new Vector2(240f, 0f));
     }
 
     /// <summary>
@@ -86,19 +83,12 @@ internal static class EndGameViewBuilder
         HouseStyle.StandAt(bar, BottomBarShownY, HouseStyle.AboveBannerY);
         view.bottomBarTrans = bar;
 
-        RoundButton(bar, content, "Home button", new Vector2(-230f, 0f), SpriteNames.RoundButtonOrange, SpriteNames.IconHome, view.HomeBtn);
-        RoundButton(bar, content, "Character button", new Vector2(230f, 0f), SpriteNames.RoundButtonPurple, SpriteNames.IconCharacter, view.CharacterBtn);
+        MenuParts.RoundButton(bar, content, "Home button", UiParts.Center, new Vector2(-230f, 0f), 104f, SpriteNames.RoundButtonOrange, SpriteNames.IconHome, view.HomeBtn);
+        MenuParts.RoundButton(bar, content, "Character button", UiParts.Center, new Vector2(230f, 0f), 104f, SpriteNames.RoundButtonPurple, SpriteNames.IconCharacter, view.CharacterBtn);
 
         view.replayBtnTrans = HouseStyle.Shadowed("Replay button", bar, UiParts.Center, new Vector2(0f, 50f), new Vector2(170f), content.Sliced(SpriteNames.RoundButtonGreen));
         UiParts.AddButton(view.replayBtnTrans, view.ReplayBtn);
         UiParts.AddImage(UiParts.Placed("Replay icon", view.replayBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(110f)), content.Art.Get(SpriteNames.IconReplay));
         view.replayBtnTrans.LocalScale = Vector2.Zero;
-    }
-
-    private static void RoundButton(RectTransform bar, GameContent content, string name, Vector2 position, string buttonSprite, string iconName, Action onClick)
-    {
-        var button = HouseStyle.Shadowed(name, bar, UiParts.Center, position, new Vector2(104f), content.Sliced(buttonSprite));
-        UiParts.AddButton(button, onClick);
-        UiParts.AddImage(UiParts.Placed("Icon", button, UiParts.Center, new Vector2(0f, 4f), new Vector2(70f)), content.Art.Get(iconName));
     }
 }

@@ -3,7 +3,7 @@ using Quorvane.Engine.UI;
 
 namespace Quorvane;
 
-/// <summary>The parts the home, character and upgrade views share: glass bars, round icon buttons and the coin counter.</summary>
+/// <summary>The parts the home, character, upgrade and end-game views share: glass bars, round icon buttons and the coin counter.</summary>
 internal static class MenuParts
 {
     public const float TopBarShapeHeight = 80f;
@@ -14,6 +14,15 @@ internal static class MenuParts
         var bar = HouseStyle.Shadowed("Top bar", panel, UiParts.TopCenter, new Vector2(0f, hiddenY), new Vector2(696f, TopBarShapeHeight), content.Sliced(SpriteNames.PanelBar));
         bar.Pivot = new Vector2(0.5f, 1f);
         return bar;
+    }
+
+    /// <summary>A <see cref="TopBar"/> with a back button at its left, a title and the coin counter; returns the bar and the counter's label.</summary>
+    public static (RectTransform Bar, Label TotalCoins) TitleBar(RectTransform panel, GameContent content, float hiddenY, string title, Action back)
+    {
+        var bar = TopBar(panel, content, hiddenY);
+        RoundButton(bar, content, "Back button", UiParts.Center, new Vector2(-300f, 0f), 64f, SpriteNames.RoundButtonOrange, SpriteNames.IconBack, back);
+        HouseStyle.AddLabel(UiParts.Placed("Title", bar, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), title, 40f, outline: 3f);
+        return (bar, CoinCounter(bar, content, new Vector2(240f, 0f)));
     }
 
     /// <summary>A glass bar anchored to the bottom edge, at <paramref name="hiddenY"/> below the screen; at <paramref name="shownY"/> its foot stands just above a banner ad's strip.</summary>

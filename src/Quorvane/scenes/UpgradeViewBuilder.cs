@@ -17,11 +17,7 @@ internal static class UpgradeViewBuilder
         var view = ViewsBuilder.Panel<UpgradeViewController>(parent, "Upgrade view");
         var panel = view.GetComponent<RectTransform>()!;
 
-        var top = MenuParts.TopBar(panel, content, TopBarHiddenY);
-        view.topBarTrans = top;
-        MenuParts.RoundButton(top, content, "Back button", UiParts.Center, new Vector2(-300f, 0f), 64f, SpriteNames.RoundButtonOrange, SpriteNames.IconBack, view.BackBtn);
-        HouseStyle.AddLabel(UiParts.Placed("Title", top, UiParts.Center, new Vector2(-40f, 2f), new Vector2(300f, 60f)), "Upgrades", 40f, outline: 3f);
-        view.totalCoinsTxt = MenuParts.CoinCounter(top, content, new Vector2(240f, 0f));
+        (view.topBarTrans, view.totalCoinsTxt) = MenuParts.TitleBar(panel, content, TopBarHiddenY, "Upgrades", view.BackBtn);
 
         var shooting = Card(panel, content, "Shooting speed panel", 200f, "Shooting Speed", view.UpgradeShootingSpeedBtn);
         UpgradeBadge(shooting.Group, content);

@@ -1,3 +1,4 @@
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
 
@@ -26,6 +27,7 @@ public sealed class CharacterContainer : Behaviour
     {
         PreferenceStore.SetInt(SaveKeys.PPK_SELECTED_CHARACTER, index);
         PreferenceStore.Flush();
+        EngineContext.Current.Logger.LogCharacterSelected(index);
     }
 
     protected override void Awake()

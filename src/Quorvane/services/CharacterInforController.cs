@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
@@ -50,6 +51,7 @@ public sealed class CharacterInforController : Behaviour
         services.SoundManager.PlaySound(services.SoundManager.unlock);
         services.CoinManager.StartCoroutine(services.CoinManager.CRRemovingTotalCoins(characterPrice, 0.15f));
         Tint(unlockedColor);
+        EngineContext.Current.Logger.LogCharacterUnlocked(characterName, characterPrice);
     }
 
     public void MoveByVector(Vector2 dir) => Transform.Position += dir;

@@ -35,9 +35,9 @@ public sealed class CharacterManager : Behaviour
 
     /// <summary>
     /// Moves every copy by <paramref name="snapDistance"/> along x over <see cref="snapingCharacterTime"/>
-    /// seconds. Each step places the copies at their starting x plus the distance moved so far, and
-    /// the last step moves exactly the whole distance, so the chosen copy lands on x 0 itself
-    /// rather than a rounding error away.
+    /// seconds at a steady speed. Each step places the copies at their starting x plus the distance
+    /// due by then, and the step that reaches the time moves exactly the whole distance, so the
+    /// chosen copy lands on x 0 itself, in the frame the time is up, whatever the rounding of the steps.
     /// </summary>
     public IEnumerator<Wait> CRSnaping(float snapDistance)
     {
@@ -46,11 +46,11 @@ public sealed class CharacterManager : Behaviour
         var sign = a > 0f ? snapDistance / a : 0f;
         var starts = listCharacterInforController.Select(copy => copy.Transform.Position.X).ToArray();
         var moved = 0f;
+        var elapsed = 0.0;
         while (Math.Abs(moved) < a)
         {
-            var r = Math.Abs(a - Math.Abs(moved));
-            var step = Math.Clamp(sign * snapSpeed * GameTime.DeltaTime, -r, r);
-            moved = Math.Abs(step) >= r ? snapDistance : moved + step;
+            elapsed += GameTime.DeltaTime;
+            moved = FrameClock.HasReached(elapsed, snapingCharacterTime) ? snapDistance : Math.Clamp(sign * snapSpeed * (float)elapsed, -a, a);
             PlaceAll(starts, moved);
             yield return Wait.NextFrame;
         }

@@ -25,31 +25,11 @@ public sealed class UpgradeManager : Behaviour
     public int CoinToUpgradeBulletSpeed { get; set; }
 
     /// <summary>Plays the unlock sound; below the top level, charges the price, raises the next price by a step and saves the level one higher.</summary>
-    public void UpgradeShootingSpeed()
-    {
-        PlayUnlockSound();
-        if (DataManager.GetShootingSpeedLevel() >= DataManager.MaxShootingSpeedLevel)
-        {
-            return;
-        }
+    public void UpgradeShootingSpeed() =>
+        CoinToUpgradeShootingSpeed = Buy("Shooting speed", CoinToUpgradeShootingSpeed, coinToUpgradeShootingSpeed, DataManager.MaxShootingSpeedLevel, DataManager.GetShootingSpeedLevel, DataManager.IncreaseShootingSpeedLevel);
 
-        ServicesManager.Instance.CoinManager.RemoveTotalCoins(CoinToUpgradeShootingSpeed, CoinRemovalDelay);
-        CoinToUpgradeShootingSpeed += coinToUpgradeShootingSpeed;
-        DataManager.IncreaseShootingSpeedLevel(1);
-    }
-
-    public void UpgradBulletSpeed()
-    {
-        PlayUnlockSound();
-        if (DataManager.GetBulletSpeedLevel() >= DataManager.MaxBulletSpeedLevel)
-        {
-            return;
-        }
-
-        ServicesManager.Instance.CoinManager.RemoveTotalCoins(CoinToUpgradeBulletSpeed, CoinRemovalDelay);
-        CoinToUpgradeBulletSpeed += coinToUpgradeBulletSpeed;
-        DataManager.IncreaseBulletSpeedLevel(1);
-    }
+    public void UpgradBulletSpeed() =>
+        CoinToUpgradeBulletSpeed = Buy("Bullet speed", CoinToUpgradeBulletSpeed, coinToUpgradeBulletSpeed, DataManager.MaxBulletSpeedLevel, DataManager.GetBulletSpeedLevel, DataManager.IncreaseBulletSpeedLevel);
 
     protected override void Awake() => Instance = SceneInstance.Claim(Instance, this);
 
@@ -63,6 +43,22 @@ public sealed class UpgradeManager : Behaviour
     }
 
     protected override void OnDestroy() => Instance = SceneInstance.Release(Instance, this);
+
+    /// <summary>One purchase of an upgrade; returns the price of the level after it (unchanged at the top level).</summary>
+    private static int Buy(string upgrade, int price, int step, float maxLevel, Func<int> level, Action<int> increase)
+    {
+        PlayUnlockSound();
+        if (level() >= maxLevel)
+        {
+            return price;
+        }
+
+        ServicesManager.Instance.CoinManager.RemoveTotalCoins(price, CoinRemovalDelay);
+        increase(1);
+        var reached = level();
+        EngineContext.Current.Logger.LogUpgradeBought(upgrade, reached, price);
+        return price + step;
+    }
 
     private static int Price(int level, int step) => level > 0 ? level * step : 0;
 

@@ -12,8 +12,10 @@ namespace Quorvane;
 /// <summary>
 /// The leaderboard dialog over the home view: the name entry on first use, then the ranking with
 /// the player's own line, or the service-unavailable panel when the service cannot be reached (or
-/// a download fails). Each opening with a name set submits the saved level first, so the board
-/// shows the player's progress; rows are made one every 0.05 s and reused on the next opening.
+/// a download fails). The name field has the keyboard while the name entry shows, so a player can
+/// type and press Enter at once. Each opening with a name set submits the saved level first, so
+/// the board shows the player's progress; rows are made one every 0.05 s and reused on the next
+/// opening.
 /// </summary>
 public sealed partial class LeaderboardViewController : Behaviour
 {
@@ -59,6 +61,7 @@ public sealed partial class LeaderboardViewController : Behaviour
         {
             setUsernameView.SetActive(true);
             errorTxt.GameObject.SetActive(false);
+            usernameInputField.ActivateInputField();
         }
     }
 
@@ -68,6 +71,7 @@ public sealed partial class LeaderboardViewController : Behaviour
         if (!UsernamePattern().IsMatch(usernameInputField.Text))
         {
             ShowError("Please Choose A Different Username !");
+            usernameInputField.ActivateInputField();
             return;
         }
 
@@ -79,6 +83,7 @@ public sealed partial class LeaderboardViewController : Behaviour
             if (taken)
             {
                 ShowError("The Username Already Exists !");
+                usernameInputField.ActivateInputField();
                 return;
             }
 

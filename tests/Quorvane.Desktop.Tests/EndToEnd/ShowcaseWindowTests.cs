@@ -1,9 +1,5 @@
-using System.Globalization;
-using System.Numerics;
 using Quorvane.Desktop.Showcase;
 using Quorvane.Desktop.Tests.Support;
-using Quorvane.Engine.Rendering;
-using Quorvane.Engine.UI;
 
 namespace Quorvane.Desktop.Tests.EndToEnd;
 
@@ -22,7 +18,7 @@ public sealed class ShowcaseWindowTests : IDisposable
         var window = RealDisplay.FindWindow("Quorvane", process.Id, Patience);
         Assert.True(process.WaitForOutput("Showcase running", Patience), process.Output);
 
-        var (x, y) = WindowPoint(ShowcaseLayout.PressButtonCenter, RealDisplay.Size(window));
+        var (x, y) = CanvasPoint.InWindow(ShowcaseLayout.PressButtonCenter, RealDisplay.Size(window));
         RealDisplay.XDoTool("mousemove", "--window", window, x, y);
         RealDisplay.XDoTool("mousedown", "1", "sleep", "0.05", "mouseup", "1");
         var pressed = process.WaitForOutput("Showcase button pressed", Patience);
@@ -39,14 +35,4 @@ public sealed class ShowcaseWindowTests : IDisposable
     }
 
     public void Dispose() => folder.Dispose();
-
-    /// <summary>Where a point given in canvas units from the canvas's bottom centre lies in a window of <paramref name="window"/> size.</summary>
-    private static (string X, string Y) WindowPoint(Vector2 canvasPoint, (int Width, int Height) window)
-    {
-        var letterbox = Letterbox.Fit(window.Width, window.Height);
-        var scale = Canvas.ScaleFor(letterbox.PictureSize);
-        var picturePoint = new Vector2(letterbox.Width / 2f + canvasPoint.X * scale, canvasPoint.Y * scale);
-        var point = letterbox.PictureToWindow(picturePoint);
-        return (((int)MathF.Round(point.X)).ToString(CultureInfo.InvariantCulture), ((int)MathF.Round(point.Y)).ToString(CultureInfo.InvariantCulture));
-    }
 }

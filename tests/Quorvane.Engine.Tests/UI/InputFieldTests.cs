@@ -55,6 +55,28 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void ActivateInputField_FocusesTheFieldOnTheNextFrameUnlessItCannotBeUsedThen()
+    {
+        field.ActivateInputField();
+        host.Type("Jo");
+        host.Step();
+
+        Assert.True(field.IsFocused);
+        Assert.Equal("Jo", field.Text);
+
+        host.HoldKey(Key.Escape);
+        host.Step();
+        host.ReleaseKey(Key.Escape);
+        field.ActivateInputField();
+        field.Interactable = false;
+        host.Type("e");
+        host.Step();
+
+        Assert.False(field.IsFocused);
+        Assert.Equal("Jo", field.Text);
+    }
+
+    [Fact]
     public void Typing_DropsControlCharactersAndStopsAtTheLimit()
     {
         field.CharacterLimit = 5;

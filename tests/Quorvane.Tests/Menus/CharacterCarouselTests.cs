@@ -37,7 +37,7 @@ public sealed class CharacterCarouselTests : IDisposable
         Assert.Same(Copies[0], Carousel.currentCharacterController);
         Assert.Equal(new Vector2(1.2f), Copies[0].Transform.LocalScale);
         Assert.Equal(Templates.Count, Copies.Count);
-        Assert.Equal(Enumerable.Range(0, Copies.Count).Select(i => 20f * i), Copies.Select(copy => copy.Transform.Position.X));
+        Assert.Equal(Enumerable.Range(0, Copies.Count).Select(i => Carousel.characterSpace * i), Copies.Select(copy => copy.Transform.Position.X));
         Assert.Contains(Copies, copy => copy.CharacterPrice > 0);
         Assert.All(Copies, copy =>
         {
@@ -82,7 +82,7 @@ public sealed class CharacterCarouselTests : IDisposable
     {
         PreferenceStore.SetInt(SaveKeys.PPK_SELECTED_CHARACTER, 2);
         game.Start(CharacterScene.Name);
-        Copies.ForEach(copy => copy.MoveByVector(new Vector2(10f, 0f)));
+        Copies.ForEach(copy => copy.MoveByVector(new Vector2(Carousel.characterSpace / 2f, 0f)));
 
         game.Host.Tap(Middle);
         game.Host.StepSeconds(0.5);
@@ -90,28 +90,29 @@ public sealed class CharacterCarouselTests : IDisposable
         Assert.Same(Copies[1], Carousel.currentCharacterController);
         Assert.Same(Copies[1], View.currentCharacterInforController);
         Assert.Equal(0f, Copies[1].Transform.Position.X);
+        Assert.Equal(System.Globalization.CultureInfo.InvariantCulture.TextInfo.ToTitleCase(Copies[1].characterName), View.characterNameTxt.Text);
     }
 
     [Fact]
     public void DragToTheLeftAndRelease_SnapsTheNextCharacterToExactlyX0InSnapingCharacterTime()
     {
         game.Start(CharacterScene.Name);
-        var path = Enumerable.Range(0, 20).Select(i => Middle - new Vector2(i * 30f * Canvas.ScaleFactor, 0f)).ToList();
+        var path = Enumerable.Range(0, 10).Select(i => Middle - new Vector2(i * 30f * Canvas.ScaleFactor, 0f)).ToList();
 
         game.Host.DragAlong(path);
         var draggedBy = Copies[0].Transform.Position.X;
-        var releasedAt = game.Host.GameTime - Frame;
+        var releasedAt = game.Host.GameTime;
         Assert.True(Carousel.isSnaping);
         Assert.True(game.Host.RunUntil(() => !Carousel.isSnaping, 1));
         var snapTook = game.Host.GameTime - releasedAt;
 
-        Assert.InRange(draggedBy, -20f * 0.9f, -10f);
+        Assert.InRange(draggedBy, -Carousel.characterSpace * 1.4f, -Carousel.characterSpace * 0.5f);
         Assert.Same(Copies[1], Carousel.currentCharacterController);
         Assert.Equal(0f, Copies[1].Transform.Position.X);
         Assert.Equal(new Vector2(1.2f), Copies[1].Transform.LocalScale);
         Assert.Equal(Vector2.One, Copies[0].Transform.LocalScale);
-        Assert.InRange(snapTook, Carousel.snapingCharacterTime, Carousel.snapingCharacterTime + 1.5 * Frame);
-        Assert.Equal(Enumerable.Range(0, Copies.Count).Select(i => 20f * (i - 1)), Copies.Select(copy => copy.Transform.Position.X));
+        Assert.InRange(snapTook, Carousel.snapingCharacterTime - 1e-6, Carousel.snapingCharacterTime + 1e-6);
+        Assert.Equal(Enumerable.Range(0, Copies.Count).Select(i => Carousel.characterSpace * (i - 1)), Copies.Select(copy => copy.Transform.Position.X));
     }
 
     [Fact]
@@ -128,7 +129,7 @@ public sealed class CharacterCarouselTests : IDisposable
         game.Host.Pointer.Release();
         game.Host.StepSeconds(0.5);
 
-        Assert.Equal(Enumerable.Range(0, Copies.Count).Select(i => 20f * i), duringPause);
+        Assert.Equal(Enumerable.Range(0, Copies.Count).Select(i => Carousel.characterSpace * i), duringPause);
         Assert.All(Positions(), x => Assert.False(float.IsNaN(x)));
         Assert.Equal(0f, Copies[0].Transform.Position.X);
     }

@@ -91,6 +91,22 @@ internal sealed class HomeGame : IDisposable
         Host.Step();
     }
 
+    /// <summary>Runs frames until <paramref name="condition"/> holds, waiting before each frame for the answers of the requests sent so far.</summary>
+    public bool RunUntilAnswered(Func<bool> condition, int maxFrames = 600)
+    {
+        for (var frame = 0; frame < maxFrames; frame++)
+        {
+            Assert.True(Web.WaitUntilAllArrived(AnswerLimit), "a web request got no answer at all");
+            Host.Step();
+            if (condition())
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void Dispose()
     {
         Web.WaitUntilAllArrived(AnswerLimit);

@@ -10,7 +10,11 @@ public sealed class LeaderboardViewTests
 {
     private static readonly Color TemplateColor = Color.White;
 
-    /// <summary>What is typed, whether Enter (rather than the confirm button) confirms it, and the name stored, or the error shown.</summary>
+    /// <summary>
+    /// What is typed, whether it is entered by the keyboard alone (the field has the keyboard when
+    /// the entry shows; Enter confirms) or with the pointer (a press on the field, then on "OK"),
+    /// and the name stored, or the error shown.
+    /// </summary>
     [Theory]
     [InlineData("A", false, null, "Please Choose A Different Username !")]
     [InlineData("Jo", false, "Jo", null)]
@@ -31,7 +35,11 @@ public sealed class LeaderboardViewTests
         var dialog = game.Leaderboard;
         Assert.True(dialog.setUsernameView.ActiveSelf);
 
-        game.Tap(dialog.usernameInputField);
+        if (!withEnter)
+        {
+            game.Tap(dialog.usernameInputField);
+        }
+
         game.Host.Type(typed);
         game.Host.Step();
         if (withEnter)
@@ -124,7 +132,7 @@ public sealed class LeaderboardViewTests
         game.Host.StepSeconds(0.8);
         game.Tap(game.Home.leaderboardBtnTrans);
         var dialog = game.Leaderboard;
-        Assert.True(game.Host.RunUntil(() => dialog.listLeaderboardItemControl.Count > 0, 30), "no row was made");
+        Assert.True(game.RunUntilAnswered(() => dialog.listLeaderboardItemControl.Count > 0), "no row was made");
 
         var first = game.Host.GameTime;
         Assert.True(game.Host.RunUntil(() => dialog.listLeaderboardItemControl.Count == 10, 5));

@@ -62,6 +62,11 @@ public sealed class HttpWebRequests(WebRequestSettings settings) : IWebRequests,
         {
             return WebAnswer.Failure(string.Create(CultureInfo.InvariantCulture, $"no answer within {settings.Timeout.TotalSeconds:0.###} s"));
         }
+        catch (Exception error) when (error is OperationCanceledException or InvalidOperationException)
+        {
+            // The client was disposed while the request was out (the game is closing), or refused it.
+            return WebAnswer.Failure("the request was stopped");
+        }
         catch (HttpRequestException error)
         {
             return WebAnswer.Failure(error.HttpRequestError == HttpRequestError.Unknown ? "the transfer failed" : "the transfer failed: " + error.HttpRequestError);
