@@ -29,11 +29,4 @@ public sealed record RaylibHostOptions
 
     /// <summary>Pause the game while the window is in the background as well as while it is minimised.</summary>
     public bool PauseWhenUnfocused { get; init; } = true;
-
-    /// <summary>
-    /// Runs just before the process ends because raylib's window start failed in a way it would
-    /// crash on (see <c>FailedWindowStart</c>), after the reason is logged: the last chance to
-    /// flush the log.
-    /// </summary>
-    public Action? BeforeFailedStartExit { get; init; }
 }

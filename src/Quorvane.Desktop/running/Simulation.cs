@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Quorvane.Desktop.Cli;
 
@@ -5,19 +6,22 @@ namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// The <c>simulate</c> command: plays the asked levels headless with the game's bot, as separate
-/// runs per level or as one player's campaign, and prints a line per level as it finishes, or one
-/// JSON array at the end. It uses stores of its own, so the player's saved progress is never read
-/// or changed. Level data that cannot be used is reported before anything is played, with exit
-/// code 1: no level could start with it.
+/// runs per level or as one player's campaign, and prints a line per level as it finishes and a
+/// last line with its speed, or one JSON array at the end (the speed then goes to the error output
+/// as a JSON object, so the array stays the whole of the standard output). The speed is game
+/// seconds played per wall second, the art and sound made at the start included. It uses stores
+/// of its own, so the player's saved progress is never read or changed. Level data that cannot be
+/// used is reported before anything is played, with exit code 1: no level could start with it.
 /// </summary>
 internal static class Simulation
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static int Run(SimulationSettings settings, TextWriter output) => Run(settings, output, LevelDataLoader.ShippedFilePath);
+    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error) => Run(settings, output, error, LevelDataLoader.ShippedFilePath);
 
-    public static int Run(SimulationSettings settings, TextWriter output, string levelFile) => HeadlessCommand.Run(logger =>
+    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile) => HeadlessCommand.Run(logger =>
     {
+        var clock = Stopwatch.StartNew();
         var content = GameContent.Create();
         try
         {
@@ -38,6 +42,16 @@ internal static class Simulation
         else
         {
             Print(simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText())), settings.Json, output);
+        }
+
+        var speed = new SimulationSpeed(Math.Round(simulator.SimulatedSeconds, 1), Math.Round(clock.Elapsed.TotalSeconds, 3));
+        if (settings.Json)
+        {
+            error.WriteLine(JsonSerializer.Serialize(new { summary = speed }, JsonOptions));
+        }
+        else
+        {
+            output.WriteLine(speed.ToText());
         }
 
         return 0;

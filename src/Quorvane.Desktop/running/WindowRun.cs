@@ -53,7 +53,6 @@ internal static class WindowRun
                     Fullscreen = settings.Fullscreen,
                     WindowStateFile = folder.WindowFile,
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
-                    BeforeFailedStartExit = loggers.Dispose,
                 });
             host.Init();
             SceneManager.Load(setUpScenes(host, loggers, online.Leaderboard));

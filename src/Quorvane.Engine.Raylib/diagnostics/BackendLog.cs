@@ -8,6 +8,9 @@ internal static partial class BackendLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Window open: {Width} x {Height} ({RenderWidth} x {RenderHeight} pixels), picture {PictureWidth} x {PictureHeight}")]
     public static partial void WindowOpened(this ILogger logger, int width, int height, int renderWidth, int renderHeight, int pictureWidth, int pictureHeight);
 
+    [LoggerMessage(Level = LogLevel.Information, Message = "First frame presented {Milliseconds} ms after the process started")]
+    public static partial void FirstFramePresented(this ILogger logger, long milliseconds);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "Remembered window placement from {File} was ignored: {Reason}")]
     public static partial void WindowPlacementIgnored(this ILogger logger, string file, string reason);
 
@@ -43,9 +46,6 @@ internal static partial class BackendLog
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "raylib's key handler was not found where expected, so Ctrl+F12 still starts its GIF recorder (which keeps frames in memory)")]
     public static partial void RecorderKeysLeftOn(this ILogger logger);
-
-    [LoggerMessage(Level = LogLevel.Critical, Message = "{Reason}")]
-    public static partial void WindowStartFailed(this ILogger logger, string reason);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Window {State}; the game is paused")]
     public static partial void Paused(this ILogger logger, string state);

@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
-using Quorvane.Engine.Raylib.Window;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -17,11 +16,21 @@ namespace Quorvane.Engine.Raylib.Diagnostics;
 /// </summary>
 internal static unsafe class RaylibTraceLog
 {
+    /// <summary>
+    /// The lines raylib writes when its window layer did not start (raylib carries on into GL calls
+    /// regardless): its own, and GLFW's errors for no display connection (65550), no OpenGL of the
+    /// kind asked for (65542, 65543) and no usable pixel format (65545).
+    /// </summary>
+    private static readonly string[] StartFailures =
+    [
+        "GLFW: Failed to initialize GLFW", "GLFW: Failed to initialize Window", "GLAD: Cannot load OpenGL extensions",
+        "GLFW: Error: 65550 ", "GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 ",
+    ];
+
     private static ILogger logger = Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
     private static int quietDepth;
+    private static bool opening;
     private static bool refusedThisFrame;
-    private static volatile bool opening;
-    private static Action? beforeFailedStartExit;
 
     public static void Install(ILogger target)
     {
@@ -39,10 +48,14 @@ internal static unsafe class RaylibTraceLog
         return default;
     }
 
-    /// <summary>While the returned scope lives the window is opening, and a report that its start failed ends the process (see <see cref="FailedWindowStart"/>).</summary>
-    public static OpeningScope Opening(Action? beforeExit)
+    /// <summary>
+    /// While the returned scope lives (around InitWindow), a line of raylib's saying that the X
+    /// connection or the GL context could not be made ends the process at once with exit code 1
+    /// and a message: raylib 5.5 goes on into GL calls through function pointers it never loaded
+    /// and the process would die of a segmentation fault a moment later, with no word of why.
+    /// </summary>
+    public static OpeningScope Opening()
     {
-        beforeFailedStartExit = beforeExit;
         opening = true;
         return default;
     }
@@ -56,9 +69,9 @@ internal static unsafe class RaylibTraceLog
         try
         {
             var text = Logging.GetLogMessage((nint)format, (nint)arguments).TrimEnd();
-            if (opening && FailedWindowStart.IsFatal(text))
+            if (opening && Array.Exists(StartFailures, failure => text.Contains(failure, StringComparison.Ordinal)))
             {
-                FailedWindowStart.End(logger, text, beforeFailedStartExit);
+                ExitWithoutGraphics(text);
             }
 
             switch ((TraceLogLevel)level)
@@ -97,6 +110,17 @@ internal static unsafe class RaylibTraceLog
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The console logger writes from a queue that would not be emptied before the process ends,
+    /// so the message goes straight to the error output; nothing has been played or saved yet.
+    /// </summary>
+    private static void ExitWithoutGraphics(string reason)
+    {
+        Console.Error.WriteLine($"No window could be opened: the display connection or the OpenGL context could not be made (raylib: {reason}).");
+        Console.Error.Flush();
+        Environment.Exit(1);
     }
 
     /// <summary>Ends an <see cref="Opening"/> stretch.</summary>

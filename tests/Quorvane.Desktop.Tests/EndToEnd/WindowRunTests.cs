@@ -98,19 +98,6 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
-    public void Run_WhenTheXServerGivesNoOpenGl_ExplainsAndExits1InsteadOfCrashing()
-    {
-        RealDisplay.Require();
-        string[] serverWithoutGl = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24 -extension GLX"];
-        using var process = DesktopProcess.StartUnder(serverWithoutGl, folder.Path, ["--frames", "1", "--data-dir", folder.File("data")]);
-
-        var exitCode = process.WaitForExit(RunLimit);
-
-        Assert.True(exitCode == 1, process.Output);
-        Assert.Contains("No window could be opened: raylib could not set up its window (GLFW: Error: 65542", process.Output, StringComparison.Ordinal);
-    }
-
-    [Fact]
     public void Run_WhenThereIsNoDisplay_ExplainsAndExits1()
     {
         using var process = DesktopProcess.Start(folder.Path, ["--frames", "1", "--data-dir", folder.File("data")], "DISPLAY", "WAYLAND_DISPLAY");
@@ -119,6 +106,21 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.Equal(1, exitCode);
         Assert.Contains("No window could be opened: DISPLAY is not set", process.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Run_WhenNoOpenGlContextCanBeMade_ExplainsAndExits1InsteadOfCrashing()
+    {
+        RealDisplay.Require();
+
+        // Mesa then offers at most OpenGL 2.1, and the 3.3 context raylib asks for cannot be made.
+        var noContext = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" };
+        using var process = DesktopProcess.Start(folder.Path, ["--frames", "1", "--data-dir", folder.File("data")], noContext);
+
+        var exitCode = process.WaitForExit(RunLimit);
+
+        Assert.True(exitCode == 1, $"exit code {exitCode}:\n{process.Output}");
+        Assert.Contains("No window could be opened: the display connection or the OpenGL context could not be made", process.Output, StringComparison.Ordinal);
     }
 
     public void Dispose() => folder.Dispose();

@@ -37,24 +37,18 @@ internal sealed class DesktopProcess : IDisposable
 
     /// <summary>Starts the executable in <paramref name="workingDirectory"/>; <paramref name="removeVariables"/> are taken out of its environment.</summary>
     public static DesktopProcess Start(string workingDirectory, string[] args, params string[] removeVariables) =>
-        StartUnder([], workingDirectory, args, removeVariables);
+        Start(workingDirectory, args, new Dictionary<string, string>(), removeVariables);
 
-    /// <summary>As <see cref="Start"/>, run by <paramref name="wrapper"/> (a program and its arguments, such as xvfb-run with its own X server).</summary>
-    public static DesktopProcess StartUnder(string[] wrapper, string workingDirectory, string[] args, params string[] removeVariables)
+    /// <summary>As <see cref="Start(string, string[], string[])"/>, with <paramref name="setVariables"/> added to its environment.</summary>
+    public static DesktopProcess Start(string workingDirectory, string[] args, IReadOnlyDictionary<string, string> setVariables, params string[] removeVariables)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(wrapper.Length == 0 ? dotnet : wrapper[0])
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             WorkingDirectory = workingDirectory,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var part in wrapper.Skip(1).Concat(wrapper.Length == 0 ? [] : [dotnet]))
-        {
-            start.ArgumentList.Add(part);
-        }
-
         start.ArgumentList.Add(DllPath);
         foreach (var arg in args)
         {
@@ -64,6 +58,11 @@ internal sealed class DesktopProcess : IDisposable
         foreach (var variable in removeVariables)
         {
             start.Environment.Remove(variable);
+        }
+
+        foreach (var (name, value) in setVariables)
+        {
+            start.Environment[name] = value;
         }
 
         return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException("The executable did not start."));
