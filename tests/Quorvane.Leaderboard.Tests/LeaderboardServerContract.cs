@@ -138,6 +138,27 @@ public abstract class LeaderboardServerContract
         Assert.Equal("A:9 B:7 Bb:6", await Top());
     }
 
+    /// <summary>Downloads are served from an answer built after each change; a submit is answered only once its answer is out.</summary>
+    [Fact]
+    public async Task Download_AfterSubmitsSentAtOnceAreAnswered_ShowsEveryOneOfThem()
+    {
+        var settings = Storage();
+        settings.TopLimit = 20;
+        await using var server = await StartAsync(settings);
+        using var http = Client(server);
+        for (var row = 0; row < 30; row++)
+        {
+            await SubmitAsync(http, "Low" + row, row);
+        }
+
+        var downloads = Enumerable.Range(0, 20).Select(_ => DownloadAsync(http)).ToList();
+        await Task.WhenAll(Enumerable.Range(0, 12).Select(row => SubmitAsync(http, "High" + row, 100 + row)));
+        await Task.WhenAll(downloads);
+
+        var top = (await DownloadAsync(http)).Select(line => string.Join(':', line.Split('|')[..2])).ToList();
+        Assert.Equal([.. Enumerable.Range(0, 12).Reverse().Select(row => $"High{row}:{100 + row}"), .. Enumerable.Range(22, 8).Reverse().Select(row => $"Low{row}:{row}")], top);
+    }
+
     [Fact]
     public async Task Log_AtEveryLevel_NeverHoldsThePrivateCode()
     {
