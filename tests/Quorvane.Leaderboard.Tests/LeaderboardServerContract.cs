@@ -159,6 +159,24 @@ public abstract class LeaderboardServerContract
         Assert.Equal([.. Enumerable.Range(0, 12).Reverse().Select(row => $"High{row}:{100 + row}"), .. Enumerable.Range(22, 8).Reverse().Select(row => $"Low{row}:{row}")], top);
     }
 
+    /// <summary>Tied scores are ordered by the names' UTF-8 bytes, as kept in memory and as read again from storage after a removal.</summary>
+    [Fact]
+    public async Task Download_OfTiedScores_OrdersThemByTheNamesBytesBeforeAndAfterStorageIsReadAgain()
+    {
+        await using var server = await StartAsync();
+        using var http = Client(server);
+        foreach (var name in new[] { "b", "%ef%bc%a1", "B", "%f0%9f%98%80", "a", "Ab", "Gone" })
+        {
+            await SubmitAsync(http, name, 5);
+        }
+
+        async Task<string> Names() => string.Join(" ", (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
+
+        Assert.Equal("Ab B Gone a b \uFF21 \U0001F600", await Names());
+        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/delete/Gone", TestContext.Current.CancellationToken));
+        Assert.Equal("Ab B a b \uFF21 \U0001F600", await Names());
+    }
+
     [Fact]
     public async Task Log_AtEveryLevel_NeverHoldsThePrivateCode()
     {
