@@ -4,8 +4,8 @@ using Quorvane.Engine.Objects;
 namespace Quorvane.Screenshots;
 
 /// <summary>
-/// The moments that show how play feels, in the first two levels of a fresh game, each saved on the
-/// first frame it happens; between frames the tour moves the shooter as a finger would:
+/// The moments that show how play feels, in the first two levels of a fresh game (started with the
+/// home screen's play button), each saved on the first frame it happens; between frames the tour moves the shooter as a finger would:
 /// <list type="number">
 /// <item>hit-flash: a ball flashing white and squashed, its new number popped, the bullet stream with its trail;</item>
 /// <item>coins-flying: caught coins on their way to the collected-coins counter;</item>
@@ -13,7 +13,8 @@ namespace Quorvane.Screenshots;
 /// third of a second later, every button in its disabled look meanwhile;</item>
 /// <item>large-explosion: the largest falling ball, broken under the missile's fire: its fragments and its ring;</item>
 /// <item>bomb-in-flight: the laser has cleared the first level; in the second, the bomb with its blast ring;</item>
-/// <item>losing-line: with the shooter kept in the left corner, a ball close to the losing line, the line's warning glow lit.</item>
+/// <item>losing-line: with the shooter kept in the left corner, a ball close to the losing line, the line's warning glow lit
+/// (in the next level, when the second one is won first).</item>
 /// </list>
 /// </summary>
 internal sealed class GameFeelTour(TourSteps steps)
@@ -22,6 +23,8 @@ internal sealed class GameFeelTour(TourSteps steps)
 
     public void Run()
     {
+        steps.RunUntil("the home screen", () => ViewManager.Instance?.ActiveViewType == ViewType.HOME_VIEW, 5);
+        ViewManager.Instance.HomeViewController.PlayBtn();
         steps.RunUntil("the first level plays", () => TourSteps.StateIs(IngameState.Playing), 5);
         steps.RunUntil("a hit flash on a ball wholly on screen", FlashLowAfterSteering, 30);
         steps.Save("hit-flash.png");
@@ -40,7 +43,13 @@ internal sealed class GameFeelTour(TourSteps steps)
         PlayTheNextLevel();
 
         Fire("bomb-in-flight.png", Playing.BombBtn);
-        steps.RunUntil("a ball near the losing line", DangerAfterSteeringAway, 120);
+        steps.RunUntil("a ball near the losing line, or the level won", () => DangerAfterSteeringAway() || TourSteps.StateIs(IngameState.CompleteLevel), 120);
+        if (TourSteps.StateIs(IngameState.CompleteLevel))
+        {
+            PlayTheNextLevel();
+            steps.RunUntil("a ball near the losing line", DangerAfterSteeringAway, 120);
+        }
+
         steps.Save("losing-line.png");
     }
 

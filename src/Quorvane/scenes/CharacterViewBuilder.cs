@@ -20,6 +20,8 @@ internal static class CharacterViewBuilder
 
         (view.topBarTrans, view.totalCoinsTxt) = MenuParts.TitleBar(panel, content, TopBarHiddenY, "Characters", view.BackBtn);
 
+        view.characterNameTxt = HouseStyle.AddLabel(UiParts.Placed("Character name", panel, UiParts.Center, new Vector2(0f, -170f), new Vector2(600f, 80f)), "", 56f, outline: 4f);
+
         var bottom = MenuParts.BottomBar(panel, content, 150f, BottomBarHiddenY, 0f);
         view.bottomBarTrans = bottom;
         view.selectBtn = MenuParts.WideButton(bottom, content, "Select button", Vector2.Zero, new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Select", view.SelectBtn);

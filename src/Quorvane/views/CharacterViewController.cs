@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.UI;
@@ -23,6 +24,9 @@ public sealed class CharacterViewController : Behaviour
     internal RectTransform bottomBarTrans = null!;
     internal Label totalCoinsTxt = null!;
     internal Label characterPriceTxt = null!;
+
+    /// <summary>The centred character's name, shown under it so the player knows whom they choose.</summary>
+    internal Label characterNameTxt = null!;
     internal Button selectBtn = null!;
     internal Button unlockBtn = null!;
     internal CharacterInforController? currentCharacterInforController;
@@ -42,6 +46,7 @@ public sealed class CharacterViewController : Behaviour
     {
         ArgumentNullException.ThrowIfNull(characterInfor);
         currentCharacterInforController = characterInfor;
+        characterNameTxt.Text = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(characterInfor.characterName);
         if (characterInfor.IsUnlocked)
         {
             unlockBtn.GameObject.SetActive(false);

@@ -126,7 +126,6 @@ public sealed class PlayingViewController : Behaviour
         losingLineImg.Color = ArtPalette.Red.WithAlpha(0.45f + 0.55f * Danger);
     }
 
-    /// <summary>The click sounds either way; firing, and whether the level lets it, is the level's business.</summary>
     /// <summary>1, 2 and 3 fire as the three buttons do; Escape or P pauses, only while the level is being played (not over a revive offer or an ad).</summary>
     private void HandleKeys()
     {
@@ -153,6 +152,7 @@ public sealed class PlayingViewController : Behaviour
         }
     }
 
+    /// <summary>The click sounds either way; firing, and whether the level lets it, is the level's business.</summary>
     private static void FireIfInStock(int stock, BoostUpType boostUpType)
     {
         ViewManager.Instance.PlayClickButtonSound();

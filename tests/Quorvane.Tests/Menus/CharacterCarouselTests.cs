@@ -90,6 +90,7 @@ public sealed class CharacterCarouselTests : IDisposable
         Assert.Same(Copies[1], Carousel.currentCharacterController);
         Assert.Same(Copies[1], View.currentCharacterInforController);
         Assert.Equal(0f, Copies[1].Transform.Position.X);
+        Assert.Equal(System.Globalization.CultureInfo.InvariantCulture.TextInfo.ToTitleCase(Copies[1].characterName), View.characterNameTxt.Text);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Rendering.Drawing;
+using Quorvane.Engine.Scenes;
 using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
@@ -272,8 +273,10 @@ public sealed class EndGameViewTests : IDisposable
     [Theory]
     [InlineData("Home button", "Home")]
     [InlineData("Character button", "Character")]
-    public void NavigationButton_ForASceneNotBuiltYet_ClicksLogsTheMissingSceneAndLeavesTheViewWorking(string buttonName, string sceneName)
+    public void NavigationButton_ClicksAndLoadsItsSceneOnceAQuarterSecondLater(string buttonName, string sceneName)
     {
+        host.RegisterScene(new HomeScene(scene.Supplies));
+        host.RegisterScene(new CharacterScene(scene.Supplies));
         EndLevel(IngameState.GameOver, 0);
         host.StepSeconds(1.5);
         IngameTestScene.ListenTo(scene.Sound.button);
@@ -281,20 +284,16 @@ public sealed class EndGameViewTests : IDisposable
         host.Tap(Named(buttonName).GetPixelRect().Center);
         var click = scene.TimesHeard();
         host.StepSeconds(0.2);
-        var loggedEarly = MissingSceneLogged(sceneName);
+        var loadedEarly = SceneManager.ActiveSceneName == sceneName;
         host.StepSeconds(0.1);
-        var logged = MissingSceneLogged(sceneName);
+        var loaded = SceneManager.ActiveSceneName == sceneName;
         host.StepSeconds(1);
-        var stillShown = EndGame.GameObject.ActiveInHierarchy;
-        var level = scene.Flow;
-        host.Tap(EndGame.replayBtnTrans.GetPixelRect().Center);
-        var replayed = host.RunUntil(() => IngameManager.Instance != level, 1);
 
         Assert.Equal(1, click);
-        Assert.False(loggedEarly);
-        Assert.True(logged);
-        Assert.True(stillShown);
-        Assert.True(replayed);
+        Assert.False(loadedEarly);
+        Assert.True(loaded);
+        Assert.Single(loggers.Lines, line => line.Text == $"Scene '{sceneName}' loaded");
+        Assert.False(EndGame.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -377,9 +376,6 @@ public sealed class EndGameViewTests : IDisposable
         Assert.Equal(completed, EndGame.levelCompletedText.GameObject.ActiveSelf);
         Assert.Equal(!completed, EndGame.levelFailedText.GameObject.ActiveSelf);
     }
-
-    private bool MissingSceneLogged(string sceneName) =>
-        loggers.Lines.Any(line => line.Level == LogLevel.Error && line.Text.Contains($"There is no scene named '{sceneName}'", StringComparison.Ordinal));
 
     private void Record(IngameState state) => events.Add((state, host.GameTime));
 }
