@@ -85,7 +85,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         return await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
     }
 
-    private static DbCommand Command(DbConnection connection, string sql, (string Name, object Value)[] parameters)
+    protected static DbCommand Command(DbConnection connection, string sql, (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;
