@@ -21,12 +21,13 @@ public sealed class BoardRanking(int limit)
     private readonly Dictionary<string, RankedRow> byName = new(StringComparer.Ordinal);
     private List<RankedRow>? raisedDuringReload;
     private volatile byte[] download = [];
+    private long loadedAtTicks = DateTimeOffset.MinValue.UtcTicks;
 
     /// <summary>The answer to a download: the kept rows as lines, highest first.</summary>
     public byte[] Download => download;
 
-    /// <summary>When the rows were last read from storage.</summary>
-    public DateTimeOffset LoadedAt { get; private set; } = DateTimeOffset.MinValue;
+    /// <summary>When the rows were last read from storage; the earliest time when the last read failed.</summary>
+    public DateTimeOffset LoadedAt => new(Interlocked.Read(ref loadedAtTicks), TimeSpan.Zero);
 
     /// <summary>A row was added or raised in storage to this score at this time.</summary>
     public void Raise(string name, int score, DateTimeOffset at)
@@ -75,17 +76,21 @@ public sealed class BoardRanking(int limit)
             }
 
             raisedDuringReload = null;
-            LoadedAt = at;
+            Interlocked.Exchange(ref loadedAtTicks, at.UtcTicks);
             Publish();
         }
     }
 
-    /// <summary>Stops recording after a reload that failed; the rows stay as they were.</summary>
+    /// <summary>
+    /// Stops recording after a reload that failed. The rows stay as they were but count as old,
+    /// so the next download tries again: a removal may be missing from them.
+    /// </summary>
     public void AbandonReload()
     {
         lock (gate)
         {
             raisedDuringReload = null;
+            Interlocked.Exchange(ref loadedAtTicks, DateTimeOffset.MinValue.UtcTicks);
         }
     }
 

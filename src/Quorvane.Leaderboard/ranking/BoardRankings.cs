@@ -38,12 +38,15 @@ public sealed class BoardRankings(ILeaderboardStore store, int limit, TimeSpan m
     /// <summary>A row of the board was added or raised in storage.</summary>
     public void Raised(string board, string name, int score, DateTimeOffset at) => boards[board].Ranking.Raise(name, score, at);
 
-    /// <summary>Rows of the board were removed from storage: the ranking is read again before this returns.</summary>
-    public async Task RemovedAsync(string board, CancellationToken cancellation)
+    /// <summary>
+    /// Rows of the board were removed from storage: the ranking is read again before this
+    /// returns, even when the client that asked has gone, since the removal is already made.
+    /// </summary>
+    public async Task RemovedAsync(string board)
     {
         var kept = boards[board];
-        await kept.Reloading.WaitAsync(cancellation).ConfigureAwait(false);
-        await ReloadAsync(kept, cancellation).ConfigureAwait(false);
+        await kept.Reloading.WaitAsync().ConfigureAwait(false);
+        await ReloadAsync(kept, CancellationToken.None).ConfigureAwait(false);
     }
 
     private async Task RefreshAsync(Board board)

@@ -68,7 +68,7 @@ public sealed class LeaderboardEndpoints(
         }
 
         await store.DeleteAsync(board, name, context.RequestAborted).ConfigureAwait(false);
-        await rankings.RemovedAsync(board, context.RequestAborted).ConfigureAwait(false);
+        await rankings.RemovedAsync(board).ConfigureAwait(false);
         return Ok();
     }
 
@@ -80,7 +80,7 @@ public sealed class LeaderboardEndpoints(
         }
 
         await store.ClearAsync(board, context.RequestAborted).ConfigureAwait(false);
-        await rankings.RemovedAsync(board, context.RequestAborted).ConfigureAwait(false);
+        await rankings.RemovedAsync(board).ConfigureAwait(false);
         return Ok();
     }
 

@@ -50,7 +50,7 @@ public sealed class BoardRankingsTests : IAsyncDisposable
 
         store.Rows.Remove("A");
         var read = store.HoldNextRead();
-        var removal = rankings.RemovedAsync(Board, TestContext.Current.CancellationToken);
+        var removal = rankings.RemovedAsync(Board);
         store.Rows["C"] = 9;
         rankings.Raised(Board, "C", 9, clock.Now);
         read.SetResult();
@@ -79,6 +79,25 @@ public sealed class BoardRankingsTests : IAsyncDisposable
 
         Assert.Equal(["B:7", "A:5"], Rows());
         Assert.Equal(3, store.Reads);
+    }
+
+    [Fact]
+    public async Task Download_AfterARemovalWhoseReadFailed_ReadsTheBoardAgainAtOnce()
+    {
+        store.Rows["A"] = 5;
+        store.Rows["B"] = 4;
+        await rankings.LoadAsync([Board], TestContext.Current.CancellationToken);
+
+        store.Rows.Remove("A");
+        store.Failing = true;
+        await Assert.ThrowsAsync<InvalidOperationException>(() => rankings.RemovedAsync(Board));
+        store.Failing = false;
+        var read = store.HoldNextRead();
+        Assert.Equal(["A:5", "B:4"], Rows());
+        read.SetResult();
+        await store.LastRead;
+
+        Assert.Equal(["B:4"], Rows());
     }
 
     private string[] Rows() =>
