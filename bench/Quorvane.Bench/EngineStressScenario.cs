@@ -17,15 +17,19 @@ internal sealed class EngineStressScenario(int scale) : IScenario
 
     public string Name => scale == 1 ? "engine-stress" : $"engine-stress-x{scale}";
 
-    public void SetUp(HeadlessHost host)
+    public void SetUp(HeadlessHost host) => Build(parent: null);
+
+    /// <summary>Makes the workload's objects, under <paramref name="parent"/> when given (so a whole scale can be set inactive).</summary>
+    public void Build(Transform? parent)
     {
         var objects = 1000 * scale;
         var colliders = 600 * scale;
         var random = new Random(7);
-        var halfWidth = 14f * MathF.Sqrt(scale);
+        // Twice the objects over twice the width (the height stays), so the density of colliders a query meets stays the same.
+        var halfWidth = 14f * scale;
         for (var i = 0; i < objects; i++)
         {
-            var gameObject = new GameObject($"object {i}") { Layer = Layer };
+            var gameObject = new GameObject($"object {i}", parent) { Layer = Layer };
             gameObject.Transform.Position = new(RandomIn(random, halfWidth), RandomIn(random, 25f));
             if (i < colliders)
             {
@@ -37,7 +41,7 @@ internal sealed class EngineStressScenario(int scale) : IScenario
             mover.Extent = new(halfWidth, 25f);
         }
 
-        var querier = new GameObject("querier").AddComponent<Querier>();
+        var querier = new GameObject("querier", parent).AddComponent<Querier>();
         querier.Points = [.. Enumerable.Range(0, 3000 * scale).Select(_ => new Vector2(RandomIn(random, halfWidth), RandomIn(random, 25f)))];
     }
 
@@ -51,7 +55,8 @@ internal sealed class EngineStressScenario(int scale) : IScenario
 
         public int Ticks { get; private set; }
 
-        protected override void Start() => StartCoroutine(CRTick());
+        // Tasks end when their owner is set inactive, so each activation starts the tick again.
+        protected override void OnEnable() => StartCoroutine(CRTick());
 
         protected override void Update()
         {

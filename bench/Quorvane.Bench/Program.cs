@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Quorvane.Bench;
 
 /// <summary>Runs the named scenarios (all when none is named) and prints one summary line each.</summary>
@@ -11,13 +9,20 @@ internal static class Program
     private static readonly IScenario[] Scenarios =
     [
         new EngineStressScenario(scale: 1),
-        new EngineStressScenario(scale: 2),
         new LevelWorstScenario(),
+    ];
+
+    /// <summary>The scenarios that need a display, each run as a whole by its own code.</summary>
+    private static readonly (string Name, Action Run)[] WindowScenarios =
+    [
+        (RenderScenario.Name, RenderScenario.Run),
+        (StartupScenario.Name, StartupScenario.Run),
+        ("level-worst-window", RunWindowedLevelWorst),
     ];
 
     private static int Main(string[] args)
     {
-        var known = Scenarios.Select(scenario => scenario.Name).Append(RenderScenario.Name).ToList();
+        var known = Scenarios.Select(scenario => scenario.Name).Append(EngineScaling.Name).Concat(WindowScenarios.Select(scenario => scenario.Name)).ToList();
         var unknown = args.Where(name => !known.Contains(name)).ToList();
         if (unknown.Count > 0)
         {
@@ -26,22 +31,30 @@ internal static class Program
         }
 
         var chosen = args.Length == 0 ? Scenarios : Scenarios.Where(scenario => args.Contains(scenario.Name)).ToArray();
-        var reports = new List<FrameReport>();
         foreach (var scenario in chosen)
         {
-            var report = FrameLoopRunner.Run(scenario, WarmupFrames, MeasuredFrames);
-            reports.Add(report);
-            Console.WriteLine(report);
+            Console.WriteLine(FrameLoopRunner.Run(scenario, WarmupFrames, MeasuredFrames));
         }
 
-        PrintScaling(reports);
-        return RunRender(asked: args.Contains(RenderScenario.Name), all: args.Length == 0);
+        if (args.Length == 0 || args.Contains(EngineScaling.Name))
+        {
+            EngineScaling.Run(WarmupFrames, MeasuredFrames);
+        }
+
+        return RunWindowScenarios(args);
     }
 
-    /// <summary>The drawing scenario needs a window; asked for by name without a display it fails, as part of "all" it is left out with a note.</summary>
-    private static int RunRender(bool asked, bool all)
+    private static void RunWindowedLevelWorst()
     {
-        if (!asked && !all)
+        using var scenario = new WindowedLevelWorstScenario();
+        Console.WriteLine(FrameLoopRunner.Run(scenario, WarmupFrames, MeasuredFrames));
+    }
+
+    /// <summary>Window scenarios asked for by name without a display fail; as part of "all" they are left out with a note.</summary>
+    private static int RunWindowScenarios(string[] args)
+    {
+        var chosen = args.Length == 0 ? WindowScenarios : WindowScenarios.Where(scenario => args.Contains(scenario.Name)).ToArray();
+        if (chosen.Length == 0)
         {
             return 0;
         }
@@ -49,21 +62,14 @@ internal static class Program
         if (!RenderScenario.CanRun(out var reason))
         {
             Console.Error.WriteLine(reason);
-            return asked ? 1 : 0;
+            return args.Length == 0 ? 0 : 1;
         }
 
-        RenderScenario.Run();
-        return 0;
-    }
-
-    /// <summary>With a scenario at scale 1 and 2, how the median grew: about 2 is linear.</summary>
-    private static void PrintScaling(List<FrameReport> reports)
-    {
-        var single = reports.Find(report => report.Name == "engine-stress");
-        var doubled = reports.Find(report => report.Name == "engine-stress-x2");
-        if (single is not null && doubled is not null)
+        foreach (var (_, run) in chosen)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine-stress scaling x2 median_ratio={doubled.MedianUs / single.MedianUs:0.00}"));
+            run();
         }
+
+        return 0;
     }
 }

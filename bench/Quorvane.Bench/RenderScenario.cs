@@ -1,23 +1,34 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
+using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Raylib;
+using Quorvane.Engine.Raylib.Drawing;
 using Quorvane.Engine.Raylib.Fonts;
-using Quorvane.Engine.Scenes;
+using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Rendering.Drawing;
+using Quorvane.Engine.Rendering.Imaging;
+using static Raylib_cs.Raylib;
 
 namespace Quorvane.Bench;
 
 /// <summary>
-/// The drawing benchmark, in a real window (under Xvfb where there is no screen): the engine's
-/// frame through <see cref="RaylibHost"/> (update, draw list, backend drawing, presenting) against
-/// the same picture drawn by a bare raylib loop, in alternating blocks of frames in the one
-/// window so that both see the same machine. Frames run unpaced (no vertical sync, no frame cap)
-/// and each is timed from its start to the end of presenting. Prints one report line for each
-/// side and a last line with the ratio of their medians.
+/// The drawing benchmark, in a real window (under Xvfb where there is no screen). The draw list
+/// of a heavy moment of a real level (<see cref="RecordedFrame"/>) is drawn by the backend's
+/// renderer and by plain Raylib-cs calls (<see cref="RenderBaseline"/>), in alternating blocks of
+/// frames in the one window so both see the same machine. Frames run unpaced, each timed from its
+/// start to the end of presenting. The software rasteriser's thread count (llvmpipe's
+/// LP_NUM_THREADS) is fixed before the window opens, so runs compare like with like; the picture
+/// of each side is saved and their difference printed. Prints one report line per side and a
+/// last line with the ratio of their medians.
 /// </summary>
-internal static class RenderScenario
+internal static partial class RenderScenario
 {
     public const string Name = "render";
+    private const string GlThreadsVariable = "LP_NUM_THREADS";
+    private const string DefaultGlThreads = "4";
+    private const string PicturesVariable = "QUORVANE_RENDER_PICTURES";
     private const int BlockFrames = 30;
     private const int WarmupBlocks = 10;
     private const int MeasuredBlocks = 30;
@@ -25,58 +36,114 @@ internal static class RenderScenario
     public static bool CanRun(out string reason)
     {
         reason = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            ? "render needs a display; run it under xvfb-run -a -s \"-screen 0 1280x1024x24\""
+            ? "window scenarios need a display; run them under xvfb-run -a -s \"-screen 0 1280x1024x24\""
             : "";
         return reason.Length == 0;
     }
 
     public static void Run()
     {
-        var art = GameArt.Create();
-        var layout = RenderLayout.Create(seed: 7);
-        using var host = new RaylibHost(
-            new EngineOptions { Seed = 1 },
-            new RaylibHostOptions { PaceFrames = false, FixedDeltaTime = 1.0 / 60.0, PauseWhenUnfocused = false });
+        var glThreads = FixGlThreads();
+        var commands = RecordedFrame.Record();
+        using var host = new RaylibHost(new EngineOptions { Seed = 1 }, new RaylibHostOptions { PaceFrames = false, PauseWhenUnfocused = false });
         host.Init();
-        SceneManager.Register(new RenderBackendScene(art, layout));
-        SceneManager.Load(RenderBackendScene.Name);
-        using var baseline = new RenderBaseline(art, layout, FontLocator.Candidates().First());
+        var picture = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
+        using var baseline = new RenderBaseline(commands, FontLocator.Candidates().First(), FontLoader.Codepoints());
+        using var font = FontLoader.Load(FontLoader.StartRasterising(), NullLogger.Instance);
+        using var renderer = new DrawListRenderer(font);
+        var list = new DrawList();
+        foreach (var command in commands)
+        {
+            list.Add(command);
+        }
 
-        var backend = new Timings(MeasuredBlocks * BlockFrames);
-        var bare = new Timings(MeasuredBlocks * BlockFrames);
-        long baselineFrame = 0;
+        var capture = new RaylibScreenCapture(() => picture);
+        var backendSide = new Timings(MeasuredBlocks * BlockFrames, () => renderer.Render(list, picture), capture);
+        var bareSide = new Timings(MeasuredBlocks * BlockFrames, () => baseline.Draw(picture), capture);
         for (var block = 0; block < WarmupBlocks + MeasuredBlocks; block++)
         {
             var measured = block >= WarmupBlocks;
-            backend.Run(BlockFrames, measured, host.RunFrame);
-            bare.Run(BlockFrames, measured, () => baseline.DrawFrame(++baselineFrame));
+            backendSide.Run(BlockFrames, measured);
+            bareSide.Run(BlockFrames, measured);
         }
 
-        var backendReport = backend.Report("render-backend");
-        var baselineReport = bare.Report("render-baseline");
+        var backendReport = backendSide.Report("render-backend");
+        var baselineReport = bareSide.Report("render-baseline");
+        Console.WriteLine($"render frame: {commands.Length} commands ({RecordedFrame.Describe(commands)}), gl_threads={glThreads}");
+        Console.WriteLine($"render pictures: mean_abs_difference={MeanDifference(backendSide.Picture!, bareSide.Picture!).ToString("0.00", CultureInfo.InvariantCulture)} (0-255 per channel){SavePictures(backendSide.Picture!, bareSide.Picture!)}");
         Console.WriteLine(backendReport);
         Console.WriteLine(baselineReport);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{Name} backend_us={backendReport.MedianUs:0.0} baseline_us={baselineReport.MedianUs:0.0} ratio={backendReport.MedianUs / baselineReport.MedianUs:0.00}"));
+            $"{Name} backend_us={backendReport.MedianUs:0.0} baseline_us={baselineReport.MedianUs:0.0} ratio={backendReport.MedianUs / baselineReport.MedianUs:0.00} gl_threads={glThreads}"));
     }
 
-    /// <summary>The frame costs of one side, and what it allocated and collected while measured.</summary>
-    private sealed class Timings(int capacity)
+    /// <summary>
+    /// Keeps a thread count already set, else sets the default. .NET's own environment is not the
+    /// C library's, so the variable is set with setenv, where Mesa reads it when the context is made.
+    /// </summary>
+    private static string FixGlThreads()
+    {
+        var threads = Environment.GetEnvironmentVariable(GlThreadsVariable);
+        if (string.IsNullOrEmpty(threads))
+        {
+            threads = DefaultGlThreads;
+            if (OperatingSystem.IsLinux())
+            {
+                _ = SetEnv(GlThreadsVariable, threads, 1);
+            }
+        }
+
+        return threads;
+    }
+
+    private static string SavePictures(PixelImage backend, PixelImage bare)
+    {
+        if (Environment.GetEnvironmentVariable(PicturesVariable) is not { Length: > 0 } folder)
+        {
+            return "";
+        }
+
+        Directory.CreateDirectory(folder);
+        PngEncoder.Save(backend, Path.Combine(folder, "render-backend.png"));
+        PngEncoder.Save(bare, Path.Combine(folder, "render-baseline.png"));
+        return $", saved in {folder}";
+    }
+
+    private static double MeanDifference(PixelImage a, PixelImage b)
+    {
+        long total = 0;
+        for (var i = 0; i < a.Pixels.Length; i++)
+        {
+            total += Math.Abs(a.Pixels[i] - b.Pixels[i]);
+        }
+
+        return (double)total / a.Pixels.Length;
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    /// <summary>The frame costs of one side, what it allocated and collected while measured, and its last picture.</summary>
+    private sealed class Timings(int capacity, Action draw, RaylibScreenCapture capture)
     {
         private readonly double[] costs = new double[capacity];
+        private readonly int[] collections = new int[3];
         private int count;
         private long allocated;
-        private readonly int[] collections = new int[3];
 
-        public void Run(int frames, bool measured, Action frame)
+        public PixelImage? Picture { get; private set; }
+
+        public void Run(int frames, bool measured)
         {
             var gen = new[] { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                frame();
+                BeginDrawing();
+                draw();
+                EndDrawing();
                 if (measured)
                 {
                     costs[count++] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
@@ -91,16 +158,21 @@ internal static class RenderScenario
                     collections[generation] += GC.CollectionCount(generation) - gen[generation];
                 }
             }
+
+            if (Picture is null)
+            {
+                BeginDrawing();
+                draw();
+                Picture = capture.Capture();
+                EndDrawing();
+            }
         }
 
         public FrameReport Report(string name)
         {
             var sorted = costs[..count];
             Array.Sort(sorted);
-            return new FrameReport(name, Percentile(sorted, 0.5), Percentile(sorted, 0.99), (double)allocated / count, collections[0], collections[1], collections[2]);
+            return new FrameReport(name, FrameReport.Percentile(sorted, 0.5), FrameReport.Percentile(sorted, 0.99), (double)allocated / count, collections[0], collections[1], collections[2]);
         }
-
-        private static double Percentile(double[] sorted, double fraction) =>
-            sorted[Math.Clamp((int)Math.Ceiling(fraction * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 }

@@ -13,17 +13,24 @@ internal static class Program
     private static int Main(string[] args) => DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
 
     private static DesktopActions Actions => new(
-        Play: settings => WindowRun.Run(settings, RegisterGame),
+        Play: Play,
         Showcase: settings => WindowRun.Run(settings, (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
-        Simulate: settings => Simulation.Run(settings, Console.Out));
+        Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error));
 
-    private static string RegisterGame(RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard)
+    /// <summary>The art and sound are made on other cores while the window and its GL context open.</summary>
+    private static int Play(RunSettings settings)
+    {
+        var content = GameContent.StartCreating();
+        return WindowRun.Run(settings, (host, loggers, leaderboard) => RegisterGame(content.GetAwaiter().GetResult(), host, loggers, leaderboard));
+    }
+
+    private static string RegisterGame(GameContent content, RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard)
     {
         var logger = loggers.CreateLogger("Quorvane.Desktop");
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
         var platform = DesktopPlatform.Create(host.Clipboard, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
-        return QuorvaneGame.Register(host.Mixer, host.Capture, InstallationSettings.LoadAds(logger), leaderboard, platform, InstallationSettings.LoadAppUrl(logger));
+        return QuorvaneGame.Register(content, host.Mixer, host.Capture, LevelDataLoader.ShippedFilePath, InstallationSettings.LoadAds(logger), leaderboard, platform, InstallationSettings.LoadAppUrl(logger));
     }
 }

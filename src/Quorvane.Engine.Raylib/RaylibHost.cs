@@ -36,6 +36,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The longest frame the game clock is told of; a longer stall (a dragged window) does not leap the game ahead.</summary>
     public const double MaxDeltaTime = 0.25;
 
+    /// <summary>The frame after which start-up's memory is handed back: half a second at 60 frames a second.</summary>
+    private const long MemoryReleaseFrame = 30;
+
     private readonly RaylibHostOptions options;
     private readonly ILogger logger;
     private readonly DesktopWindow window;
@@ -50,6 +53,7 @@ public sealed class RaylibHost : IDisposable
     private int frameRate;
     private bool paused;
     private double startTime;
+    private long presentedFrames;
 
     /// <summary>Creates the engine context (current from now on) and its frame loop; the window opens in <see cref="Init"/>.</summary>
     public RaylibHost(EngineOptions engineOptions, RaylibHostOptions? hostOptions = null)
@@ -99,9 +103,10 @@ public sealed class RaylibHost : IDisposable
         }
 
         RaylibTraceLog.Install(logger);
+        var rasterising = FontLoader.StartRasterising();
         window.Open();
         SetExitKey(KeyboardKey.Null);
-        font = FontLoader.Load(logger);
+        font = FontLoader.Load(rasterising, logger);
         renderer = new DrawListRenderer(font);
         Context.TextMeasurer = font;
         audio.Open(Mixer);
@@ -169,7 +174,27 @@ public sealed class RaylibHost : IDisposable
         EndDrawing();
         RaylibTraceLog.EndFrame();
         window.Track();
+        AfterPresenting();
         return picture;
+    }
+
+    /// <summary>
+    /// Logs how long start-up took as a player sees it (the start-up benchmark waits for that
+    /// line); half a second later, when the first scene has drawn its art, start-up's leftovers
+    /// are handed back (<see cref="StartupMemory"/>).
+    /// </summary>
+    private void AfterPresenting()
+    {
+        presentedFrames++;
+        if (presentedFrames == 1)
+        {
+            using var process = System.Diagnostics.Process.GetCurrentProcess();
+            logger.FirstFramePresented((long)(DateTime.Now - process.StartTime).TotalMilliseconds);
+        }
+        else if (presentedFrames == MemoryReleaseFrame)
+        {
+            StartupMemory.Release();
+        }
     }
 
     /// <summary>Letterboxes the picture into the framebuffer; a minimised window, which may have none, keeps the last picture.</summary>

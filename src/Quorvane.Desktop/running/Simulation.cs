@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using Quorvane.Desktop.Cli;
 
@@ -5,16 +6,19 @@ namespace Quorvane.Desktop.Running;
 
 /// <summary>
 /// The <c>simulate</c> command: plays the asked levels headless with the game's bot, as separate
-/// runs per level or as one player's campaign, and prints a line per level as it finishes, or one
-/// JSON array at the end. It uses stores of its own, so the player's saved progress is never read
-/// or changed.
+/// runs per level or as one player's campaign, and prints a line per level as it finishes and a
+/// last line with its speed, or one JSON array at the end (the speed then goes to the error output
+/// as a JSON object, so the array stays the whole of the standard output). The speed is game
+/// seconds played per wall second, the art and sound made at the start included. It uses stores
+/// of its own, so the player's saved progress is never read or changed.
 /// </summary>
 internal static class Simulation
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static int Run(SimulationSettings settings, TextWriter output) => HeadlessCommand.Run(_ =>
+    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error) => HeadlessCommand.Run(_ =>
     {
+        var clock = Stopwatch.StartNew();
         var simulator = new LevelSimulator(GameContent.Create(), LevelDataLoader.ShippedFilePath);
         var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel };
         if (settings.Campaign)
@@ -24,6 +28,16 @@ internal static class Simulation
         else
         {
             Print(simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText())), settings.Json, output);
+        }
+
+        var speed = new SimulationSpeed(Math.Round(simulator.SimulatedSeconds, 1), Math.Round(clock.Elapsed.TotalSeconds, 3));
+        if (settings.Json)
+        {
+            error.WriteLine(JsonSerializer.Serialize(new { summary = speed }, JsonOptions));
+        }
+        else
+        {
+            output.WriteLine(speed.ToText());
         }
 
         return 0;

@@ -16,8 +16,20 @@ namespace Quorvane.Engine.Raylib.Diagnostics;
 /// </summary>
 internal static unsafe class RaylibTraceLog
 {
+    /// <summary>
+    /// The lines raylib writes when its window layer did not start (raylib carries on into GL calls
+    /// regardless): its own, and GLFW's errors for no display connection (65550), no OpenGL of the
+    /// kind asked for (65542, 65543) and no usable pixel format (65545).
+    /// </summary>
+    private static readonly string[] StartFailures =
+    [
+        "GLFW: Failed to initialize GLFW", "GLFW: Failed to initialize Window", "GLAD: Cannot load OpenGL extensions",
+        "GLFW: Error: 65550 ", "GLFW: Error: 65542 ", "GLFW: Error: 65543 ", "GLFW: Error: 65545 ",
+    ];
+
     private static ILogger logger = Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance;
     private static int quietDepth;
+    private static bool opening;
     private static bool refusedThisFrame;
 
     public static void Install(ILogger target)
@@ -36,6 +48,18 @@ internal static unsafe class RaylibTraceLog
         return default;
     }
 
+    /// <summary>
+    /// While the returned scope lives (around InitWindow), a line of raylib's saying that the X
+    /// connection or the GL context could not be made ends the process at once with exit code 1
+    /// and a message: raylib 5.5 goes on into GL calls through function pointers it never loaded
+    /// and the process would die of a segmentation fault a moment later, with no word of why.
+    /// </summary>
+    public static OpeningScope Opening()
+    {
+        opening = true;
+        return default;
+    }
+
     /// <summary>Ends the frame in which a refused write's own complaints were kept at debug level.</summary>
     public static void EndFrame() => refusedThisFrame = false;
 
@@ -45,6 +69,11 @@ internal static unsafe class RaylibTraceLog
         try
         {
             var text = Logging.GetLogMessage((nint)format, (nint)arguments).TrimEnd();
+            if (opening && Array.Exists(StartFailures, failure => text.Contains(failure, StringComparison.Ordinal)))
+            {
+                ExitWithoutGraphics(text);
+            }
+
             switch ((TraceLogLevel)level)
             {
                 case TraceLogLevel.Warning when Volatile.Read(ref quietDepth) == 0 && !refusedThisFrame:
@@ -81,6 +110,23 @@ internal static unsafe class RaylibTraceLog
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// The console logger writes from a queue that would not be emptied before the process ends,
+    /// so the message goes straight to the error output; nothing has been played or saved yet.
+    /// </summary>
+    private static void ExitWithoutGraphics(string reason)
+    {
+        Console.Error.WriteLine($"No window could be opened: the display connection or the OpenGL context could not be made (raylib: {reason}).");
+        Console.Error.Flush();
+        Environment.Exit(1);
+    }
+
+    /// <summary>Ends an <see cref="Opening"/> stretch.</summary>
+    public readonly struct OpeningScope : IDisposable
+    {
+        public void Dispose() => opening = false;
     }
 
     /// <summary>Ends a <see cref="Quiet"/> stretch.</summary>

@@ -30,18 +30,7 @@ internal sealed class TextPainter(GlyphFont font)
 
         var blockHeight = GlyphFont.LineCount(text) * size;
         var rect = command.Rect;
-        var top = command.Alignment switch
-        {
-            TextAlignment.TopLeft or TextAlignment.Top or TextAlignment.TopRight => rect.Top,
-            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Y + blockHeight,
-            _ => rect.Y + (rect.Height + blockHeight) / 2f,
-        };
-        var across = command.Alignment switch
-        {
-            TextAlignment.Left or TextAlignment.TopLeft or TextAlignment.BottomLeft => 0f,
-            TextAlignment.Right or TextAlignment.TopRight or TextAlignment.BottomRight => 1f,
-            _ => 0.5f,
-        };
+        var (top, across) = command.Alignment.Place(rect, blockHeight);
         var origin = new Vector2(rect.X, top);
 
         var outline = command.OutlineWidth;

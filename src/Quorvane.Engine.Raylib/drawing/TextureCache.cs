@@ -12,7 +12,9 @@ namespace Quorvane.Engine.Raylib.Drawing;
 /// are squeezed one way and stretched the other, and a mipmap level chosen for the squeeze would
 /// blur them across; UI art is made near the size it is shown at, so plain bilinear filtering
 /// serves it. An image's pixels are read once: art is generated before it is first drawn and not
-/// changed later. Textures of images not drawn for
+/// changed later. An image marked <see cref="PixelImage.ReleaseAfterUpload"/> lets go of its
+/// pixels once uploaded (its other variant, if ever asked for, is made from the first one's
+/// premultiplied level 0), and its texture stays. Textures of other images not drawn for
 /// <see cref="IdleFramesBeforeUnload"/> frames are unloaded, so images made and dropped at run time
 /// do not pile up on the GPU.
 /// </summary>
@@ -38,8 +40,9 @@ internal sealed class TextureCache : IDisposable
 
         if (!entries.TryGetValue((image, mipmapped), out var entry))
         {
-            entry = new Entry(Upload(image, mipmapped));
+            entry = new Entry(image.HasPixels ? Upload(image, mipmapped) : UploadFromOtherVariant(image, mipmapped));
             entries.Add((image, mipmapped), entry);
+            image.ReleasePixels();
         }
 
         entry.LastUsedFrame = frame;
@@ -81,16 +84,7 @@ internal sealed class TextureCache : IDisposable
             PremultipliedColor.Premultiply(image.Pixels, buffer.AsSpan(0, length));
             fixed (byte* pixels = buffer)
             {
-                var cpu = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var texture = LoadTextureFromImage(cpu);
-                if (mipmapped)
-                {
-                    GenTextureMipmaps(ref texture);
-                }
-
-                SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-                SetTextureWrap(texture, TextureWrap.Clamp);
-                return texture;
+                return UploadPremultiplied(new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, mipmapped);
             }
         }
         finally
@@ -99,12 +93,40 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    private static Texture2D UploadPremultiplied(Image cpu, bool mipmapped)
+    {
+        var texture = LoadTextureFromImage(cpu);
+        if (mipmapped)
+        {
+            GenTextureMipmaps(ref texture);
+        }
+
+        SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>A released image's pixels live on only in its texture; level 0 of that is read back, already premultiplied.</summary>
+    private Texture2D UploadFromOtherVariant(PixelImage image, bool mipmapped)
+    {
+        var other = entries[(image, !mipmapped)].Texture;
+        var cpu = LoadImageFromTexture(other);
+        try
+        {
+            return UploadPremultiplied(cpu, mipmapped);
+        }
+        finally
+        {
+            UnloadImage(cpu);
+        }
+    }
+
     private void UnloadIdle()
     {
         idle.Clear();
         foreach (var (key, entry) in entries)
         {
-            if (frame - entry.LastUsedFrame > IdleFramesBeforeUnload)
+            if (frame - entry.LastUsedFrame > IdleFramesBeforeUnload && key.Image.HasPixels)
             {
                 idle.Add(key);
             }

@@ -10,6 +10,9 @@ namespace Quorvane.Engine.Raylib.Fonts;
 /// Rasterises the game's font: the first TrueType file <see cref="FontLocator"/> offers that loads,
 /// at <see cref="RasterSize"/> pixels so text stays crisp when drawn large and smooth (through
 /// mipmaps) when drawn small; raylib's small built-in font when none loads, with a log line.
+/// The glyphs are rasterised into a premultiplied atlas image on the thread pool
+/// (<see cref="StartRasterising"/>, no GL needed) while the window opens; only the upload
+/// (<see cref="Load"/>) waits for the window's GL context.
 /// </summary>
 internal static class FontLoader
 {
@@ -18,23 +21,38 @@ internal static class FontLoader
     /// <summary>Room around each glyph in the atlas, enough that mipmap levels down to 1/8 size do not bleed into neighbours.</summary>
     public const int AtlasPadding = 10;
 
-    public static GlyphFont Load(ILogger logger)
+    public static Task<RasterisedFont> StartRasterising() => Task.Run(Rasterise);
+
+    /// <summary>Uploads what <paramref name="rasterising"/> made (waiting for it), or the built-in font when no TrueType file loaded; needs the window open.</summary>
+    public static GlyphFont Load(Task<RasterisedFont> rasterising, ILogger logger)
+    {
+        var rasterised = rasterising.GetAwaiter().GetResult();
+        if (rasterised.Atlas is not { } atlas)
+        {
+            logger.FontFallback(rasterised.Problems.Count == 0 ? "none was found" : string.Join("; ", rasterised.Problems));
+            return LoadBuiltIn();
+        }
+
+        var texture = Upload(atlas, TextureFilter.Trilinear);
+        UnloadImage(atlas);
+        logger.FontLoaded(rasterised.File, RasterSize, rasterised.Glyphs.Length);
+        return new GlyphFont(rasterised.Glyphs, RasterSize, AtlasPadding, spacing: 0f, texture);
+    }
+
+    private static RasterisedFont Rasterise()
     {
         var problems = new List<string>();
         foreach (var file in FontLocator.Candidates())
         {
-            var font = TryLoadTrueType(file, out var problem);
-            if (font is not null)
+            if (TryRasterise(file, out var glyphs, out var atlas, out var problem))
             {
-                logger.FontLoaded(file, RasterSize, font.GlyphCount);
-                return font;
+                return new RasterisedFont(file, glyphs, atlas, problems);
             }
 
             problems.Add($"{file}: {problem}");
         }
 
-        logger.FontFallback(problems.Count == 0 ? "none was found" : string.Join("; ", problems));
-        return LoadBuiltIn();
+        return new RasterisedFont("", [], null, problems);
     }
 
     private static unsafe GlyphFont LoadBuiltIn()
@@ -47,15 +65,18 @@ internal static class FontLoader
         }
 
         var image = LoadImageFromTexture(font.Texture);
-        var texture = UploadPremultiplied(ref image, TextureFilter.Point);
+        Premultiply(ref image);
+        var texture = Upload(image, TextureFilter.Point);
         UnloadImage(image);
 
         // The built-in font is a pixel font whose characters touch; raylib draws it with one pixel between them.
         return new GlyphFont(glyphs, font.BaseSize, font.GlyphPadding, spacing: 1f, texture);
     }
 
-    private static unsafe GlyphFont? TryLoadTrueType(string file, out string problem)
+    private static unsafe bool TryRasterise(string file, out Glyph[] glyphs, out Image atlas, out string problem)
     {
+        glyphs = [];
+        atlas = default;
         byte[] data;
         try
         {
@@ -64,7 +85,7 @@ internal static class FontLoader
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            return null;
+            return false;
         }
 
         var codepoints = Codepoints();
@@ -76,34 +97,42 @@ internal static class FontLoader
             if (infos is null)
             {
                 problem = "not a TrueType font raylib can read";
-                return null;
+                return false;
             }
 
             Rectangle* recs = null;
-            var atlas = GenImageFontAtlas(infos, &recs, codepoints.Length, RasterSize, AtlasPadding, 1);
-            var glyphs = new Glyph[codepoints.Length];
+            atlas = GenImageFontAtlas(infos, &recs, codepoints.Length, RasterSize, AtlasPadding, 1);
+            glyphs = new Glyph[codepoints.Length];
             for (var i = 0; i < glyphs.Length; i++)
             {
                 glyphs[i] = ToGlyph(infos[i], recs[i]);
             }
 
-            var texture = UploadPremultiplied(ref atlas, TextureFilter.Trilinear);
-            UnloadImage(atlas);
+            Premultiply(ref atlas);
             MemFree(recs);
             UnloadFontData(infos, codepoints.Length);
             problem = "";
-            return new GlyphFont(glyphs, RasterSize, AtlasPadding, spacing: 0f, texture);
+            return true;
         }
     }
 
     private static Glyph ToGlyph(GlyphInfo info, Rectangle rec) =>
         new(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, rec.X, rec.Y, rec.Width, rec.Height);
 
-    private static unsafe (uint Id, int Width, int Height) UploadPremultiplied(ref Image image, TextureFilter filter)
+    /// <summary>
+    /// Glyphs are white, so premultiplied every pixel is (a, a, a, a): kept as grey and alpha, half
+    /// the texture memory and upload of RGBA, and sampled as the same four values.
+    /// </summary>
+    private static unsafe void Premultiply(ref Image image)
     {
         ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
         PremultipliedColor.Premultiply(pixels, pixels);
+        ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+    }
+
+    private static (uint Id, int Width, int Height) Upload(Image image, TextureFilter filter)
+    {
         var texture = LoadTextureFromImage(image);
         if (filter == TextureFilter.Trilinear)
         {
@@ -115,10 +144,14 @@ internal static class FontLoader
         return (texture.Id, texture.Width, texture.Height);
     }
 
-    /// <summary>Printable ASCII, Latin-1 and Latin Extended-A, and the few symbols game text uses.</summary>
-    private static int[] Codepoints()
+    /// <summary>
+    /// Printable ASCII and Latin-1 (the game's text, and the letters of most names typed in Western
+    /// Europe and the Americas), and the few symbols game text uses; anything else shows as '?'.
+    /// Leaving out Latin Extended-A halves the atlas, which is texture memory for the whole run.
+    /// </summary>
+    public static int[] Codepoints()
     {
         var symbols = new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2665, 0x2713 };
-        return [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 224), .. symbols];
+        return [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), .. symbols];
     }
 }

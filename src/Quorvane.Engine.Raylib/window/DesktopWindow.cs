@@ -45,7 +45,12 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         var remembered = placementFile?.Load();
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.PaceFrames ? flags | ConfigFlags.VSyncHint : flags);
-        InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, options.Title);
+        using (RaylibTraceLog.Opening())
+        {
+            InitWindow(remembered?.Width ?? options.Width, remembered?.Height ?? options.Height, options.Title);
+        }
+
+        DisplayProbe.Release();
         if (!IsWindowReady())
         {
             throw new WindowUnavailableException("No window could be opened: raylib could not create it (see its messages above).");

@@ -6,13 +6,22 @@ namespace Quorvane.Engine.Raylib.Window;
 /// Whether a window can be opened at all. raylib's Linux build talks to an X server (XWayland on
 /// Wayland desktops) and crashes the process when there is none, so on Linux the X server named
 /// by DISPLAY is tried first. Elsewhere there is always a desktop to open on.
+/// An X server resets when its last client leaves and refuses connections while it does (a
+/// virtual display started for one program behaves so), so closing the probe's connection right
+/// before raylib makes its own would have the server refuse raylib: the probe's connection is
+/// held until <see cref="Release"/>, after the window is open. A refused connection is also tried
+/// again a few times, in case another program's last connection just closed.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
-    /// <summary>Null when a window can be opened, else why not.</summary>
+    private static readonly int[] RetryDelaysMs = [50, 150, 400];
+    private static nint held;
+    private static delegate* unmanaged[Cdecl]<nint, int> closeDisplay;
+
+    /// <summary>Null when a window can be opened (the connection is then held), else why not.</summary>
     public static string? FindProblem()
     {
-        if (!OperatingSystem.IsLinux())
+        if (!OperatingSystem.IsLinux() || held != 0)
         {
             return null;
         }
@@ -31,12 +40,29 @@ internal static unsafe class DisplayProbe
         }
 
         var connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+        for (var retry = 0; connection == 0 && retry < RetryDelaysMs.Length; retry++)
+        {
+            Thread.Sleep(RetryDelaysMs[retry]);
+            connection = ((delegate* unmanaged[Cdecl]<nint, nint>)open)(0);
+        }
+
         if (connection == 0)
         {
             return $"the X server at DISPLAY={display} cannot be reached";
         }
 
-        _ = ((delegate* unmanaged[Cdecl]<nint, int>)close)(connection);
+        held = connection;
+        closeDisplay = (delegate* unmanaged[Cdecl]<nint, int>)close;
         return null;
+    }
+
+    /// <summary>Closes the probe's connection once the window holds one of its own.</summary>
+    public static void Release()
+    {
+        if (held != 0)
+        {
+            _ = closeDisplay(held);
+            held = 0;
+        }
     }
 }

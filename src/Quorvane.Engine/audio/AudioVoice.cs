@@ -50,7 +50,7 @@ internal sealed class AudioVoice
             return;
         }
 
-        var samples = Clip.Samples;
+        var samples = Clip.Pcm;
         var channels = Clip.Channels;
         var frameCount = Clip.FrameCount;
         var position = Position;
@@ -75,10 +75,10 @@ internal sealed class AudioVoice
                 next = loop ? 0 : current;
             }
 
-            var left = Interpolate(samples[current * channels], samples[next * channels], fraction);
+            var left = Interpolate(samples[current * channels], samples[next * channels], fraction) * AudioClip.SampleStep;
             var right = channels == 1
                 ? left
-                : Interpolate(samples[(current * channels) + 1], samples[(next * channels) + 1], fraction);
+                : Interpolate(samples[(current * channels) + 1], samples[(next * channels) + 1], fraction) * AudioClip.SampleStep;
             stereo[frame * 2] += left * gain;
             stereo[(frame * 2) + 1] += right * gain;
             position += step;

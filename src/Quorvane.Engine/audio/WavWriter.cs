@@ -16,8 +16,7 @@ public static class WavWriter
     }
 
     /// <summary>
-    /// Writes the header and the samples of <paramref name="clip"/>, each clamped to -1..1 and
-    /// rounded to 16 bits, at the stream's position.
+    /// Writes the header and the 16-bit samples of <paramref name="clip"/> at the stream's position.
     /// </summary>
     public static void Write(AudioClip clip, Stream stream)
     {
@@ -26,7 +25,7 @@ public static class WavWriter
         var dataSize = clip.FrameCount * clip.Channels * BytesPerSample;
         var bytes = new byte[HeaderSize + dataSize];
         WriteHeader(bytes, clip, dataSize);
-        WriteSamples(bytes.AsSpan(HeaderSize), clip.Samples.AsSpan(0, clip.FrameCount * clip.Channels));
+        WriteSamples(bytes.AsSpan(HeaderSize), clip.Pcm[..(clip.FrameCount * clip.Channels)]);
         stream.Write(bytes);
     }
 
@@ -48,12 +47,11 @@ public static class WavWriter
         BinaryPrimitives.WriteInt32LittleEndian(header[40..], dataSize);
     }
 
-    private static void WriteSamples(Span<byte> data, ReadOnlySpan<float> samples)
+    private static void WriteSamples(Span<byte> data, ReadOnlySpan<short> samples)
     {
         for (var i = 0; i < samples.Length; i++)
         {
-            var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], value);
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * BytesPerSample)..], samples[i]);
         }
     }
 }

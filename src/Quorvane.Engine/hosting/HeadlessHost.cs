@@ -62,11 +62,14 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public FrameDrawer InstallUi()
     {
-        Loop.AddInputHandler(new UiEventSystem());
+        InstallUiInput();
         var drawer = new FrameDrawer();
         Loop.Renderer = drawer;
         return drawer;
     }
+
+    /// <summary>Adds only the UI's input handling: buttons can be pressed, and no frame is drawn (what a simulation needs).</summary>
+    public void InstallUiInput() => Loop.AddInputHandler(new UiEventSystem());
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
     public void Step(int frames = 1, double delta = DefaultDelta)

@@ -6,7 +6,7 @@ namespace Quorvane;
 
 /// <summary>
 /// The art and sound the scenes are dressed with, generated once at start-up and shared by every
-/// scene load. Creating it takes under a second.
+/// scene load. Creating it takes a few hundred milliseconds of several cores.
 /// </summary>
 public sealed class GameContent
 {
@@ -22,8 +22,16 @@ public sealed class GameContent
 
     public GameSounds Sounds { get; }
 
-    /// <summary>Generates every sprite and synthesises every sound.</summary>
-    public static GameContent Create() => new(GameArt.Create(), GameSounds.Synthesize());
+    /// <summary>Generates every sprite and synthesises every sound, the two side by side.</summary>
+    public static GameContent Create()
+    {
+        var sounds = Task.Run(GameSounds.Synthesize);
+        var art = GameArt.Create();
+        return new(art, sounds.GetAwaiter().GetResult());
+    }
+
+    /// <summary>Starts <see cref="Create"/> on the thread pool, so a host can open its window meanwhile.</summary>
+    public static Task<GameContent> StartCreating() => Task.Run(Create);
 
     /// <summary>A UI sprite that keeps its corners when stretched (its nine-slice border set), made once per name.</summary>
     internal Sprite Sliced(string name) => slicedSprites.GetOrAdd(name, key =>

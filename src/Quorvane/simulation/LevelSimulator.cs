@@ -15,6 +15,9 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     /// <summary>Game seconds a won level is given to show its coins, play a video and take the claim.</summary>
     private const double EndSequenceLimitSeconds = 30;
 
+    /// <summary>Game seconds played by every run so far, end sequences included.</summary>
+    public double SimulatedSeconds { get; private set; }
+
     public IReadOnlyList<LevelSummary> Run(SimulationOptions options, Action<LevelSummary>? onLevelDone = null)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -48,7 +51,8 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(SaveKeys.PPK_SAVED_LEVEL, level);
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true });
-        host.InstallUi();
+        // Nothing is looked at, so no frame is drawn: the draw list would be most of a frame's cost.
+        host.InstallUiInput();
         QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, AdsFor(ads));
         host.LoadScene(IngameScene.Name);
 
@@ -71,6 +75,7 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
                 host.Step();
             }
 
+            SimulatedSeconds += host.GameTime;
             var manager = IngameManager.Instance;
             return new LevelRun(
                 level,

@@ -87,6 +87,21 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("No window could be opened: DISPLAY is not set", process.Output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Run_WhenNoOpenGlContextCanBeMade_ExplainsAndExits1InsteadOfCrashing()
+    {
+        RealDisplay.Require();
+
+        // Mesa then offers at most OpenGL 2.1, and the 3.3 context raylib asks for cannot be made.
+        var noContext = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" };
+        using var process = DesktopProcess.Start(folder.Path, ["--frames", "1", "--data-dir", folder.File("data")], noContext);
+
+        var exitCode = process.WaitForExit(RunLimit);
+
+        Assert.True(exitCode == 1, $"exit code {exitCode}:\n{process.Output}");
+        Assert.Contains("No window could be opened: the display connection or the OpenGL context could not be made", process.Output, StringComparison.Ordinal);
+    }
+
     public void Dispose() => folder.Dispose();
 
     private static ImageResult Decode(string file)

@@ -7,11 +7,12 @@ namespace Quorvane.Desktop.Tests.Running;
 public sealed class SimulationTests
 {
     [Fact]
-    public void Run_WithJson_PrintsOneArrayWithAnObjectPerLevelAndEveryKey()
+    public void Run_WithJson_PrintsOneArrayWithAnObjectPerLevelAndEveryKey_AndItsSpeedApart()
     {
         using var output = new StringWriter();
+        using var error = new StringWriter();
 
-        var exitCode = Simulation.Run(new SimulationSettings(1, 2, Runs: 1, Seed: 3, Json: true), output);
+        var exitCode = Simulation.Run(new SimulationSettings(1, 2, Runs: 1, Seed: 3, Json: true), output, error);
 
         Assert.Equal(0, exitCode);
         using var document = JsonDocument.Parse(output.ToString());
@@ -20,17 +21,24 @@ public sealed class SimulationTests
         string[] keys = ["level", "runs", "wins", "losses", "meanSeconds", "maxSeconds", "ballsDestroyed", "quota", "coins", "boostUpsFired", "revives", "coinsDoubled"];
         Assert.All(levels, level => Assert.Equal(keys, level.EnumerateObject().Select(property => property.Name)));
         Assert.All(levels, level => Assert.Equal(1, level.GetProperty("wins").GetInt32() + level.GetProperty("losses").GetInt32()));
+        using var summary = JsonDocument.Parse(error.ToString());
+        var speed = summary.RootElement.GetProperty("summary");
+        var played = levels.Sum(level => level.GetProperty("meanSeconds").GetDouble());
+        Assert.InRange(speed.GetProperty("gameSeconds").GetDouble(), played, played + 2);
+        Assert.Equal(speed.GetProperty("gameSeconds").GetDouble() / speed.GetProperty("wallSeconds").GetDouble(), speed.GetProperty("speed").GetDouble(), 0.1);
     }
 
     [Fact]
-    public void Run_WithoutJson_PrintsALinePerLevel()
+    public void Run_WithoutJson_PrintsALinePerLevelThenTheSpeed()
     {
         using var output = new StringWriter();
 
-        Simulation.Run(new SimulationSettings(3, 3, Runs: 1, Seed: 1, Json: false), output);
+        Simulation.Run(new SimulationSettings(3, 3, Runs: 1, Seed: 1, Json: false), output, TextWriter.Null);
 
-        var line = Assert.Single(output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.StartsWith("level   3: runs 1, wins ", line, StringComparison.Ordinal);
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("level   3: runs 1, wins ", lines[0], StringComparison.Ordinal);
+        Assert.Matches(@"^speed: [0-9]+ game seconds in [0-9.]+ wall seconds, [0-9]+x real time$", lines[1]);
     }
 
     [Fact]
@@ -38,7 +46,7 @@ public sealed class SimulationTests
     {
         using var output = new StringWriter();
 
-        var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 2, Json: true) { Campaign = true }, output);
+        var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 2, Json: true) { Campaign = true }, output, TextWriter.Null);
 
         Assert.Equal(0, exitCode);
         using var document = JsonDocument.Parse(output.ToString());

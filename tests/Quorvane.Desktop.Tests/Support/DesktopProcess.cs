@@ -36,7 +36,11 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     /// <summary>Starts the executable in <paramref name="workingDirectory"/>; <paramref name="removeVariables"/> are taken out of its environment.</summary>
-    public static DesktopProcess Start(string workingDirectory, string[] args, params string[] removeVariables)
+    public static DesktopProcess Start(string workingDirectory, string[] args, params string[] removeVariables) =>
+        Start(workingDirectory, args, new Dictionary<string, string>(), removeVariables);
+
+    /// <summary>As <see cref="Start(string, string[], string[])"/>, with <paramref name="setVariables"/> added to its environment.</summary>
+    public static DesktopProcess Start(string workingDirectory, string[] args, IReadOnlyDictionary<string, string> setVariables, params string[] removeVariables)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -54,6 +58,11 @@ internal sealed class DesktopProcess : IDisposable
         foreach (var variable in removeVariables)
         {
             start.Environment.Remove(variable);
+        }
+
+        foreach (var (name, value) in setVariables)
+        {
+            start.Environment[name] = value;
         }
 
         return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException("The executable did not start."));

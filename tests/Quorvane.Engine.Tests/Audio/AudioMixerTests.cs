@@ -5,7 +5,8 @@ namespace Quorvane.Engine.Tests.Audio;
 public sealed class AudioMixerTests
 {
     private const int Rate = 1000;
-    private const float Tolerance = 1e-5f;
+    // Clips hold 16-bit samples, so a sample heard back is within one step of what was put in.
+    private const float Tolerance = AudioClip.SampleStep;
 
     [Fact]
     public void Render_WhenTwoOneShotsOverlap_SumsThem()
@@ -216,7 +217,8 @@ public sealed class AudioMixerTests
 
         var output = Render(mixer, frames: 1);
 
-        Assert.Equal(0.5f + 2 * 0.1f, output[0], Tolerance);
+        // Three clips are summed, each within half a 16-bit step of its value.
+        Assert.Equal(0.5f + 2 * 0.1f, output[0], 2 * Tolerance);
     }
 
     [Theory]

@@ -1,9 +1,11 @@
+using Quorvane.Engine.Audio;
+
 namespace Quorvane.Engine.Tests.Audio;
 
-/// <summary>Compares runs of samples that went through float arithmetic.</summary>
+/// <summary>Compares runs of samples that went through float arithmetic; by default to within one 16-bit step, the resolution clips keep.</summary>
 internal static class SampleAssert
 {
-    public static void Close(IReadOnlyList<float> expected, IReadOnlyList<float> actual, float tolerance = 1e-5f)
+    public static void Close(IReadOnlyList<float> expected, IReadOnlyList<float> actual, float tolerance = AudioClip.SampleStep)
     {
         Assert.Equal(expected.Count, actual.Count);
         for (var i = 0; i < expected.Count; i++)

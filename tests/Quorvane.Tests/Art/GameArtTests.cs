@@ -23,6 +23,9 @@ public sealed partial class GameArtTests(GeneratedArt generated) : IClassFixture
         Assert.All(art.Characters, character => Assert.Contains(SpriteNames.Character(character.Name), names));
         Assert.All(names, name => Assert.Matches(FileSafeName(), name));
         Assert.All(art.Sprites, sprite => Assert.True(OpaquePixels(sprite.Image) > 0, $"{sprite.Name} is empty."));
+
+        // Made once and never changed, so a window may drop the pixels once they are on the GPU.
+        Assert.All(art.Sprites, sprite => Assert.True(sprite.Image.ReleaseAfterUpload, $"{sprite.Name} keeps its pixels after upload."));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixtu
             Assert.InRange(clip.LengthSeconds, 8, 20);
             Assert.InRange(Peak(clip), 0.8f, 1f);
             Assert.True(Rms(clip) > 0.05, $"{clip.Name} is too quiet.");
-            Assert.InRange(clip.Samples.Average(), -0.02, 0.02);
+            Assert.InRange(clip.ToFloatSamples().Average(), -0.02, 0.02);
         });
     }
 
@@ -120,15 +120,15 @@ public sealed class GameSoundsTests(SynthesizedSounds synthesized) : IClassFixtu
         }
     }
 
-    private static float Peak(AudioClip clip) => clip.Samples.Max(MathF.Abs);
+    private static float Peak(AudioClip clip) => clip.ToFloatSamples().Max(MathF.Abs);
 
-    private static double Rms(AudioClip clip) => Math.Sqrt(clip.Samples.Average(sample => (double)sample * sample));
+    private static double Rms(AudioClip clip) => Math.Sqrt(clip.ToFloatSamples().Average(sample => (double)sample * sample));
 
     private static float[] Channel(AudioClip clip, int channel) =>
-        [.. Enumerable.Range(0, clip.FrameCount).Select(frame => clip.Samples[(frame * clip.Channels) + channel])];
+        [.. Enumerable.Range(0, clip.FrameCount).Select(frame => clip.SampleAt((frame * clip.Channels) + channel))];
 
     private static float[] Mono(AudioClip clip) =>
-        [.. Enumerable.Range(0, clip.FrameCount).Select(frame => Enumerable.Range(0, clip.Channels).Average(channel => clip.Samples[(frame * clip.Channels) + channel]))];
+        [.. Enumerable.Range(0, clip.FrameCount).Select(frame => Enumerable.Range(0, clip.Channels).Average(channel => clip.SampleAt((frame * clip.Channels) + channel)))];
 
     /// <summary>How alike two sounds are over their common start: 1 for the same wave, near 0 for unrelated ones.</summary>
     private static double Correlation(float[] a, float[] b)

@@ -25,7 +25,7 @@ public sealed class LoopSequencerTests
         var clip = loop.ToClip("loop");
 
         var openingFrames = (int)(0.05 * clip.SampleRate) * 2;
-        Assert.Contains(clip.Samples[..openingFrames], sample => MathF.Abs(sample) > 0.1f);
+        Assert.Contains(clip.ToFloatSamples()[..openingFrames], sample => MathF.Abs(sample) > 0.1f);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public sealed class LoopSequencerTests
         loop.Drum(click, "x... .... .... ....", gain: 1f);
         var clip = loop.ToClip("clicks");
 
-        var clickFrames = Enumerable.Range(0, clip.FrameCount).Where(frame => clip.Samples[frame * 2] != 0).ToArray();
+        var clickFrames = Enumerable.Range(0, clip.FrameCount).Where(frame => clip.Pcm[frame * 2] != 0).ToArray();
         Assert.Equal([0, clip.FrameCount / 2], clickFrames);
     }
 
@@ -49,8 +49,8 @@ public sealed class LoopSequencerTests
         loop.Notes(Short, "12 - - - - - - - - - - - - - - -", roots: "A3 A2");
         var clip = loop.ToClip("octaves");
 
-        var firstBar = RisingZeroCrossings(clip.Samples, 0, clip.FrameCount / 2);
-        var secondBar = RisingZeroCrossings(clip.Samples, clip.FrameCount / 2, clip.FrameCount);
+        var firstBar = RisingZeroCrossings(clip.ToFloatSamples(), 0, clip.FrameCount / 2);
+        var secondBar = RisingZeroCrossings(clip.ToFloatSamples(), clip.FrameCount / 2, clip.FrameCount);
         Assert.InRange(firstBar, 860, 880);
         Assert.InRange(secondBar, 430, 440);
     }

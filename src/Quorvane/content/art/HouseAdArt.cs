@@ -28,7 +28,7 @@ internal static class HouseAdArt
 
     private static Sprite Draw(string name)
     {
-        var image = new PixelImage(Width, Height);
+        var image = new PixelImage(Width, Height) { ReleaseAfterUpload = true };
         var raster = new Rasterizer(image);
         raster.Fill(
             new RoundedRectangleShape(new Vector2(Width / 2f, Height / 2f), new Vector2(Width, Height), 18f),

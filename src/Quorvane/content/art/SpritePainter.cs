@@ -20,7 +20,7 @@ internal sealed class SpritePainter
         this.pivot = pivot ?? new Vector2(0.5f);
         PixelsPerUnit = pixelsPerUnit;
         DrawingScale = drawingScale;
-        Image = new PixelImage(Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit)), Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit)));
+        Image = new PixelImage(Math.Max(1, (int)MathF.Ceiling(size.X * pixelsPerUnit)), Math.Max(1, (int)MathF.Ceiling(size.Y * pixelsPerUnit))) { ReleaseAfterUpload = true };
         var pixelsPerDrawingUnit = pixelsPerUnit * drawingScale;
         var userToPixel = Matrix3x2.CreateScale(pixelsPerDrawingUnit, -pixelsPerDrawingUnit)
             * Matrix3x2.CreateTranslation(this.pivot.X * Image.Width, (1f - this.pivot.Y) * Image.Height);

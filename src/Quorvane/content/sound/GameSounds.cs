@@ -50,27 +50,31 @@ public sealed class GameSounds
 
     public IReadOnlyList<AudioClip> MusicLoops { get; }
 
-    /// <summary>Builds every clip; takes a fraction of a second on one core.</summary>
+    /// <summary>Builds every clip side by side (each writes only its own samples; the loops share drums made first).</summary>
     public static GameSounds Synthesize()
     {
-        AudioClip[] effects =
-        [
-            InterfaceSounds.Button(),
-            PickupSounds.CollectCoin(),
-            PickupSounds.EnableHiddenGuns(),
-            PickupSounds.CollectBoostUp(),
-            ExplosionSounds.BulletExplode(),
-            ExplosionSounds.BallExplode(),
-            ExplosionSounds.PlayerDied(),
-            JingleSounds.LevelFailed(),
-            JingleSounds.LevelCompleted(),
-            InterfaceSounds.Rewarded(),
-            InterfaceSounds.Unlock(),
-            InterfaceSounds.Tick(),
-        ];
         var drums = new DrumKit();
-        AudioClip[] music = [HomeTheme.Compose(drums), IngameThemeA.Compose(drums), IngameThemeB.Compose(drums)];
-        return new GameSounds(effects, music);
+        Func<AudioClip>[] makers =
+        [
+            InterfaceSounds.Button,
+            PickupSounds.CollectCoin,
+            PickupSounds.EnableHiddenGuns,
+            PickupSounds.CollectBoostUp,
+            ExplosionSounds.BulletExplode,
+            ExplosionSounds.BallExplode,
+            ExplosionSounds.PlayerDied,
+            JingleSounds.LevelFailed,
+            JingleSounds.LevelCompleted,
+            InterfaceSounds.Rewarded,
+            InterfaceSounds.Unlock,
+            InterfaceSounds.Tick,
+            () => HomeTheme.Compose(drums),
+            () => IngameThemeA.Compose(drums),
+            () => IngameThemeB.Compose(drums),
+        ];
+        var clips = new AudioClip[makers.Length];
+        Parallel.For(0, makers.Length, i => clips[i] = makers[i]());
+        return new GameSounds(clips[..EffectNames.Count], clips[EffectNames.Count..]);
     }
 
     public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip) => byName.TryGetValue(name, out clip);

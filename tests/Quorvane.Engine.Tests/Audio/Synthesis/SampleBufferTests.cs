@@ -14,7 +14,7 @@ public sealed class SampleBufferTests
         buffer.Add(9, 0.3f);
         buffer.Add(-1, 0.4f);
 
-        SampleAssert.Close([0.2f, 0.3f, 0f, 0.5f], buffer.ToClip("loop", buffer.Peak()).Samples);
+        SampleAssert.Close([0.2f, 0.3f, 0f, 0.5f], buffer.ToClip("loop", buffer.Peak()).ToFloatSamples());
     }
 
     [Fact]
@@ -26,7 +26,7 @@ public sealed class SampleBufferTests
         buffer.Add(1, 0.25f, -0.5f);
         buffer.Add(3, 0.9f);
 
-        SampleAssert.Close([0f, 0f, 0.25f, -0.5f, 0f, 0f], buffer.ToClip("plain", buffer.Peak()).Samples);
+        SampleAssert.Close([0f, 0f, 0.25f, -0.5f, 0f, 0f], buffer.ToClip("plain", buffer.Peak()).ToFloatSamples());
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public sealed class SampleBufferTests
 
         buffer.FadeOutEnd(4);
 
-        SampleAssert.Close([1f, -1f, 1f, -1f, 0.75f, -0.75f, 0.5f, -0.5f, 0.25f, -0.25f, 0f, 0f], buffer.ToClip("faded", 1f).Samples);
+        SampleAssert.Close([1f, -1f, 1f, -1f, 0.75f, -0.75f, 0.5f, -0.5f, 0.25f, -0.25f, 0f, 0f], buffer.ToClip("faded", 1f).ToFloatSamples());
     }
 
     [Fact]
@@ -62,7 +62,7 @@ public sealed class SampleBufferTests
 
         var clip = buffer.ToClip("scaled", 0.9f);
 
-        SampleAssert.Close([0.225f, -0.9f, 0f], clip.Samples);
+        SampleAssert.Close([0.225f, -0.9f, 0f], clip.ToFloatSamples());
         Assert.Equal((22050, 1, "scaled"), (clip.SampleRate, clip.Channels, clip.Name));
     }
 
@@ -73,6 +73,6 @@ public sealed class SampleBufferTests
 
         var clip = buffer.ToClip("silence", 0.9f);
 
-        Assert.All(clip.Samples, sample => Assert.Equal(0f, sample));
+        Assert.All(clip.ToFloatSamples(), sample => Assert.Equal(0f, sample));
     }
 }

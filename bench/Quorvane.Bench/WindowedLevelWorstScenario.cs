@@ -1,0 +1,57 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Raylib;
+using Quorvane.Engine.Raylib.Drawing;
+using Quorvane.Engine.Raylib.Fonts;
+using Quorvane.Engine.Raylib.Window;
+using Quorvane.Engine.Rendering;
+using static Raylib_cs.Raylib;
+
+namespace Quorvane.Bench;
+
+/// <summary>
+/// <see cref="LevelWorstScenario"/> with its frames drawn: each timed frame is the engine's step
+/// (which fills the draw list) and then the backend's renderer drawing that list into a real
+/// window and presenting it, unpaced. The bot still plays through the headless host's pointer,
+/// untimed, so the window's own input is not read.
+/// </summary>
+internal sealed class WindowedLevelWorstScenario : IScenario, IDisposable
+{
+    private readonly LevelWorstScenario level = new();
+    private DesktopWindow? window;
+    private GlyphFont? font;
+    private DrawListRenderer? renderer;
+    private Letterbox picture;
+
+    public string Name => "level-worst-window";
+
+    public void SetUp(HeadlessHost host)
+    {
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        window = new DesktopWindow(new RaylibHostOptions { PaceFrames = false, PauseWhenUnfocused = false }, NullLogger.Instance);
+        window.Open();
+        font = FontLoader.Load(FontLoader.StartRasterising(), NullLogger.Instance);
+        renderer = new DrawListRenderer(font);
+        picture = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
+        host.Context.TextMeasurer = font;
+        level.SetUp(host);
+    }
+
+    public void BeforeFrame(HeadlessHost host) => level.BeforeFrame(host);
+
+    public void AfterStep(HeadlessHost host)
+    {
+        BeginDrawing();
+        renderer!.Render(level.Drawer!.DrawList, picture);
+        EndDrawing();
+    }
+
+    public string? Remark() => level.Remark()?.Replace(level.Name, Name, StringComparison.Ordinal);
+
+    public void Dispose()
+    {
+        renderer?.Dispose();
+        font?.Dispose();
+        window?.Close();
+    }
+}

@@ -1,0 +1,40 @@
+using System.Runtime;
+using System.Runtime.InteropServices;
+
+namespace Quorvane.Engine.Raylib.Diagnostics;
+
+/// <summary>
+/// Hands back what start-up used and dropped: generating the art, the sound and the font atlas
+/// leaves tens of megabytes of garbage and freed native buffers behind, and the garbage collector
+/// and the C heap would both keep that memory for the rest of the run. One aggressive compacting
+/// full collection (the large-object heap too, where images live; aggressive also gives back the
+/// collector's free committed space, which a game that hardly allocates would otherwise never
+/// collect again to release) and, on Linux, glibc's <c>malloc_trim</c> return it to the system.
+/// </summary>
+internal static partial class StartupMemory
+{
+    public static void Release()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (OperatingSystem.IsLinux())
+        {
+            TrimCHeap();
+        }
+    }
+
+    private static void TrimCHeap()
+    {
+        try
+        {
+            _ = MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without malloc_trim (musl) keeps its heap; nothing is lost but memory.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
