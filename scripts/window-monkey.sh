@@ -3,6 +3,13 @@
 # resident memory every 10 s. Prints "rss_mb t=<seconds> <MiB>" lines and a last summary line
 # comparing the samples after the first minute. Needs xvfb-run and xdotool (scripts/setup.sh).
 #   scripts/window-monkey.sh [minutes] [seed]
+# The first minute starts with a fixed walk that uses every part of the game once: the daily
+# reward (claimed), the side buttons (sound, music, rate), the leaderboard with a name entered
+# (its server starts then), the upgrade screen with both upgrades bought, the character screen,
+# a level played and left through the pause dialog, and fullscreen on and off. Random input fills
+# the rest of that minute. The game makes most of these parts on first use (textures, the
+# leaderboard server, buffers of the C heap and of the software renderer), so "after the first
+# minute" means "after every part has been used once": what grows later grows with play.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 minutes=${1:-10}
@@ -24,9 +31,38 @@ for _ in $(seq 1 100); do
 done
 [ -n "$window" ] || { echo "no window"; cat "$data/game.log"; exit 1; }
 
+# A press at (x, y) in the 540 x 960 picture, wherever the letterboxed picture stands in the window.
+tap() {
+  read -r width height < <(xdotool getwindowgeometry --shell "$window" | awk -F= '/WIDTH/{w=$2} /HEIGHT/{h=$2} END{print w, h}')
+  read -r px py < <(awk -v w="$width" -v h="$height" -v x="$1" -v y="$2" 'BEGIN {
+    s = w / 540 < h / 960 ? w / 540 : h / 960
+    printf "%d %d\n", (w - 540 * s) / 2 + x * s, (h - 960 * s) / 2 + y * s }')
+  xdotool mousemove --window "$window" "$px" "$py" mousedown 1 sleep 0.05 mouseup 1 sleep "${3:-1.5}"
+}
+press() { xdotool keydown "$1" sleep 0.05 keyup "$1" sleep "${2:-0.5}"; }
+
+walk() {
+  sleep 2
+  tap 45 42; tap 270 735 2; tap 474 150                      # daily reward: claim, close
+  tap 97 830; tap 60 705 0.5; tap 60 705 0.5                 # side buttons: sound off and on,
+  tap 60 616 0.5; tap 60 616 0.5; tap 495 705                # music off and on, rate
+  tap 495 616 2; tap 270 457 0.5                             # leaderboard: the name field,
+  xdotool type --delay 80 "Walker"; tap 270 620 3; tap 474 135 # a name, the ranking, close
+  tap 97 830; tap 60 528 2; tap 337 380 1; tap 337 665 1; tap 45 42 2  # upgrade: buy both, back
+  tap 442 830 2; press Right; press Right; press Left; press Escape 2   # character screen
+  tap 270 510 2                                              # a level: drag the shooter, pause, home
+  for _ in 1 2 3 4 5 6; do
+    xdotool mousemove --window "$window" 100 700 mousedown 1 mousemove --window "$window" 440 700 sleep 1 \
+      mousemove --window "$window" 100 700 sleep 1 mouseup 1
+  done
+  press Escape 1; tap 270 592 2
+  press F11 2; press F11 2                                   # fullscreen on and off
+}
+
 keys=(Escape Return F11 Tab space BackSpace Left Right Up Down 1 2 3 a b z)
 start=$(date +%s)
 next_sample=$start
+walk
 samples=()
 while [ $(( $(date +%s) - start )) -lt $(( minutes * 60 )) ]; do
   read -r width height < <(xdotool getwindowgeometry --shell "$window" | awk -F= '/WIDTH/{w=$2} /HEIGHT/{h=$2} END{print w, h}')
