@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Quorvane.Leaderboard.Ranking;
 using Quorvane.Leaderboard.Service;
 using Quorvane.Leaderboard.Settings;
 using Quorvane.Leaderboard.Storage;
@@ -36,7 +37,11 @@ public static class LeaderboardServer
         try
         {
             await store.InitialiseAsync(cancellation).ConfigureAwait(false);
-            new LeaderboardEndpoints(store, new BoardDirectory([.. settings.Boards]), settings, TimeProvider.System).Map(application);
+            var boards = new BoardDirectory([.. settings.Boards]);
+            var rankings = new BoardRankings(
+                store, settings.TopLimit, TimeSpan.FromSeconds(settings.DownloadCacheSeconds), TimeProvider.System, application.Logger);
+            await rankings.LoadAsync(boards.All, cancellation).ConfigureAwait(false);
+            new LeaderboardEndpoints(store, boards, rankings, settings, TimeProvider.System).Map(application);
             await application.StartAsync(cancellation).ConfigureAwait(false);
         }
         catch

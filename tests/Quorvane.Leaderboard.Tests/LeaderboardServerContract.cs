@@ -138,6 +138,45 @@ public abstract class LeaderboardServerContract
         Assert.Equal("A:9 B:7 Bb:6", await Top());
     }
 
+    /// <summary>Downloads are served from an answer built after each change; a submit is answered only once its answer is out.</summary>
+    [Fact]
+    public async Task Download_AfterSubmitsSentAtOnceAreAnswered_ShowsEveryOneOfThem()
+    {
+        var settings = Storage();
+        settings.TopLimit = 20;
+        await using var server = await StartAsync(settings);
+        using var http = Client(server);
+        for (var row = 0; row < 30; row++)
+        {
+            await SubmitAsync(http, "Low" + row, row);
+        }
+
+        var downloads = Enumerable.Range(0, 20).Select(_ => DownloadAsync(http)).ToList();
+        await Task.WhenAll(Enumerable.Range(0, 12).Select(row => SubmitAsync(http, "High" + row, 100 + row)));
+        await Task.WhenAll(downloads);
+
+        var top = (await DownloadAsync(http)).Select(line => string.Join(':', line.Split('|')[..2])).ToList();
+        Assert.Equal([.. Enumerable.Range(0, 12).Reverse().Select(row => $"High{row}:{100 + row}"), .. Enumerable.Range(22, 8).Reverse().Select(row => $"Low{row}:{row}")], top);
+    }
+
+    /// <summary>Tied scores are ordered by the names' UTF-8 bytes, as kept in memory and as read again from storage after a removal.</summary>
+    [Fact]
+    public async Task Download_OfTiedScores_OrdersThemByTheNamesBytesBeforeAndAfterStorageIsReadAgain()
+    {
+        await using var server = await StartAsync();
+        using var http = Client(server);
+        foreach (var name in new[] { "b", "%ef%bc%a1", "B", "%f0%9f%98%80", "a", "Ab", "Gone" })
+        {
+            await SubmitAsync(http, name, 5);
+        }
+
+        async Task<string> Names() => string.Join(" ", (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
+
+        Assert.Equal("Ab B Gone a b \uFF21 \U0001F600", await Names());
+        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/delete/Gone", TestContext.Current.CancellationToken));
+        Assert.Equal("Ab B a b \uFF21 \U0001F600", await Names());
+    }
+
     [Fact]
     public async Task Log_AtEveryLevel_NeverHoldsThePrivateCode()
     {

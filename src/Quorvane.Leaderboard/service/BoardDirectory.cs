@@ -10,6 +10,9 @@ public sealed class BoardDirectory(IReadOnlyCollection<BoardCodes> boards)
 
     private readonly HashSet<string> readable = boards.Select(board => board.PublicCode.ToLowerInvariant()).ToHashSet(StringComparer.Ordinal);
 
+    /// <summary>Every board, each named by its public code in lower case.</summary>
+    public IReadOnlyCollection<string> All => readable;
+
     /// <summary>The board (its public code) that this private code writes, or null.</summary>
     public string? ForWriting(string privateCode) => byPrivateCode.GetValueOrDefault(privateCode);
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Http.Features;
+using Quorvane.Leaderboard.Ranking;
 using Quorvane.Leaderboard.Settings;
 using Quorvane.Leaderboard.Storage;
 
@@ -9,17 +10,16 @@ namespace Quorvane.Leaderboard.Service;
 /// The routes the game's client speaks, all GET with the data in the path and plain-text answers:
 /// add-pipe and delete and clear under the private code, pipe under the public one.
 /// </summary>
-public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory boards, LeaderboardSettings settings, TimeProvider time)
+public sealed class LeaderboardEndpoints(
+    ILeaderboardStore store, BoardDirectory boards, BoardRankings rankings, LeaderboardSettings settings, TimeProvider time)
 {
     private const int NameSegment = 3;
-
-    private readonly DownloadCache downloads = new(time, TimeSpan.FromSeconds(settings.DownloadCacheSeconds), settings.TopLimit);
 
     public void Map(IEndpointRouteBuilder routes)
     {
         var board = routes.MapGroup("/lb/{code}");
         board.MapGet("/add-pipe/{name}/{score}", AddAsync);
-        board.MapGet("/pipe", DownloadAsync);
+        board.MapGet("/pipe", Download);
         board.MapGet("/delete/{name}", DeleteAsync);
         board.MapGet("/clear", ClearAsync);
     }
@@ -41,24 +41,19 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
             return Results.Text("Error: the score must be a 32-bit whole number\n", statusCode: StatusCodes.Status400BadRequest);
         }
 
-        if (await store.SubmitAsync(board, name, value, time.GetUtcNow(), context.RequestAborted).ConfigureAwait(false))
+        // Storage keeps milliseconds; the ranking keeps the same instant, so a reload finds the row unchanged.
+        var at = DateTimeOffset.FromUnixTimeMilliseconds(time.GetUtcNow().ToUnixTimeMilliseconds());
+        if (await store.SubmitAsync(board, name, value, at, context.RequestAborted).ConfigureAwait(false))
         {
-            downloads.Raised(board, name, value);
+            rankings.Raised(board, name, value, at);
         }
 
         return Ok();
     }
 
-    private async Task<IResult> DownloadAsync(HttpContext context, string code)
-    {
-        if (boards.ForReading(code) is not { } board)
-        {
-            return UnknownCode();
-        }
-
-        var text = await downloads.GetAsync(board, () => store.TopAsync(board, settings.TopLimit, CancellationToken.None)).ConfigureAwait(false);
-        return Results.Bytes(text, "text/plain; charset=utf-8");
-    }
+    private IResult Download(string code) => boards.ForReading(code) is { } board
+        ? Results.Bytes(rankings.Download(board), "text/plain; charset=utf-8")
+        : UnknownCode();
 
     private async Task<IResult> DeleteAsync(HttpContext context, string code)
     {
@@ -73,7 +68,7 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
         }
 
         await store.DeleteAsync(board, name, context.RequestAborted).ConfigureAwait(false);
-        downloads.Invalidate(board);
+        await rankings.RemovedAsync(board).ConfigureAwait(false);
         return Ok();
     }
 
@@ -85,18 +80,30 @@ public sealed class LeaderboardEndpoints(ILeaderboardStore store, BoardDirectory
         }
 
         await store.ClearAsync(board, context.RequestAborted).ConfigureAwait(false);
-        downloads.Invalidate(board);
+        await rankings.RemovedAsync(board).ConfigureAwait(false);
         return Ok();
     }
 
     /// <summary>A segment of the path as the client sent it, before the web server decoded it.</summary>
     private static string RawSegment(HttpContext context, int index)
     {
-        var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-        var query = target.IndexOf('?', StringComparison.Ordinal);
+        var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget.AsSpan();
+        var query = target.IndexOf('?');
         var path = query < 0 ? target : target[..query];
-        var segments = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        return index < segments.Length ? segments[index] : "";
+        foreach (var range in path.Split('/'))
+        {
+            if (path[range].IsEmpty)
+            {
+                continue;
+            }
+
+            if (index-- == 0)
+            {
+                return path[range].ToString();
+            }
+        }
+
+        return "";
     }
 
     private static IResult Ok() => Results.Text("OK");

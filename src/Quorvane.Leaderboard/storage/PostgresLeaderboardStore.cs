@@ -8,6 +8,8 @@ public sealed class PostgresLeaderboardStore(string connectionString) : SqlLeade
 {
     private readonly NpgsqlDataSource dataSource = NpgsqlDataSource.Create(connectionString);
 
+    protected override string NameOrder => "name COLLATE \"C\"";
+
     public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancellation) =>

@@ -20,8 +20,6 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         "ON CONFLICT (board, name) DO UPDATE SET score = excluded.score, updated = excluded.updated " +
         "WHERE excluded.score > entries.score";
 
-    private const string SelectTop =
-        "SELECT name, score, updated FROM entries WHERE board = @board ORDER BY score DESC, name LIMIT @limit";
 
     private const string DeleteOne = "DELETE FROM entries WHERE board = @board AND name = @name";
 
@@ -41,7 +39,9 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
     public async Task<IReadOnlyList<LeaderboardEntry>> TopAsync(string board, int limit, CancellationToken cancellation)
     {
         await using var connection = await OpenAsync(cancellation).ConfigureAwait(false);
-        await using var command = Command(connection, SelectTop, [("board", board), ("limit", limit)]);
+        // NameOrder is the engine's own fixed text; every value still travels as a parameter.
+        var selectTop = $"SELECT name, score, updated FROM entries WHERE board = @board ORDER BY score DESC, {NameOrder} LIMIT @limit";
+        await using var command = Command(connection, selectTop, [("board", board), ("limit", limit)]);
         await using var reader = await command.ExecuteReaderAsync(cancellation).ConfigureAwait(false);
         var entries = new List<LeaderboardEntry>();
         while (await reader.ReadAsync(cancellation).ConfigureAwait(false))
@@ -63,6 +63,12 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
 
     protected abstract Task<DbConnection> OpenAsync(CancellationToken cancellation);
 
+    /// <summary>
+    /// How tied scores are ordered: by the names' UTF-8 bytes, the order the server keeps its
+    /// ranking in, whatever the database's own collation.
+    /// </summary>
+    protected virtual string NameOrder => "name";
+
     /// <summary>Settings of the database itself, made once before the tables.</summary>
     protected virtual Task PrepareDatabaseAsync(DbConnection connection, CancellationToken cancellation) => Task.CompletedTask;
 
@@ -79,7 +85,7 @@ public abstract class SqlLeaderboardStore : ILeaderboardStore
         return await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
     }
 
-    private static DbCommand Command(DbConnection connection, string sql, (string Name, object Value)[] parameters)
+    protected static DbCommand Command(DbConnection connection, string sql, (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;

@@ -60,6 +60,7 @@ public sealed class SqliteLeaderboardStore : SqlLeaderboardStore
     private async Task WriteLoopAsync(DbConnection connection)
     {
         await using var _ = connection.ConfigureAwait(false);
+        using var commands = new PreparedCommands(connection);
         var batch = new List<PendingWrite>(MostWritesPerCommit);
         while (await writes.Reader.WaitToReadAsync().ConfigureAwait(false))
         {
@@ -69,18 +70,18 @@ public sealed class SqliteLeaderboardStore : SqlLeaderboardStore
                 batch.Add(pending);
             }
 
-            if (!await TryCommitAsync(connection, batch).ConfigureAwait(false))
+            if (!await TryCommitAsync(connection, commands, batch).ConfigureAwait(false))
             {
                 // One bad write must not fail the others that shared its commit.
                 foreach (var pending in batch)
                 {
-                    await TryCommitAsync(connection, [pending]).ConfigureAwait(false);
+                    await TryCommitAsync(connection, commands, [pending]).ConfigureAwait(false);
                 }
             }
         }
     }
 
-    private static async Task<bool> TryCommitAsync(DbConnection connection, List<PendingWrite> batch)
+    private static async Task<bool> TryCommitAsync(DbConnection connection, PreparedCommands commands, List<PendingWrite> batch)
     {
         try
         {
@@ -88,7 +89,7 @@ public sealed class SqliteLeaderboardStore : SqlLeaderboardStore
             var changed = new int[batch.Count];
             for (var index = 0; index < batch.Count; index++)
             {
-                changed[index] = await ExecuteAsync(connection, batch[index].Sql, batch[index].Parameters, CancellationToken.None).ConfigureAwait(false);
+                changed[index] = commands.Execute(transaction, batch[index].Sql, batch[index].Parameters);
             }
 
             await transaction.CommitAsync().ConfigureAwait(false);
@@ -107,6 +108,38 @@ public sealed class SqliteLeaderboardStore : SqlLeaderboardStore
         {
             batch[0].Done.TrySetException(error);
             return true;
+        }
+    }
+
+    /// <summary>The writing connection's statements, each prepared once and run again with new values.</summary>
+    private sealed class PreparedCommands(DbConnection connection) : IDisposable
+    {
+        private readonly Dictionary<string, DbCommand> bySql = new(StringComparer.Ordinal);
+
+        public int Execute(DbTransaction transaction, string sql, (string Name, object Value)[] parameters)
+        {
+            if (!bySql.TryGetValue(sql, out var command))
+            {
+                command = Command(connection, sql, parameters);
+                command.Prepare();
+                bySql.Add(sql, command);
+            }
+
+            command.Transaction = transaction;
+            for (var index = 0; index < parameters.Length; index++)
+            {
+                command.Parameters[index].Value = parameters[index].Value;
+            }
+
+            return command.ExecuteNonQuery();
+        }
+
+        public void Dispose()
+        {
+            foreach (var command in bySql.Values)
+            {
+                command.Dispose();
+            }
         }
     }
 
