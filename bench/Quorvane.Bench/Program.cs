@@ -22,7 +22,7 @@ internal static class Program
 
     private static int Main(string[] args)
     {
-        var known = Scenarios.Select(scenario => scenario.Name).Append(EngineScaling.Name).Concat(WindowScenarios.Select(scenario => scenario.Name)).ToList();
+        var known = Scenarios.Select(scenario => scenario.Name).Append(EngineScaling.Name).Append(SoakScenario.Name).Concat(WindowScenarios.Select(scenario => scenario.Name)).ToList();
         var unknown = args.Where(name => !known.Contains(name)).ToList();
         if (unknown.Count > 0)
         {
@@ -39,6 +39,12 @@ internal static class Program
         if (args.Length == 0 || args.Contains(EngineScaling.Name))
         {
             EngineScaling.Run(WarmupFrames, MeasuredFrames);
+        }
+
+        // The soak takes minutes, so it runs only when asked for by name.
+        if (args.Contains(SoakScenario.Name))
+        {
+            SoakScenario.Run();
         }
 
         return RunWindowScenarios(args);

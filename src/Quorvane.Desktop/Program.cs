@@ -17,7 +17,8 @@ internal static class Program
         Showcase: settings => WindowRun.Run(settings, (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
-        Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error));
+        Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error),
+        Monkey: settings => Monkey.Run(settings, Console.Out));
 
     /// <summary>The art and sound are made on other cores while the window and its GL context open.</summary>
     private static int Play(RunSettings settings)

@@ -6,4 +6,5 @@ internal sealed record DesktopActions(
     Func<RunSettings, int> Showcase,
     Func<string, int> ExportArt,
     Func<string, int> ExportSound,
-    Func<SimulationSettings, int> Simulate);
+    Func<SimulationSettings, int> Simulate,
+    Func<MonkeySettings, int> Monkey);

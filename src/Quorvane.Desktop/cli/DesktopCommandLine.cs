@@ -7,7 +7,8 @@ namespace Quorvane.Desktop.Cli;
 /// <summary>
 /// The executable's command line. Without a command it plays; <c>showcase</c> opens the showcase
 /// scene; <c>export-art DIR</c> and <c>export-sound DIR</c> write the generated art and sound;
-/// <c>simulate</c> plays levels headless with a bot and reports how they went.
+/// <c>simulate</c> plays levels headless with a bot and reports how they went; <c>monkey</c> plays
+/// every screen headless with random input and stops at the first error.
 /// Arguments that are unknown or malformed print what is wrong and the usage to the error output
 /// and give exit code 2, before anything starts.
 /// </summary>
@@ -42,7 +43,7 @@ internal static class DesktopCommandLine
     {
         var dataDirectory = new Option<DirectoryInfo>("--data-dir") { Description = "Folder for saved progress and the window's placement (default: the user's data folder)", HelpName = "DIR" };
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start with no saved progress; the old file is kept aside, not deleted" };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", HelpName = "N" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", HelpName = "N", CustomParser = result => ParseWholeNumber(result, "--seed") };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in a borderless fullscreen window (F11 or Alt+Enter switches)" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames of 1/60 s each, then exit", HelpName = "N", CustomParser = ParseFrameCount };
         var screenshot = new Option<FileInfo>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };
@@ -66,6 +67,8 @@ internal static class DesktopCommandLine
             }
         }
 
+        screenshot.Validators.Add(result => RequireWritable(result, "--screenshot", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
+
         var root = new RootCommand("Quorvane: a portrait arcade shooter. Without a command, plays the game.");
         AddAll(root, runOptions);
         root.Validators.Add(RequireFramesForScreenshot);
@@ -80,6 +83,7 @@ internal static class DesktopCommandLine
         root.Add(ExportCommand("export-art", "Writes every generated sprite as PNG, and a contact sheet of them all, into DIR", actions.ExportArt));
         root.Add(ExportCommand("export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
         root.Add(SimulateCommand(actions.Simulate));
+        root.Add(MonkeyCommand(actions.Monkey));
         return root;
     }
 
@@ -87,7 +91,7 @@ internal static class DesktopCommandLine
     {
         var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels to play: one level (3) or a range (1-10)", HelpName = "A-B", Required = true, CustomParser = ParseLevelRange };
         var runs = new Option<int>("--runs") { Description = "Runs per level", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--runs") };
-        var seed = new Option<int>("--seed") { Description = "Seed of the first run; the same seed plays the same games", HelpName = "N", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the first run; the same seed plays the same games", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = result => ParseWholeNumber(result, "--seed") ?? 0 };
         var json = new Option<bool>("--json") { Description = "Print one JSON array, one object per level, instead of lines" };
         var ads = new Option<SimulatedAds>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads (the default)", HelpName = "fill|none", DefaultValueFactory = _ => SimulatedAds.None, CustomParser = ParseAds };
         var upgrades = new Option<int>("--upgrades") { Description = "The shooting-speed and bullet-speed level, both, for every run (1 to 50)", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseUpgradeLevel };
@@ -112,6 +116,18 @@ internal static class DesktopCommandLine
                 Campaign = result.GetValue(campaign),
             });
         });
+        return command;
+    }
+
+    private static Command MonkeyCommand(Func<MonkeySettings, int> action)
+    {
+        var minutes = new Option<int>("--minutes") { Description = "Game minutes to play", HelpName = "N", DefaultValueFactory = _ => 2, CustomParser = result => ParsePositive(result, "--minutes") };
+        var seed = new Option<int>("--seed") { Description = "Seed of the inputs and of the game's draws; the same seed plays the same run", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = result => ParseWholeNumber(result, "--seed") ?? 0 };
+        var command = new Command("monkey", "Plays the game headless with random presses, drags, keys, typing and wheel turns on every screen, with ads that fill at random, and stops at the first logged error or exception, printing the seed and the last 20 inputs (exit code 1). Saved progress is left alone.")
+        {
+            minutes, seed,
+        };
+        command.SetAction(result => action(new MonkeySettings(result.GetValue(minutes), result.GetValue(seed))));
         return command;
     }
 
@@ -173,6 +189,26 @@ internal static class DesktopCommandLine
         return 0;
     }
 
+    private static int? ParseWholeNumber(ArgumentResult result, string name)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+
+        result.AddError($"{name} takes a whole number from {int.MinValue} to {int.MaxValue}, not '{token}'.");
+        return null;
+    }
+
+    private static void RequireWritable(SymbolResult result, string name, string? problem)
+    {
+        if (problem is not null)
+        {
+            result.AddError($"{name}: {problem}.");
+        }
+    }
+
     private static int? ParseFrameCount(ArgumentResult result)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -188,6 +224,7 @@ internal static class DesktopCommandLine
     private static Command ExportCommand(string name, string description, Func<string, int> action)
     {
         var directory = new Argument<DirectoryInfo>("DIR") { Description = "The folder to write into (created if missing)" };
+        directory.Validators.Add(result => RequireWritable(result, name, WritableLocation.FindFolderProblem(result.GetValueOrDefault<DirectoryInfo>()!.FullName)));
         var command = new Command(name, description) { directory };
         command.SetAction(result => action(result.GetValue(directory)!.FullName));
         return command;

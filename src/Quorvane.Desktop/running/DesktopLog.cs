@@ -41,8 +41,20 @@ internal static partial class DesktopLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Asked to stop ({Signal}); closing the window")]
     public static partial void StopSignal(this ILogger logger, string signal);
 
+    [LoggerMessage(Level = LogLevel.Error, Message = "The game did not close within {Seconds} s of the stop signal (or was asked twice); it ends now, and the saved state is as last written")]
+    public static partial void NoCleanClose(this ILogger logger, double seconds);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "Wrote {Count} files into {Folder}")]
     public static partial void Exported(this ILogger logger, int count, string folder);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The level data cannot be used ({Count} problems); nothing was played:\n{Problems}")]
+    public static partial void LevelDataRefused(this ILogger logger, int count, string problems);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Saved state written: {File}")]
+    public static partial void StateWritten(this ILogger logger, string file);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "The saved state was NOT written to {File} ({Reason}); the progress of this session is lost")]
+    public static partial void StateNotWritten(this ILogger logger, string file, string reason);
 
     [LoggerMessage(Level = LogLevel.Error, Message = "{Reason}")]
     public static partial void NoWindow(this ILogger logger, string reason);

@@ -8,13 +8,16 @@ namespace Quorvane.Desktop.Running;
 /// </summary>
 internal static class HeadlessCommand
 {
-    public static int Run(Func<ILogger, int> command)
+    public static int Run(Func<ILogger, int> command) => Run((logger, _) => command(logger));
+
+    /// <summary>As <see cref="Run(Func{ILogger, int})"/>, for a command that also hands the loggers on to what it runs.</summary>
+    public static int Run(Func<ILogger, ILoggerFactory, int> command)
     {
         using var loggers = DesktopLogging.Create();
         var logger = loggers.CreateLogger("Quorvane.Desktop");
         try
         {
-            return command(logger);
+            return command(logger, loggers);
         }
 #pragma warning disable CA1031 // The top of a command reports whatever went wrong in one line and exits with 1.
         catch (Exception e)

@@ -190,7 +190,12 @@ internal static partial class InstallationSettings
                 values[property.Name] = (property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText(), file);
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (JsonException e)
+        {
+            // The parser's own message quotes the text around the fault, which may hold an id.
+            logger.InstallationFileRefused(file, $"not valid JSON at line {e.LineNumber + 1}, byte {e.BytePositionInLine + 1}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             logger.InstallationFileRefused(file, e.Message);
         }
@@ -204,15 +209,16 @@ internal static partial class InstallationSettings
     private static bool IsWebAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{44}$")]
+    // \A and \z: "$" would also match before a final newline, letting "1234567\n" through.
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]{44}\z")]
     private static partial Regex PrivateCode();
 
-    [GeneratedRegex("^[0-9a-fA-F]{24}$")]
+    [GeneratedRegex(@"\A[0-9a-fA-F]{24}\z")]
     private static partial Regex PublicCode();
 
-    [GeneratedRegex("^[0-9]{7}$")]
+    [GeneratedRegex(@"\A[0-9]{7}\z")]
     private static partial Regex PlacementGameId();
 
-    [GeneratedRegex("^ca-app-pub-[0-9]{16}/[0-9]{10}$")]
+    [GeneratedRegex(@"\Aca-app-pub-[0-9]{16}/[0-9]{10}\z")]
     private static partial Regex AdUnitId();
 }

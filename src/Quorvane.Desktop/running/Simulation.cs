@@ -10,16 +10,30 @@ namespace Quorvane.Desktop.Running;
 /// last line with its speed, or one JSON array at the end (the speed then goes to the error output
 /// as a JSON object, so the array stays the whole of the standard output). The speed is game
 /// seconds played per wall second, the art and sound made at the start included. It uses stores
-/// of its own, so the player's saved progress is never read or changed.
+/// of its own, so the player's saved progress is never read or changed. Level data that cannot be
+/// used is reported before anything is played, with exit code 1: no level could start with it.
 /// </summary>
 internal static class Simulation
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
-    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error) => HeadlessCommand.Run(_ =>
+    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error) => Run(settings, output, error, LevelDataLoader.ShippedFilePath);
+
+    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile) => HeadlessCommand.Run(logger =>
     {
         var clock = Stopwatch.StartNew();
-        var simulator = new LevelSimulator(GameContent.Create(), LevelDataLoader.ShippedFilePath);
+        var content = GameContent.Create();
+        try
+        {
+            LevelDataLoader.Load(levelFile, content.FindMusic);
+        }
+        catch (LevelDataException problem)
+        {
+            logger.LevelDataRefused(problem.Problems.Count, string.Join(Environment.NewLine, problem.Problems));
+            return 1;
+        }
+
+        var simulator = new LevelSimulator(content, levelFile);
         var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel };
         if (settings.Campaign)
         {

@@ -15,12 +15,16 @@ namespace Quorvane.Desktop.Running;
 /// and the first one loaded, then frames until the window
 /// closes or the asked number of frames has run (the last one saved as a screenshot). An
 /// unexpected exception is logged as one clear line and gives exit code 1, after the saved state
-/// has been written.
+/// has been written. When the saved state could not be written by the time the window closed, that
+/// is said and the exit code is <see cref="StateNotWritten"/>, so a quit never looks like a save.
 /// </summary>
 internal static class WindowRun
 {
     /// <summary>The game seconds of each frame when a number of frames is asked for, so such runs (and their screenshots) repeat exactly.</summary>
     public const double FixedFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>The exit code of a run that ended with changes the store could not write.</summary>
+    public const int StateNotWritten = 3;
 
     /// <param name="settings">The command line's run options.</param>
     /// <param name="setUpScenes">Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</param>
@@ -52,8 +56,16 @@ internal static class WindowRun
                 });
             host.Init();
             SceneManager.Load(setUpScenes(host, loggers, online.Leaderboard));
-            using var signals = new CloseSignals(host, logger);
-            return RunFrames(host, settings, logger);
+            int exitCode;
+            using (new CloseSignals(host.RequestClose, logger))
+            {
+                exitCode = RunFrames(host, settings, logger);
+            }
+
+            // Closing raises the application's quit, which makes the store's last write.
+            host.Dispose();
+            host = null;
+            return StateWritten(store, logger) ? exitCode : StateNotWritten;
         }
         catch (WindowUnavailableException e)
         {
@@ -73,6 +85,18 @@ internal static class WindowRun
             host?.Dispose();
             online?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    private static bool StateWritten(FilePreferenceStore store, ILogger logger)
+    {
+        if (!store.HasUnsavedChanges)
+        {
+            logger.StateWritten(store.FilePath);
+            return true;
+        }
+
+        logger.StateNotWritten(store.FilePath, store.SaveProblem ?? "unknown");
+        return false;
     }
 
     private static int RunFrames(RaylibHost host, RunSettings settings, ILogger logger)

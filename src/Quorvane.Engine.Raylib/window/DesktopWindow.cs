@@ -1,6 +1,7 @@
 using System.Numerics;
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Raylib.Diagnostics;
+using Quorvane.Engine.Raylib.Input;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -57,6 +58,7 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         }
 
         IsOpen = true;
+        RecorderKeyFilter.Install(logger);
         if (remembered is { } placement)
         {
             PlaceOnScreen(placement);

@@ -12,7 +12,7 @@ internal readonly record struct WindowPlacement(int X, int Y, int Width, int Hei
     public string? FindProblem() =>
         Width is < MinWidth or > MaxExtent || Height is < MinHeight or > MaxExtent
             ? $"size {Width} x {Height} is outside {MinWidth} x {MinHeight} .. {MaxExtent} x {MaxExtent}"
-            : Math.Abs(X) > MaxCoordinate || Math.Abs(Y) > MaxCoordinate
+            : X is < -MaxCoordinate or > MaxCoordinate || Y is < -MaxCoordinate or > MaxCoordinate
                 ? $"position {X}, {Y} is far outside any screen"
                 : null;
 }

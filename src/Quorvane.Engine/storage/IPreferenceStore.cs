@@ -16,6 +16,12 @@ public interface IPreferenceStore
 
     void SetString(string key, string value);
 
+    /// <summary>
+    /// Why progress cannot be saved at the moment (the file cannot be read, or its folder cannot be
+    /// written), for the player to see; null while saving works.
+    /// </summary>
+    string? SaveProblem { get; }
+
     /// <summary>Writes every change to storage now.</summary>
     void Flush();
 

@@ -18,6 +18,8 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => entries.SetString(key, value);
 
+    public string? SaveProblem => null;
+
     public void Flush()
     {
     }

@@ -6,8 +6,9 @@ namespace Quorvane.Engine.Storage;
 
 /// <summary>
 /// The store's file: a JSON object <c>{"version": 1, "values": {"key": 12, "other": "text"}}</c> in
-/// UTF-8, where a JSON integer is an int value and a JSON string a string value. Any other shape,
-/// any other value type and any cut-off text is reported as a problem, never as an exception.
+/// UTF-8, where a JSON integer is an int value and a JSON string a string value. Any other shape
+/// and any cut-off text is reported as a problem, never as an exception. A single value of another
+/// type (or out of the int range), or a key given twice, is dropped and named, and the rest is kept.
 /// </summary>
 internal static class PreferenceFileFormat
 {
@@ -51,16 +52,22 @@ internal static class PreferenceFileFormat
         return buffer.ToArray();
     }
 
+    /// <param name="content">The file's bytes.</param>
+    /// <param name="values">The values read, when the file has the right shape.</param>
+    /// <param name="dropped">Each value that could not be kept: its key and why.</param>
+    /// <param name="problem">Why the file as a whole cannot be used.</param>
     public static bool TryParse(
         ReadOnlyMemory<byte> content,
         [NotNullWhen(true)] out Dictionary<string, PreferenceValue>? values,
+        out List<string> dropped,
         [NotNullWhen(false)] out string? problem)
     {
         values = null;
+        dropped = [];
         try
         {
             using var document = JsonDocument.Parse(WithoutByteOrderMark(content));
-            problem = ReadDocument(document.RootElement, out values);
+            problem = ReadDocument(document.RootElement, dropped, out values);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
@@ -70,7 +77,7 @@ internal static class PreferenceFileFormat
         return problem is null;
     }
 
-    private static string? ReadDocument(JsonElement root, out Dictionary<string, PreferenceValue>? values)
+    private static string? ReadDocument(JsonElement root, List<string> dropped, out Dictionary<string, PreferenceValue>? values)
     {
         values = null;
         if (root.ValueKind != JsonValueKind.Object)
@@ -95,28 +102,26 @@ internal static class PreferenceFileFormat
             return $"no \"{ValuesProperty}\" object";
         }
 
-        return ReadValues(entries, out values);
+        values = ReadValues(entries, dropped);
+        return null;
     }
 
-    private static string? ReadValues(JsonElement entries, out Dictionary<string, PreferenceValue>? values)
+    private static Dictionary<string, PreferenceValue> ReadValues(JsonElement entries, List<string> dropped)
     {
         var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        values = null;
         foreach (var entry in entries.EnumerateObject())
         {
             if (!TryReadValue(entry.Value, out var value))
             {
-                return $"the value of \"{entry.Name}\" is {Describe(entry.Value)}, not a 32-bit integer or a string";
+                dropped.Add($"\"{entry.Name}\" ({Describe(entry.Value)}, not a 32-bit integer or a string)");
             }
-
-            if (!read.TryAdd(entry.Name, value))
+            else if (!read.TryAdd(entry.Name, value))
             {
-                return $"the key \"{entry.Name}\" appears twice";
+                dropped.Add($"\"{entry.Name}\" (given again; the first value is kept)");
             }
         }
 
-        values = read;
-        return null;
+        return read;
     }
 
     private static bool TryReadValue(JsonElement element, out PreferenceValue value)

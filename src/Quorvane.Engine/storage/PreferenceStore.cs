@@ -18,4 +18,7 @@ public static class PreferenceStore
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
     public static void Flush() => Store.Flush();
+
+    /// <summary>Why progress cannot be saved at the moment; null while saving works.</summary>
+    public static string? SaveProblem => Store.SaveProblem;
 }

@@ -26,6 +26,22 @@ internal static partial class PreferenceStoreLog
     public static partial void SetAsideFailed(ILogger logger, string file, string reason);
 
     [LoggerMessage(Level = LogLevel.Error,
-        Message = "Preferences could not be written to {File} ({Reason}); they stay in memory and the write is retried later")]
+        Message = "Preferences cannot be written to {File} ({Reason}); progress stays in memory and the write is retried every few seconds")]
     public static partial void FlushFailed(ILogger logger, string file, string reason);
+
+    [LoggerMessage(Level = LogLevel.Information,
+        Message = "Preferences are written to {File} again")]
+    public static partial void WritingAgain(ILogger logger, string file);
+
+    [LoggerMessage(Level = LogLevel.Warning,
+        Message = "Preference file {File} has {Count} unusable values, which were dropped: {Keys}; the {Kept} good values are kept, the file as it was is kept as {KeptAs}")]
+    public static partial void ValuesDropped(ILogger logger, string file, int count, string keys, int kept, string keptAs);
+
+    [LoggerMessage(Level = LogLevel.Error,
+        Message = "Preference file {File} exists but cannot be read ({Reason}); it is left as it is, the game runs on {Fallback} in memory, saves nothing and tries the file again every few seconds")]
+    public static partial void MainFileUnreadable(ILogger logger, string file, string reason, string fallback);
+
+    [LoggerMessage(Level = LogLevel.Information,
+        Message = "Preference file {File} can be read again; its values replace those in memory and saving resumes")]
+    public static partial void MainFileReadable(ILogger logger, string file);
 }

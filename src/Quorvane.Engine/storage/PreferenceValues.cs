@@ -21,6 +21,16 @@ internal sealed class PreferenceValues
 
     public IReadOnlyDictionary<string, PreferenceValue> Entries => entries;
 
+    /// <summary>Every value replaced by <paramref name="values"/>.</summary>
+    public void ReplaceAll(IReadOnlyDictionary<string, PreferenceValue> values)
+    {
+        entries.Clear();
+        foreach (var (key, value) in values)
+        {
+            entries[key] = value;
+        }
+    }
+
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -49,6 +49,14 @@ public sealed class BoardRankings(ILeaderboardStore store, int limit, TimeSpan m
         await ReloadAsync(kept, CancellationToken.None).ConfigureAwait(false);
     }
 
+    /// <summary>Completes once no reload of the board is running, so that a caller sees what the last one read.</summary>
+    internal async Task ReloadsSettledAsync(string board)
+    {
+        var kept = boards[board];
+        await kept.Reloading.WaitAsync().ConfigureAwait(false);
+        kept.Reloading.Release();
+    }
+
     private async Task RefreshAsync(Board board)
     {
         try

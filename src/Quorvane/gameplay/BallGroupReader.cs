@@ -6,6 +6,12 @@ namespace Quorvane;
 /// <summary>Reads and checks one ball group of a level record.</summary>
 internal static class BallGroupReader
 {
+    /// <summary>The highest maxBallAmount: the level's plan holds a record per ball, so a huge count would exhaust memory.</summary>
+    public const int MaxBallAmountLimit = 10_000;
+
+    /// <summary>The highest maxBallNumber: a ball takes one hit per point, and its label must still fit on it.</summary>
+    public const int MaxBallNumberLimit = 999_999;
+
     private static readonly string[] FieldNames =
     [
         nameof(BallParametersConfigs.minBallAmount),
@@ -26,6 +32,8 @@ internal static class BallGroupReader
 
         CheckAmounts(fields, minBallAmount, maxBallAmount);
         CheckNumbers(fields, minBallNumber, maxBallNumber);
+        CheckUpperLimit(fields, nameof(BallParametersConfigs.maxBallAmount), maxBallAmount, MaxBallAmountLimit);
+        CheckUpperLimit(fields, nameof(BallParametersConfigs.maxBallNumber), maxBallNumber, MaxBallNumberLimit);
 
         var group = new BallParametersConfigs { ballColors = ballColors };
         group.minBallAmount = minBallAmount ?? group.minBallAmount;
@@ -81,6 +89,14 @@ internal static class BallGroupReader
         if (minBallNumber is int min && maxBallNumber is int max && max < min)
         {
             fields.Report(nameof(BallParametersConfigs.maxBallNumber), $"is {max}, below minBallNumber {min}.");
+        }
+    }
+
+    private static void CheckUpperLimit(JsonObjectReader fields, string field, int? value, int limit)
+    {
+        if (value > limit)
+        {
+            fields.Report(field, $"is {value}, above the limit of {limit}.");
         }
     }
 }

@@ -13,6 +13,9 @@ public static class DataManager
     public const float MaxShootingSpeedLevel = 50.0f;
     public const float MaxBulletSpeedLevel = 50.0f;
 
+    private const int MinLevel = 1;
+    private const int MaxLevel = 50;
+
     internal static float originalRateOfFire = 0.2f;
     internal static float minRateOfFire = 0.05f;
     internal static float originalBulletSpeed = 45f;
@@ -25,29 +28,15 @@ public static class DataManager
     /// <summary>Seconds to wait after each volley: 0.2 less 0.003 per level, 0.05 at level 50.</summary>
     public static float GetCurrentShootingSpeed()
     {
-        var level = GetShootingSpeedLevel();
         var step = (originalRateOfFire - minRateOfFire) / MaxShootingSpeedLevel;
-        var wait = originalRateOfFire;
-        for (var i = 0; i < level; i++)
-        {
-            wait -= step;
-        }
-
-        return wait;
+        return originalRateOfFire - (step * GetShootingSpeedLevel());
     }
 
     /// <summary>Bullet speed in world units per second: 45 plus 1 per level, 95 at level 50.</summary>
     public static float GetCurrentBulletSpeed()
     {
-        var level = GetBulletSpeedLevel();
         var step = (maxBulletSpeed - originalBulletSpeed) / MaxBulletSpeedLevel;
-        var speed = originalBulletSpeed;
-        for (var i = 0; i < level; i++)
-        {
-            speed += step;
-        }
-
-        return speed;
+        return originalBulletSpeed + (step * GetBulletSpeedLevel());
     }
 
     /// <summary>Saves the level raised by <paramref name="increaseAmount"/>; the caller keeps it at 50 or below.</summary>
@@ -61,7 +50,7 @@ public static class DataManager
     {
         if (PreferenceStore.HasKey(key))
         {
-            return Math.Clamp(PreferenceStore.GetInt(key), 1, (int)MaxShootingSpeedLevel);
+            return Math.Clamp(PreferenceStore.GetInt(key), MinLevel, MaxLevel);
         }
 
         PreferenceStore.SetInt(key, 1);

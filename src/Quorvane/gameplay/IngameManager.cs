@@ -178,7 +178,7 @@ public sealed class IngameManager : Behaviour
         StartCoroutine(CRStopBGMusic(0f));
         if (testingLevel == 0)
         {
-            PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 0) + 1);
+            PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, SaturatingInt.Add(PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 0), 1));
         }
     }
 

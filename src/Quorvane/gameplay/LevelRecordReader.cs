@@ -9,6 +9,9 @@ internal sealed class LevelRecordReader
 {
     public const string ListField = "listLevelData";
 
+    /// <summary>The slowest falling speed accepted, in world units per second: the screen's height then takes over an hour to cross.</summary>
+    public const float MinFallingSpeed = 0.01f;
+
     private static readonly string[] FieldNames =
     [
         nameof(LevelConfigs.minLevel),
@@ -168,9 +171,11 @@ internal sealed class LevelRecordReader
     {
         float? min = fields.ReadFloat(nameof(LevelConfigs.minBallFallingSpeed));
         float? max = fields.ReadFloat(nameof(LevelConfigs.maxBallFallingSpeed));
-        if (min <= 0f)
+        if (min < MinFallingSpeed)
         {
-            fields.Report(nameof(LevelConfigs.minBallFallingSpeed), $"is {Invariant(min.Value)}; it must be above 0, or balls would never come down.");
+            fields.Report(
+                nameof(LevelConfigs.minBallFallingSpeed),
+                $"is {Invariant(min.Value)}; it must be at least {Invariant(MinFallingSpeed)}, or balls would never come down.");
         }
 
         if (min is float lower && max is float upper && upper < lower)

@@ -74,6 +74,12 @@ public sealed class PoolManager : Behaviour
     /// <summary>The radius of the ball template's collision circle as set, its scale not applied.</summary>
     public float GetBallRadius() => ballControllerTemplate.circleCollider2D.Radius;
 
+    /// <summary>Objects held by all pools, idle or in use: the most the level ever needed at once, as pools never shrink.</summary>
+    internal int PooledCount =>
+        listBallController.Count + listBulletController.Count + listMissileBoostUpController.Count + listBombBoostUpController.Count
+        + listLaserBoostUpController.Count + listCoinItemController.Count + listHiddenGunsItemController.Count
+        + listMissileItemController.Count + listBombItemController.Count + listLaserItemController.Count;
+
     protected override void Awake() => instance = SceneInstance.Claim(instance, this);
 
     protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);

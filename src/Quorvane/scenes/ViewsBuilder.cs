@@ -27,6 +27,7 @@ internal static class ViewsBuilder
         views.ingameViewController = IngameViewBuilder.Build(canvas, content);
         views.characterViewController = CharacterViewBuilder.Build(canvas, content);
         views.upgradeViewController = UpgradeViewBuilder.Build(canvas, content);
+        SaveProblemNoticeBuilder.Build(canvas);
         root.SetActive(true);
     }
 

@@ -31,7 +31,7 @@ public sealed class CoinManager : Behaviour
     private int latestTotalCount;
     private int countedTotal;
 
-    /// <summary>The saved balance, read straight from the preference store; a write is stored and flushed at once. No bound applies.</summary>
+    /// <summary>The saved balance, read straight from the preference store; a write is stored and flushed at once. Sums stop at the ends of the int range.</summary>
     public int TotalCoins
     {
         get => PreferenceStore.GetInt(SaveKeys.PPK_TOTAL_COINS, initialCoins);
@@ -54,15 +54,15 @@ public sealed class CoinManager : Behaviour
     /// <summary>A fresh draw at every read: a multiple of 5 in [minRewardedCoins, maxRewardedCoins).</summary>
     public int RandomRewardedCoins => GameRandom.Range(minRewardedCoins, maxRewardedCoins) / 5 * 5;
 
-    public void AddTotalCoins(int amount) => TotalCoins += amount;
+    public void AddTotalCoins(int amount) => TotalCoins = SaturatingInt.Add(TotalCoins, amount);
 
-    public void RemoveTotalCoins(int amount) => TotalCoins -= amount;
+    public void RemoveTotalCoins(int amount) => TotalCoins = SaturatingInt.Subtract(TotalCoins, amount);
 
     public void SetTotalCoins(int amount) => TotalCoins = amount;
 
-    public void AddCollectedCoins(int amount) => CollectedCoins += amount;
+    public void AddCollectedCoins(int amount) => CollectedCoins = SaturatingInt.Add(CollectedCoins, amount);
 
-    public void RemoveCollectedCoins(int amount) => CollectedCoins -= amount;
+    public void RemoveCollectedCoins(int amount) => CollectedCoins = SaturatingInt.Subtract(CollectedCoins, amount);
 
     public void SetCollectedCoins(int amount) => CollectedCoins = amount;
 
@@ -91,7 +91,7 @@ public sealed class CoinManager : Behaviour
     public IEnumerator<Wait> CRRewardingCollectedCoins(int amount, float delay)
     {
         PlayRewardedSound();
-        yield return Wait.ForRoutine(CountCollected(start => start + amount, delay));
+        yield return Wait.ForRoutine(CountCollected(start => SaturatingInt.Add(start, amount), delay));
     }
 
     public IEnumerator<Wait> CRRemovingCollectedCoins(float delay) => CountCollected(_ => 0, delay);
@@ -107,7 +107,7 @@ public sealed class CoinManager : Behaviour
             countedTotal = TotalCoins;
         }
 
-        TotalCoins += change;
+        TotalCoins = SaturatingInt.Add(TotalCoins, change);
         yield return Wait.ForSeconds(delay);
         var count = ++latestTotalCount;
         var start = countedTotal;
@@ -142,7 +142,7 @@ public sealed class CoinManager : Behaviour
     private static int Counted(int start, int end, float t)
     {
         var eased = Math.Clamp(EasyType.MatchedLerpType(LerpType.EaseOutQuad, Math.Min(t / CountingTime, 1f)), 0f, 1f);
-        return Interpolation.RoundToInt(start + eased * (end - start));
+        return Interpolation.RoundToInt(start + (eased * ((double)end - start)));
     }
 
     private static void PlayRewardedSound()

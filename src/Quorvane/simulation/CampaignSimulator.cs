@@ -17,9 +17,10 @@ public sealed class CampaignSimulator(LevelSimulator levels)
         ArgumentNullException.ThrowIfNull(options);
         var player = new MemoryPreferenceStore();
         var report = new List<CampaignLevel>();
-        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        // A long counter, so a range that ends at the highest level number ends instead of wrapping.
+        for (long next = options.FirstLevel; next <= options.LastLevel; next++)
         {
-            var result = PlayUntilWon(level, options, player);
+            var result = PlayUntilWon((int)next, options, player);
             report.Add(result);
             onLevelDone?.Invoke(result);
             if (!result.Won)

@@ -18,12 +18,17 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     /// <summary>Game seconds played by every run so far, end sequences included.</summary>
     public double SimulatedSeconds { get; private set; }
 
+    /// <summary>The objects the pools of the last run held at its end (the soak benchmark watches it stay bounded).</summary>
+    internal int LastRunPooledObjects { get; private set; }
+
     public IReadOnlyList<LevelSummary> Run(SimulationOptions options, Action<LevelSummary>? onLevelDone = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var summaries = new List<LevelSummary>();
-        for (var level = options.FirstLevel; level <= options.LastLevel; level++)
+        // A long counter, so a range that ends at the highest level number ends instead of wrapping.
+        for (long next = options.FirstLevel; next <= options.LastLevel; next++)
         {
+            var level = (int)next;
             var runs = new List<LevelRun>();
             for (var run = 0; run < options.Runs; run++)
             {
@@ -77,6 +82,7 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
 
             SimulatedSeconds += host.GameTime;
             var manager = IngameManager.Instance;
+            LastRunPooledObjects = PoolManager.Instance.PooledCount;
             return new LevelRun(
                 level,
                 watch.Outcome == IngameState.CompleteLevel,

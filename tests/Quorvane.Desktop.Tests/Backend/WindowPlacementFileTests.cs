@@ -31,6 +31,8 @@ public sealed class WindowPlacementFileTests : IDisposable
     [InlineData("""{ "x": 1, "y": 2, "width": 20, "height": 900 }""")]
     [InlineData("""{ "x": 1, "y": 2, "width": 540, "height": 99999 }""")]
     [InlineData("""{ "x": 9999999, "y": 2, "width": 540, "height": 960 }""")]
+    [InlineData("""{ "x": -2147483648, "y": 2, "width": 540, "height": 960 }""")]
+    [InlineData("""{ "x": 5, "y": -2147483648, "width": 540, "height": 960 }""")]
     public void Load_WhenTheFileIsBad_IgnoresItWithOneLogLineAndKeepsIt(string content)
     {
         var path = folder.File("window.json");

@@ -1,4 +1,5 @@
 using Quorvane.Desktop.Cli;
+using Quorvane.Desktop.Tests.Support;
 
 namespace Quorvane.Desktop.Tests.Cli;
 
@@ -14,6 +15,10 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("--frames 0")]
     [InlineData("--frames -3")]
     [InlineData("--seed 1.5")]
+    [InlineData("--seed abc")]
+    [InlineData("showcase --seed 99999999999")]
+    [InlineData("--frames 3 --screenshot /proc/quorvane-shot.png")]
+    [InlineData("export-art /proc/quorvane-art")]
     [InlineData("--screenshot shot.png")]
     [InlineData("showcase --screenshot shot.png")]
     [InlineData("showcase extra")]
@@ -29,6 +34,9 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("simulate --levels 1-5 --runs 0")]
     [InlineData("simulate --levels 1-5 --seed one")]
     [InlineData("simulate --levels 1-5 --ads some")]
+    [InlineData("monkey --minutes 0")]
+    [InlineData("monkey --minutes 1.5")]
+    [InlineData("monkey --seed x")]
     [InlineData("simulate --levels 1-5 --upgrades 0")]
     [InlineData("simulate --levels 1-5 --upgrades 51")]
     [InlineData("simulate --levels 1-5 --campaign --runs 3")]
@@ -42,6 +50,28 @@ public sealed class DesktopCommandLineTests : IDisposable
         var text = error.ToString();
         Assert.Contains("Usage:", text, StringComparison.Ordinal);
         Assert.True(text.IndexOf("Usage:", StringComparison.Ordinal) > 0, "the problem comes before the usage");
+        Assert.DoesNotContain("System.", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames 2 --screenshot {file}/shot.png", "is a file, not a folder")]
+    [InlineData("--frames 2 --screenshot {folder}", "is a folder, not a file")]
+    [InlineData("showcase --frames 2 --screenshot {file}/deeper/shot.png", "is a file, not a folder")]
+    [InlineData("export-art {file}", "is a file, not a folder")]
+    [InlineData("export-sound {file}/sounds", "is a file, not a folder")]
+    public void Run_WhenTheOutputCannotBeWritten_RefusesBeforeStartingAndLeavesNothingBehind(string line, string problem)
+    {
+        using var folder = new TemporaryFolder();
+        var file = folder.File("taken");
+        File.WriteAllText(file, "");
+        var args = line.Replace("{file}", file, StringComparison.Ordinal).Replace("{folder}", folder.Path, StringComparison.Ordinal).Split(' ');
+
+        var exitCode = Run(args);
+
+        Assert.Equal(DesktopCommandLine.UsageError, exitCode);
+        Assert.Empty(calls.Names);
+        Assert.Contains(problem, error.ToString(), StringComparison.Ordinal);
+        Assert.Equal([file], Directory.GetFileSystemEntries(folder.Path));
     }
 
     [Fact]
@@ -110,6 +140,17 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Equal((upgrades, campaign), (calls.Simulation!.UpgradeLevel, calls.Simulation.Campaign));
     }
 
+    [Theory]
+    [InlineData("monkey", 2, 1)]
+    [InlineData("monkey --minutes 60 --seed -4", 60, -4)]
+    public void Run_WhenMonkeying_PassesTheMinutesAndSeed(string line, int minutes, int seed)
+    {
+        var exitCode = Run(line.Split(' '));
+
+        Assert.Equal(7, exitCode);
+        Assert.Equal(new MonkeySettings(minutes, seed), calls.MonkeyRun);
+    }
+
     public void Dispose()
     {
         output.Dispose();
@@ -128,6 +169,8 @@ public sealed class DesktopCommandLineTests : IDisposable
 
         public SimulationSettings? Simulation { get; private set; }
 
+        public MonkeySettings? MonkeyRun { get; private set; }
+
         public DesktopActions Actions => new(
             Play: settings => Record("play", settings),
             Showcase: settings => Record("showcase", settings),
@@ -137,6 +180,12 @@ public sealed class DesktopCommandLineTests : IDisposable
             {
                 Names.Add("simulate");
                 Simulation = settings;
+                return 7;
+            },
+            Monkey: settings =>
+            {
+                Names.Add("monkey");
+                MonkeyRun = settings;
                 return 7;
             });
 

@@ -4,6 +4,7 @@ using Quorvane.Desktop.Tests.Support;
 namespace Quorvane.Desktop.Tests.EndToEnd;
 
 /// <summary>The showcase in a real window, driven with synthetic input as a player would drive it.</summary>
+[Collection(OneWindowAtATime.Name)]
 public sealed class ShowcaseWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -12,11 +13,8 @@ public sealed class ShowcaseWindowTests : IDisposable
     [Fact]
     public void Showcase_WhenItsButtonIsClickedAndItIsAskedToStop_LogsThePressAndClosesCleanly()
     {
-        RealDisplay.Require();
-        var workingDirectory = Directory.CreateDirectory(folder.File("cwd")).FullName;
-        using var process = DesktopProcess.Start(workingDirectory, ["showcase", "--data-dir", folder.File("data")]);
-        var window = RealDisplay.FindWindow("Quorvane", process.Id, Patience);
-        Assert.True(process.WaitForOutput("Showcase running", Patience), process.Output);
+        var (process, window, workingDirectory) = StartShowcase();
+        using var running = process;
 
         var (x, y) = CanvasPoint.InWindow(ShowcaseLayout.PressButtonCenter, RealDisplay.Size(window));
         RealDisplay.XDoTool("mousemove", "--window", window, x, y);
@@ -31,8 +29,52 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.True(refused, process.Output);
         Assert.Empty(Directory.GetFileSystemEntries(workingDirectory));
         Assert.Equal(0, exitCode);
-        Assert.Contains("Window closed; the saved state was written", process.Output, StringComparison.Ordinal);
+        Assert.Contains("Saved state written", process.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Showcase_WhenCtrlF12IsPressed_RaylibsGifRecorderNeverStarts()
+    {
+        var (process, window, _) = StartShowcase();
+        using var running = process;
+
+        // Recording would start at the first Ctrl+F12 and end, writing a .gif, at the second;
+        // the plain F12 after them writes a screenshot, whose refusal marks that all keys were seen.
+        RealDisplay.XDoTool("windowfocus", "--sync", window);
+        foreach (var _ in Enumerable.Range(0, 2))
+        {
+            RealDisplay.XDoTool("keydown", "ctrl", "keydown", "F12", "sleep", "0.05", "keyup", "F12", "keyup", "ctrl", "sleep", "0.1");
+        }
+
+        RealDisplay.XDoTool("keydown", "F12", "sleep", "0.05", "keyup", "F12");
+        var screenshotRefused = process.WaitForOutput("screenshot", Patience);
+        process.Terminate();
+        process.WaitForExit(Patience);
+
+        Assert.True(screenshotRefused, process.Output);
+        Assert.DoesNotContain(".gif", process.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Ctrl+F12 still starts", process.Output, StringComparison.Ordinal);
     }
 
     public void Dispose() => folder.Dispose();
+
+    /// <summary>The showcase running in its window, started in an empty working directory.</summary>
+    private (DesktopProcess Process, string Window, string WorkingDirectory) StartShowcase()
+    {
+        RealDisplay.Require();
+        var workingDirectory = Directory.CreateDirectory(folder.File("cwd")).FullName;
+        var process = DesktopProcess.Start(workingDirectory, ["showcase", "--data-dir", folder.File("data")]);
+        try
+        {
+            var window = RealDisplay.FindWindow("Quorvane", process.Id, Patience);
+            Assert.True(process.WaitForOutput("Showcase running", Patience), process.Output);
+            return (process, window, workingDirectory);
+        }
+        catch
+        {
+            process.Dispose();
+            throw;
+        }
+    }
+
 }

@@ -4,6 +4,7 @@ using StbImageSharp;
 namespace Quorvane.Desktop.Tests.EndToEnd;
 
 /// <summary>The real executable in a real window: fixed-length runs that end with a screenshot.</summary>
+[Collection(OneWindowAtATime.Name)]
 public sealed class WindowRunTests : IDisposable
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
@@ -77,6 +78,26 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
+    public void Run_WhenTheDataFolderCannotBeWritten_WarnsAtStartShowsItAndSaysAtQuitThatNothingWasWritten()
+    {
+        RealDisplay.Require();
+        var data = folder.File("data");
+        File.WriteAllText(data, "a file where the data folder should be");
+        var shot = folder.File("shot.png");
+
+        var (exitCode, output) = Run("--frames", "90", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(exitCode == 3, output);
+        var warning = output.IndexOf("Preferences cannot be written", StringComparison.Ordinal);
+        var opened = output.IndexOf("Window open:", StringComparison.Ordinal);
+        Assert.True(warning >= 0 && warning < opened, output);
+        Assert.Contains("The saved state was NOT written", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Saved state written", output, StringComparison.Ordinal);
+        var image = Decode(shot);
+        Assert.True(Colours(image).Keys.Any(IsNoticeRed), "the notice's red strip is not in the picture");
+    }
+
+    [Fact]
     public void Run_WhenThereIsNoDisplay_ExplainsAndExits1()
     {
         using var process = DesktopProcess.Start(folder.Path, ["--frames", "1", "--data-dir", folder.File("data")], "DISPLAY", "WAYLAND_DISPLAY");
@@ -109,6 +130,9 @@ public sealed class WindowRunTests : IDisposable
         using var stream = File.OpenRead(file);
         return ImageResult.FromStream(stream, ColorComponents.RedGreenBlue);
     }
+
+    /// <summary>The strip's red (a darkened house red): strong red, little green and blue.</summary>
+    private static bool IsNoticeRed(int colour) => (colour >> 16) > 180 && ((colour >> 8) & 0xFF) is > 40 and < 90 && (colour & 0xFF) is > 50 and < 100;
 
     private static Dictionary<int, int> Colours(ImageResult image)
     {

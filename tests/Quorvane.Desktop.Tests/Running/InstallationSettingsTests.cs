@@ -31,6 +31,8 @@ public sealed class InstallationSettingsTests : IDisposable
 
     [Theory]
     [InlineData("placementGameId", "\"12345\"")]
+    [InlineData("placementGameId", "\"1234567\\n\"")]
+    [InlineData("adUnitBannerId", "\"ca-app-pub-1111222233334444/5555666677\\n\"")]
     [InlineData("adUnitBannerId", "\"ca-app-pub-123/456\"")]
     [InlineData("fillRate", "1.5")]
     [InlineData("loadDelaySeconds", "-1")]
@@ -62,6 +64,19 @@ public sealed class InstallationSettingsTests : IDisposable
 
         Assert.Equal(AdSetup.Default, ads);
         Assert.Contains(folder.File(InstallationSettings.FileName), Assert.Single(logger.Lines).Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void LoadAds_WithAMalformedFile_LogsWhereTheFaultIsButNoneOfItsText()
+    {
+        Write("""{ "ads": { "testMode": tru"7654321" } }""");
+
+        var ads = Load();
+
+        Assert.Equal(AdSetup.Default, ads);
+        var line = Assert.Single(logger.Lines).Text.Replace(folder.File(InstallationSettings.FileName), "", StringComparison.Ordinal);
+        Assert.Contains("line 1", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("7654321", line, StringComparison.Ordinal);
     }
 
     [Fact]

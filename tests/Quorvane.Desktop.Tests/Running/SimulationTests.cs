@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quorvane.Desktop.Cli;
 using Quorvane.Desktop.Running;
+using Quorvane.Desktop.Tests.Support;
 
 namespace Quorvane.Desktop.Tests.Running;
 
@@ -39,6 +40,20 @@ public sealed class SimulationTests
         Assert.Equal(2, lines.Length);
         Assert.StartsWith("level   3: runs 1, wins ", lines[0], StringComparison.Ordinal);
         Assert.Matches(@"^speed: [0-9]+ game seconds in [0-9.]+ wall seconds, [0-9]+x real time$", lines[1]);
+    }
+
+    [Fact]
+    public void Run_WithUnusableLevelData_ExitsWithOneBeforePlayingAnyLevel()
+    {
+        using var folder = new TemporaryFolder();
+        var levels = folder.File("levels.json");
+        File.WriteAllText(levels, """{ "listLevelData": [ { "minLevel": 0 } ] }""");
+        using var output = new StringWriter();
+
+        var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 1, Json: false), output, TextWriter.Null, levels);
+
+        Assert.Equal(1, exitCode);
+        Assert.Empty(output.ToString());
     }
 
     [Fact]

@@ -94,6 +94,8 @@ public sealed class ApplicationEventTests : IDisposable
 
         public void SetString(string key, string value) => inner.SetString(key, value);
 
+        public string? SaveProblem => null;
+
         public void Flush() => Flushes++;
 
         public void FlushIfIdle(double realTimeSeconds)

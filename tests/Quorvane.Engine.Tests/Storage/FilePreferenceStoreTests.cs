@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Storage;
+using Quorvane.Engine.Tests.Support;
 
 namespace Quorvane.Engine.Tests.Storage;
 
@@ -33,7 +34,21 @@ public sealed class FilePreferenceStoreTests : IDisposable
         new string('x', 100_000),
     ];
 
-    public static TheoryData<string> Damages => ["truncated", "empty", "garbage", "fraction", "out of range", "boolean", "array", "future version"];
+    public static TheoryData<string> Damages => ["truncated", "empty", "garbage", "array", "future version", "no values"];
+
+    public static TheoryData<string, string> BadValues => new()
+    {
+        // the bad entry written between two good ones, the key that must be dropped
+        { "\"coins\": 9e18", "coins" },
+        { "\"coins\": 9223372036854775807", "coins" },
+        { "\"coins\": 2147483648", "coins" },
+        { "\"coins\": 2.5", "coins" },
+        { "\"coins\": true", "coins" },
+        { "\"coins\": null", "coins" },
+        { "\"coins\": [1]", "coins" },
+        { "\"coins\": {\"a\": 1}", "coins" },
+        { "\"level\": \"again\"", "level" },
+    };
 
     public void Dispose()
     {
@@ -233,6 +248,119 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(250, Open().GetInt("coins"));
     }
 
+    [Theory]
+    [MemberData(nameof(BadValues))]
+    public void Open_WhenSomeValuesAreBad_KeepsEveryGoodOneLogsTheDroppedKeyAndRewritesTheFile(string badEntry, string droppedKey)
+    {
+        Directory.CreateDirectory(workFolder);
+        var content = $$$"""{"version": 1, "values": {"level": 7, {{{badEntry}}}, "name": "Ada"}}""";
+        File.WriteAllText(storePath, content);
+
+        var store = Open();
+
+        Assert.Equal(7, store.GetInt("level"));
+        Assert.Equal("Ada", store.GetString("name"));
+        Assert.Equal((false, null), (store.HasKey("coins"), store.SaveProblem));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"\"{droppedKey}\"", warning.Message, StringComparison.Ordinal);
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Directory.GetFiles(workFolder, DamagedPattern))));
+        log.Entries.Clear();
+        var reopened = Open();
+        Assert.Equal((7, "Ada"), (reopened.GetInt("level"), reopened.GetString("name")));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("a folder in its place")]
+    [InlineData("no read permission")]
+    public void Open_WhenTheFileCannotBeRead_RunsOnTheBackupNeverReplacesTheFileAndLoadsItOnceReadable(string cause)
+    {
+        WriteTwoGenerations();
+        var unreadable = MakeUnreadable(cause);
+
+        var store = Open();
+        store.SetInt("counter", 40);
+        store.Flush();
+        store.FlushIfIdle(100);
+        store.FlushIfIdle(100 + FilePreferenceStore.IdleFlushDelaySeconds);
+        var whileUnreadable = (store.GetInt("counter"), store.SaveProblem, store.HasUnsavedChanges);
+        var logged = Assert.Single(log.Entries);
+        unreadable.Restore();
+        store.FlushIfIdle(200);
+        store.FlushIfIdle(200 + FilePreferenceStore.IdleFlushDelaySeconds);
+
+        Assert.Equal(40, whileUnreadable.Item1);
+        Assert.Contains(storePath, whileUnreadable.SaveProblem, StringComparison.Ordinal);
+        Assert.True(whileUnreadable.HasUnsavedChanges);
+        Assert.Equal(LogLevel.Error, logged.Level);
+        Assert.Equal((2, "second", null), (store.GetInt("counter"), store.GetString("text"), store.SaveProblem));
+        Assert.Empty(Directory.GetFiles(workFolder, DamagedPattern));
+    }
+
+    [Fact]
+    public void Open_WhenTheFolderCannotBeWritten_SaysSoAtOnceAndKeepsRetryingUntilItWorks()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(workFolder)!);
+        File.WriteAllText(workFolder, "a file where the folder should be");
+
+        var store = Open();
+        var atStart = store.SaveProblem;
+        store.SetInt("coins", 250);
+        store.FlushIfIdle(10);
+        store.FlushIfIdle(10 + FilePreferenceStore.IdleFlushDelaySeconds);
+        var stillUnsaved = store.HasUnsavedChanges;
+        File.Delete(workFolder);
+        store.FlushIfIdle(20);
+        store.FlushIfIdle(20 + FilePreferenceStore.IdleFlushDelaySeconds);
+
+        Assert.NotNull(atStart);
+        Assert.True(stillUnsaved);
+        Assert.Equal((false, null), (store.HasUnsavedChanges, store.SaveProblem));
+        Assert.Equal(250, Open().GetInt("coins"));
+        Assert.Equal([LogLevel.Error, LogLevel.Information], log.Entries.Select(entry => entry.Level));
+    }
+
+    [Theory]
+    [InlineData("full")]
+    [InlineData("read-only")]
+    public void Flush_OnARealFileSystemThatCannotTakeTheWrite_KeepsTheOldFileAndValuesAndWritesOnceItCan(string state)
+    {
+        using var mount = ScratchMount.Create(kilobytes: 64);
+        var path = Path.Combine(mount.Path, "preferences.json");
+        var first = new FilePreferenceStore(path, log);
+        first.SetInt("level", 3);
+        first.Flush();
+        var store = new FilePreferenceStore(path, log);
+        store.SetString("big", new string('x', 4096));
+        store.SetInt("level", 4);
+        if (state == "full")
+        {
+            mount.Fill();
+        }
+        else
+        {
+            mount.MakeReadOnly(true);
+        }
+
+        store.Flush();
+        var failed = (store.HasUnsavedChanges, store.SaveProblem is not null, new FilePreferenceStore(path, NullLog()).GetInt("level"));
+        if (state == "full")
+        {
+            mount.Empty();
+        }
+        else
+        {
+            mount.MakeReadOnly(false);
+        }
+
+        store.Flush();
+
+        Assert.Equal((true, true, 3), failed);
+        Assert.Equal((false, null), (store.HasUnsavedChanges, store.SaveProblem));
+        Assert.Equal(4, new FilePreferenceStore(path, log).GetInt("level"));
+    }
+
     [Fact]
     public async Task Flush_WhenTheWriterIsKilledAtRandomMoments_LeavesTheLastReportedOrTheInFlightState()
     {
@@ -266,6 +394,36 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
     private FilePreferenceStore Open() => new(storePath, log);
 
+    private static RecordingLogger NullLog() => new();
+
+    private Unreadable MakeUnreadable(string cause)
+    {
+        var content = File.ReadAllBytes(storePath);
+        File.Delete(storePath);
+        if (cause == "no read permission")
+        {
+            File.WriteAllBytes(storePath, content);
+
+            // Restoring rewrites the file: a new file is readable even inside an unreadable one's place.
+            if (Environment.IsPrivilegedProcess || OperatingSystem.IsWindows())
+            {
+                Assert.Skip("root reads a file whatever its permissions (and Windows has no Unix modes); the folder case covers an unreadable file here");
+            }
+            else
+            {
+                File.SetUnixFileMode(storePath, UnixFileMode.None);
+                return new Unreadable(() => File.WriteAllBytes(storePath, content));
+            }
+        }
+
+        Directory.CreateDirectory(storePath);
+        return new Unreadable(() =>
+        {
+            Directory.Delete(storePath);
+            File.WriteAllBytes(storePath, content);
+        });
+    }
+
     private void WriteTwoGenerations()
     {
         var store = Open();
@@ -282,9 +440,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         "truncated" => good[..(good.Length / 2)],
         "empty" => [],
         "garbage" => GarbageBytes(good.Length),
-        "fraction" => Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"counter\": 2.5}}"),
-        "out of range" => Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"counter\": 2147483648}}"),
-        "boolean" => Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": {\"counter\": true}}"),
+        "no values" => Encoding.UTF8.GetBytes("{\"version\": 1, \"values\": [2]}"),
         "array" => Encoding.UTF8.GetBytes("[1, 2]"),
         "future version" => Encoding.UTF8.GetBytes("{\"version\": 2, \"values\": {}}"),
         _ => throw new ArgumentOutOfRangeException(nameof(damage), damage, null),
@@ -352,6 +508,11 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    private sealed class Unreadable(Action restore)
+    {
+        public void Restore() => restore();
+    }
 
     private sealed class RecordingLogger : ILogger
     {

@@ -35,7 +35,7 @@ public sealed class BoardRankingsTests : IAsyncDisposable
         Assert.Equal(["A:5"], Rows());
         Assert.Equal(["A:5"], Rows());
         read.SetResult();
-        await store.LastRead;
+        await rankings.ReloadsSettledAsync(Board);
 
         Assert.Equal(["B:7", "A:5"], Rows());
         Assert.Equal(2, store.Reads);
@@ -75,7 +75,7 @@ public sealed class BoardRankingsTests : IAsyncDisposable
         var read = store.HoldNextRead();
         Assert.Equal(["A:5"], Rows());
         read.SetResult();
-        await store.LastRead;
+        await rankings.ReloadsSettledAsync(Board);
 
         Assert.Equal(["B:7", "A:5"], Rows());
         Assert.Equal(3, store.Reads);
@@ -95,7 +95,7 @@ public sealed class BoardRankingsTests : IAsyncDisposable
         var read = store.HoldNextRead();
         Assert.Equal(["A:5", "B:4"], Rows());
         read.SetResult();
-        await store.LastRead;
+        await rankings.ReloadsSettledAsync(Board);
 
         Assert.Equal(["B:4"], Rows());
     }

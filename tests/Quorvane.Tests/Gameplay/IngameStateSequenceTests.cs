@@ -73,6 +73,16 @@ public sealed class IngameStateSequenceTests : IDisposable
     }
 
     [Fact]
+    public void CompleteLevel_AtTheHighestLevelNumber_KeepsItInsteadOfWrappingToNegative()
+    {
+        PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, int.MaxValue);
+
+        scene.Flow.CompleteLevel();
+
+        Assert.Equal(int.MaxValue, PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL));
+    }
+
+    [Fact]
     public void CompleteLevel_WithATestingLevel_LeavesTheSavedLevelAlone()
     {
         PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, 3);

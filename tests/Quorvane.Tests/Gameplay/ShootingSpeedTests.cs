@@ -31,7 +31,8 @@ public sealed class ShootingSpeedTests : IDisposable
     [InlineData(-7, 0.197f, 46f)]
     [InlineData(51, 0.05f, 95f)]
     [InlineData(int.MaxValue, 0.05f, 95f)]
-    public void Formulas_AtAnUpgradeLevel_GiveTheWaitBetweenVolleysAndTheBulletSpeed_ALevelOutside1To50ReadAsTheNearerBound(int level, float wait, float speed)
+    [InlineData(int.MinValue, 0.197f, 46f)]
+    public void Formulas_AtASavedUpgradeLevel_GiveTheWaitAndSpeedOfThatLevelClampedToOneToFifty(int level, float wait, float speed)
     {
         PreferenceStore.SetInt(SaveKeys.PPK_ShOOTING_SPEED_LEVEL, level);
         PreferenceStore.SetInt(SaveKeys.PPK_BULLET_SPEED_LEVEL, level);
@@ -41,7 +42,7 @@ public sealed class ShootingSpeedTests : IDisposable
     }
 
     [Fact]
-    public void IncreaseLevels_BeyondFifty_AreSavedButReadAsFifty()
+    public void IncreaseLevels_BeyondFifty_SaveTheSumButReadAsFifty()
     {
         PreferenceStore.SetInt(SaveKeys.PPK_ShOOTING_SPEED_LEVEL, 50);
 

@@ -141,4 +141,38 @@ public sealed class CoinManagerTests : IDisposable
         Assert.Equal(1, scene.TimesHeard());
         Assert.Equal(9, Coins.TotalCoins);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 10, 100, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue + 10, -100, int.MinValue)]
+    public void AddingToHugeBalances_StopsAtTheEndOfTheRangeInsteadOfWrapping(int balance, int amount, int expected)
+    {
+        Coins.SetTotalCoins(balance);
+        Coins.SetCollectedCoins(balance);
+
+        Coins.AddTotalCoins(amount);
+        Coins.AddCollectedCoins(amount);
+
+        Assert.Equal((expected, expected), (Coins.TotalCoins, Coins.CollectedCoins));
+    }
+
+    [Fact]
+    public void RewardTotalCoins_OnAHugeBalance_CountsUpToTheTopOfTheRangeNeverThroughNegative()
+    {
+        Coins.SetTotalCoins(int.MaxValue - 1000);
+        var lowest = int.MaxValue;
+
+        Coins.RewardTotalCoins(int.MaxValue, 0f);
+        host.RunUntil(
+            () =>
+            {
+                lowest = Math.Min(lowest, Coins.TotalCoins);
+                return false;
+            },
+            1);
+
+        Assert.Equal(int.MaxValue, Coins.TotalCoins);
+        Assert.InRange(lowest, int.MaxValue - 1000, int.MaxValue);
+    }
 }

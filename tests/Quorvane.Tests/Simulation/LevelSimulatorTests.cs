@@ -19,6 +19,14 @@ public sealed class LevelSimulatorTests
     }
 
     [Fact]
+    public void Run_EndingAtTheHighestLevelNumber_PlaysItOnceAndStops()
+    {
+        var summaries = simulator.Run(new SimulationOptions(int.MaxValue, int.MaxValue, Runs: 1, Seed: 1) { TimeLimitSeconds = 3 });
+
+        Assert.Equal(int.MaxValue, Assert.Single(summaries).Level);
+    }
+
+    [Fact]
     public void PlayOnce_WithTheSameSeed_PlaysTheSameLevel()
     {
         var first = simulator.PlayOnce(level: 2, seed: 5, timeLimitSeconds: 600);

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Quorvane.Desktop.Running;
+using Quorvane.Desktop.Tests.Support;
+
+namespace Quorvane.Desktop.Tests.Running;
+
+/// <summary>Real signals sent to this process; the registration under test cancels their default, so the test host lives on.</summary>
+public sealed class CloseSignalsTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public async Task Signal_WhenTheGameIsStuckInAFrame_AsksForTheCloseThenEndsTheProcessWithExitCode1(int signalsSent)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            Assert.Skip("SIGTERM is sent with kill, which Windows does not have");
+        }
+
+        var logger = new RecordingLogger();
+        var closeAsked = 0;
+        var firstHandled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var exited = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var grace = signalsSent == 1 ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromHours(1);
+        using var signals = new CloseSignals(
+            () =>
+            {
+                Interlocked.Increment(ref closeAsked);
+                firstHandled.TrySetResult();
+            },
+            logger,
+            grace,
+            code => exited.TrySetResult(code));
+
+        await SendTerm();
+        await firstHandled.Task.WaitAsync(Patience, TestContext.Current.CancellationToken);
+
+        // A second signal sent before the first was taken would merge with it, as signals do.
+        if (signalsSent == 2)
+        {
+            await SendTerm();
+        }
+
+        var exitCode = await exited.Task.WaitAsync(Patience, TestContext.Current.CancellationToken);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal(1, closeAsked);
+        Assert.Contains(logger.Lines, line => line.Text.Contains("did not close", StringComparison.Ordinal));
+    }
+
+    private static async Task SendTerm()
+    {
+        using var kill = Process.Start("kill", ["-TERM", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        await kill.WaitForExitAsync(TestContext.Current.CancellationToken);
+    }
+}
