@@ -24,7 +24,8 @@ for trx in "$results"/*.trx; do
   value() { echo "$counters" | grep -o " $1=\"[0-9]*\"" | grep -o '[0-9]*'; }
   passed=$((passed + $(value passed)))
   failed=$((failed + $(value failed)))
-  notrun=$(value notExecuted); skipped=$((skipped + ${notrun:-0}))
+  # The test logger records a skipped test as one that was not executed, not in notExecuted.
+  skipped=$((skipped + $(value total) - $(value executed)))
 done
 echo "Tests: $passed passed, $failed failed, $skipped skipped"
 [ "$status" -eq 0 ] && [ "$failed" -eq 0 ] && [ "$passed" -gt 0 ]

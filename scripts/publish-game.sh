@@ -11,3 +11,6 @@ case "$(uname -s)-$(uname -m)" in
   *) echo "publish-game: no runtime identifier known for $(uname -s) $(uname -m)" >&2; exit 1 ;;
 esac
 dotnet publish src/Quorvane.Desktop -c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -o artifacts/game -v quiet -nologo >&2
+# An unchanged project is copied with its old file times; the start-up benchmark takes the
+# published game only when it is as new as the build, so the copy is stamped now.
+touch artifacts/game/Quorvane.Desktop.dll

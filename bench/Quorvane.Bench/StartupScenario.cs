@@ -8,10 +8,11 @@ namespace Quorvane.Bench;
 /// scripts/publish-game.sh, when it is at least as new as the build; the build output otherwise)
 /// from process start to its first presented frame (it logs that line), against the bare
 /// Raylib-cs program that opens the same
-/// window and presents one frame, launched in turns under the same display. Then the game runs
-/// for <see cref="SettleSeconds"/> seconds in its first scene (a level) and its resident memory is
-/// read, anonymous (ours: heaps, stacks, textures of the software GL) apart from file-backed (the
-/// mapped libraries). Every number is the median of its launches.
+/// window and presents one frame, launched in turns under the same display. Then the game is
+/// played into a level as a player would (<see cref="LevelDriver"/>: Play pressed, then the finger
+/// held down and dragged so the shooter fires and hits), and after <see cref="SettleSeconds"/> seconds of play
+/// its resident memory is read, anonymous (ours: heaps, stacks, textures of the software GL) apart
+/// from file-backed (the mapped libraries). Every number is the median of its launches.
 /// </summary>
 internal static class StartupScenario
 {
@@ -21,6 +22,7 @@ internal static class StartupScenario
     private const double SettleSeconds = 20;
     private const string GameReadyLine = "First frame presented";
     private const string BaselineReadyLine = "presented";
+    private const string LevelLoadedLine = "Scene 'Ingame' loaded";
     private static readonly TimeSpan LaunchLimit = TimeSpan.FromSeconds(60);
 
     public static void Run()
@@ -65,16 +67,40 @@ internal static class StartupScenario
 
     private static (double AnonMb, double FileMb) MemoryAfterSettling(string game, string dataDirectory)
     {
-        using var process = Launch(game, ["--data-dir", dataDirectory], _ => { });
-        Thread.Sleep(TimeSpan.FromSeconds(SettleSeconds));
-        var status = File.ReadAllLines($"/proc/{process.Id}/status");
-        using (var terminate = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
+        var home = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var level = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var process = Launch(game, ["--data-dir", dataDirectory, "--reset-progress"], text =>
         {
-            terminate.WaitForExit();
-        }
+            if (text.Contains(GameReadyLine, StringComparison.Ordinal))
+            {
+                home.TrySetResult();
+            }
+            else if (text.Contains(LevelLoadedLine, StringComparison.Ordinal))
+            {
+                level.TrySetResult();
+            }
+        });
+        try
+        {
+            if (!home.Task.Wait(LaunchLimit))
+            {
+                throw new InvalidOperationException($"{Path.GetFileName(game)} presented no frame.");
+            }
 
-        process.WaitForExit(LaunchLimit);
-        return (Kilobytes(status, "RssAnon:") / 1024.0, Kilobytes(status, "RssFile:") / 1024.0);
+            LevelDriver.PlayLevel(process.Id, level.Task, LaunchLimit, TimeSpan.FromSeconds(SettleSeconds));
+            var status = File.ReadAllLines($"/proc/{process.Id}/status");
+            return (Kilobytes(status, "RssAnon:") / 1024.0, Kilobytes(status, "RssFile:") / 1024.0);
+        }
+        finally
+        {
+            LevelDriver.Release();
+            using (var terminate = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
+            {
+                terminate.WaitForExit();
+            }
+
+            process.WaitForExit(LaunchLimit);
+        }
     }
 
     private static long Kilobytes(string[] status, string field) =>

@@ -75,17 +75,13 @@ internal sealed class TextureCache : IDisposable
         lastImage = null;
     }
 
-    private static unsafe Texture2D Upload(PixelImage image, bool mipmapped)
+    private static Texture2D Upload(PixelImage image, bool mipmapped)
     {
-        var length = image.Pixels.Length;
-        var buffer = ArrayPool<byte>.Shared.Rent(length);
+        var buffer = RentFor(image.Width, image.Height, mipmapped);
         try
         {
-            PremultipliedColor.Premultiply(image.Pixels, buffer.AsSpan(0, length));
-            fixed (byte* pixels = buffer)
-            {
-                return UploadPremultiplied(new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, mipmapped);
-            }
+            PremultipliedColor.Premultiply(image.Pixels, buffer.AsSpan(0, image.Pixels.Length));
+            return UploadPremultiplied(buffer, image.Width, image.Height, mipmapped);
         }
         finally
         {
@@ -93,32 +89,45 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    private static Texture2D UploadPremultiplied(Image cpu, bool mipmapped)
+    /// <summary>A released image's pixels live on only in its texture; level 0 of that is read back, already premultiplied.</summary>
+    private unsafe Texture2D UploadFromOtherVariant(PixelImage image, bool mipmapped)
     {
-        var texture = LoadTextureFromImage(cpu);
+        var buffer = RentFor(image.Width, image.Height, mipmapped);
+        var cpu = LoadImageFromTexture(entries[(image, !mipmapped)].Texture);
+        try
+        {
+            new ReadOnlySpan<byte>(cpu.Data, cpu.Width * cpu.Height * 4).CopyTo(buffer);
+            return UploadPremultiplied(buffer, cpu.Width, cpu.Height, mipmapped);
+        }
+        finally
+        {
+            UnloadImage(cpu);
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static byte[] RentFor(int width, int height, bool mipmapped) =>
+        ArrayPool<byte>.Shared.Rent(mipmapped ? MipmapChain.ByteCount(width, height, 4) : width * height * 4);
+
+    /// <summary>Uploads the premultiplied RGBA level 0 at the start of <paramref name="buffer"/>, with the mipmap chain made after it when asked for.</summary>
+    private static unsafe Texture2D UploadPremultiplied(byte[] buffer, int width, int height, bool mipmapped)
+    {
+        var levels = 1;
         if (mipmapped)
         {
-            GenTextureMipmaps(ref texture);
+            MipmapChain.Fill(buffer.AsSpan(0, MipmapChain.ByteCount(width, height, 4)), width, height, 4);
+            levels = MipmapChain.LevelCount(width, height);
+        }
+
+        Texture2D texture;
+        fixed (byte* pixels = buffer)
+        {
+            texture = LoadTextureFromImage(new Image { Data = pixels, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
 
         SetTextureFilter(texture, mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
-    }
-
-    /// <summary>A released image's pixels live on only in its texture; level 0 of that is read back, already premultiplied.</summary>
-    private Texture2D UploadFromOtherVariant(PixelImage image, bool mipmapped)
-    {
-        var other = entries[(image, !mipmapped)].Texture;
-        var cpu = LoadImageFromTexture(other);
-        try
-        {
-            return UploadPremultiplied(cpu, mipmapped);
-        }
-        finally
-        {
-            UnloadImage(cpu);
-        }
     }
 
     private void UnloadIdle()

@@ -10,7 +10,7 @@ namespace Quorvane.Engine.Raylib.Fonts;
 /// Rasterises the game's font: the first TrueType file <see cref="FontLocator"/> offers that loads,
 /// at <see cref="RasterSize"/> pixels so text stays crisp when drawn large and smooth (through
 /// mipmaps) when drawn small; raylib's small built-in font when none loads, with a log line.
-/// The glyphs are rasterised into a premultiplied atlas image on the thread pool
+/// The glyphs are rasterised into a premultiplied atlas image, its mipmaps included, on the thread pool
 /// (<see cref="StartRasterising"/>, no GL needed) while the window opens; only the upload
 /// (<see cref="Load"/>) waits for the window's GL context.
 /// </summary>
@@ -109,6 +109,7 @@ internal static class FontLoader
             }
 
             Premultiply(ref atlas);
+            AddMipmaps(ref atlas);
             MemFree(recs);
             UnloadFontData(infos, codepoints.Length);
             problem = "";
@@ -131,14 +132,23 @@ internal static class FontLoader
         ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
     }
 
+    /// <summary>The atlas's mipmap chain is made here, off the window's thread, rather than by GL after the upload.</summary>
+    private static unsafe void AddMipmaps(ref Image atlas)
+    {
+        const int channels = 2;
+        var level0 = atlas.Width * atlas.Height * channels;
+        var size = MipmapChain.ByteCount(atlas.Width, atlas.Height, channels);
+        var chain = (byte*)MemAlloc((uint)size);
+        new ReadOnlySpan<byte>(atlas.Data, level0).CopyTo(new Span<byte>(chain, level0));
+        MipmapChain.Fill(new Span<byte>(chain, size), atlas.Width, atlas.Height, channels);
+        MemFree(atlas.Data);
+        atlas.Data = chain;
+        atlas.Mipmaps = MipmapChain.LevelCount(atlas.Width, atlas.Height);
+    }
+
     private static (uint Id, int Width, int Height) Upload(Image image, TextureFilter filter)
     {
         var texture = LoadTextureFromImage(image);
-        if (filter == TextureFilter.Trilinear)
-        {
-            GenTextureMipmaps(ref texture);
-        }
-
         SetTextureFilter(texture, filter);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return (texture.Id, texture.Width, texture.Height);
