@@ -36,8 +36,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The longest frame the game clock is told of; a longer stall (a dragged window) does not leap the game ahead.</summary>
     public const double MaxDeltaTime = 0.25;
 
-    /// <summary>The frame after which start-up's memory is handed back: half a second at 60 frames a second.</summary>
-    private const long MemoryReleaseFrame = 30;
+    /// <summary>How many frames after a scene load its leftovers are handed back: half a second at 60 frames a second, once the scene has drawn its art.</summary>
+    private const long MemoryReleaseDelay = 30;
 
     private readonly RaylibHostOptions options;
     private readonly ILogger logger;
@@ -54,6 +54,8 @@ public sealed class RaylibHost : IDisposable
     private bool paused;
     private double startTime;
     private long presentedFrames;
+    private int scenesLoadedAtLastRelease;
+    private long memoryReleaseFrame = -1;
 
     /// <summary>Creates the engine context (current from now on) and its frame loop; the window opens in <see cref="Init"/>.</summary>
     public RaylibHost(EngineOptions engineOptions, RaylibHostOptions? hostOptions = null)
@@ -180,8 +182,8 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// Logs how long start-up took as a player sees it (the start-up benchmark waits for that
-    /// line); half a second later, when the first scene has drawn its art, start-up's leftovers
-    /// are handed back (<see cref="StartupMemory"/>).
+    /// line); half a second after each scene load, the first one included, when the scene has
+    /// drawn its art, the leftovers are handed back (<see cref="LeftoverMemory"/>).
     /// </summary>
     private void AfterPresenting()
     {
@@ -191,9 +193,15 @@ public sealed class RaylibHost : IDisposable
             using var process = System.Diagnostics.Process.GetCurrentProcess();
             logger.FirstFramePresented((long)(DateTime.Now - process.StartTime).TotalMilliseconds);
         }
-        else if (presentedFrames == MemoryReleaseFrame)
+
+        if (Context.SceneLoadCount != scenesLoadedAtLastRelease)
         {
-            StartupMemory.Release();
+            scenesLoadedAtLastRelease = Context.SceneLoadCount;
+            memoryReleaseFrame = presentedFrames + MemoryReleaseDelay;
+        }
+        else if (presentedFrames == memoryReleaseFrame)
+        {
+            LeftoverMemory.Release();
         }
     }
 

@@ -123,6 +123,9 @@ public sealed class EngineContext : IDisposable
 
     public int RunningTaskCount => Tasks.RunningCount;
 
+    /// <summary>How many scene loads have happened; a backend watches it to tidy up after a scene change.</summary>
+    public int SceneLoadCount => Scenes.LoadCount;
+
     public void Dispose()
     {
         if (current != this)

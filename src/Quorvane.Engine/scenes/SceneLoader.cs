@@ -15,6 +15,9 @@ internal sealed class SceneLoader(ObjectWorld world, ILogger logger)
 
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>How many scene loads have happened since the host started.</summary>
+    public int LoadCount { get; private set; }
+
     public void Register(ISceneBuilder builder) => builders[builder.SceneName] = builder;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
@@ -42,6 +45,7 @@ internal sealed class SceneLoader(ObjectWorld world, ILogger logger)
         world.DestroyScene();
         ActiveSceneName = name;
         builders[name].Build();
+        LoadCount++;
         logger.LogSceneLoaded(name);
     }
 }

@@ -4,14 +4,16 @@ using System.Runtime.InteropServices;
 namespace Quorvane.Engine.Raylib.Diagnostics;
 
 /// <summary>
-/// Hands back what start-up used and dropped: generating the art, the sound and the font atlas
-/// leaves tens of megabytes of garbage and freed native buffers behind, and the garbage collector
-/// and the C heap would both keep that memory for the rest of the run. One aggressive compacting
+/// Hands back what start-up and each scene change used and dropped: generating the art, the sound
+/// and the font atlas, and later a scene's objects and first texture uploads, leave garbage and
+/// freed native buffers behind, and the garbage collector and the C heap would both keep that
+/// memory for the rest of the run (the game allocates so little that the collector hardly ever
+/// runs on its own). One aggressive compacting
 /// full collection (the large-object heap too, where images live; aggressive also gives back the
 /// collector's free committed space, which a game that hardly allocates would otherwise never
 /// collect again to release) and, on Linux, glibc's <c>malloc_trim</c> return it to the system.
 /// </summary>
-internal static partial class StartupMemory
+internal static partial class LeftoverMemory
 {
     public static void Release()
     {
