@@ -54,7 +54,7 @@ public sealed class RaylibHost : IDisposable
     private bool paused;
     private double startTime;
     private long presentedFrames;
-    private int scenesLoadedAtLastRelease;
+    private int sceneLoadsSeen;
     private long memoryReleaseFrame = -1;
 
     /// <summary>Creates the engine context (current from now on) and its frame loop; the window opens in <see cref="Init"/>.</summary>
@@ -194,9 +194,9 @@ public sealed class RaylibHost : IDisposable
             logger.FirstFramePresented((long)(DateTime.Now - process.StartTime).TotalMilliseconds);
         }
 
-        if (Context.SceneLoadCount != scenesLoadedAtLastRelease)
+        if (Context.SceneLoadCount != sceneLoadsSeen)
         {
-            scenesLoadedAtLastRelease = Context.SceneLoadCount;
+            sceneLoadsSeen = Context.SceneLoadCount;
             memoryReleaseFrame = presentedFrames + MemoryReleaseDelay;
         }
         else if (presentedFrames == memoryReleaseFrame)
