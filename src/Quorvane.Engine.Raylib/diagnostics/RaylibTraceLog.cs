@@ -113,8 +113,8 @@ internal static unsafe class RaylibTraceLog
     }
 
     /// <summary>
-    /// The console logger writes from a queue that would not be emptied before the process ends,
-    /// so the message goes straight to the error output; nothing has been played or saved yet.
+    /// The process ends here without unwinding, so the message goes straight to the error output
+    /// whatever the log is connected to; nothing has been played or saved yet.
     /// </summary>
     private static void ExitWithoutGraphics(string reason)
     {
