@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Quorvane.Desktop.Cli;
 
 namespace Quorvane.Desktop.Running;
@@ -15,8 +16,6 @@ namespace Quorvane.Desktop.Running;
 /// </summary>
 internal static class Simulation
 {
-    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public static int Run(SimulationSettings settings, TextWriter output, TextWriter error) => Run(settings, output, error, LevelDataLoader.ShippedFilePath);
 
     public static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile) => HeadlessCommand.Run(logger =>
@@ -37,17 +36,19 @@ internal static class Simulation
         var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel };
         if (settings.Campaign)
         {
-            Print(new CampaignSimulator(simulator).Run(options, settings.Json ? null : level => output.WriteLine(level.ToText())), settings.Json, output);
+            var levels = new CampaignSimulator(simulator).Run(options, settings.Json ? null : level => output.WriteLine(level.ToText()));
+            Print(levels, SimulationJson.Default.IReadOnlyListCampaignLevel, settings.Json, output);
         }
         else
         {
-            Print(simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText())), settings.Json, output);
+            var summaries = simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText()));
+            Print(summaries, SimulationJson.Default.IReadOnlyListLevelSummary, settings.Json, output);
         }
 
         var speed = new SimulationSpeed(Math.Round(simulator.SimulatedSeconds, 1), Math.Round(clock.Elapsed.TotalSeconds, 3));
         if (settings.Json)
         {
-            error.WriteLine(JsonSerializer.Serialize(new { summary = speed }, JsonOptions));
+            error.WriteLine(JsonSerializer.Serialize(new SimulationSpeedSummary(speed), SimulationJson.Default.SimulationSpeedSummary));
         }
         else
         {
@@ -57,11 +58,11 @@ internal static class Simulation
         return 0;
     });
 
-    private static void Print<T>(IReadOnlyList<T> report, bool json, TextWriter output)
+    private static void Print<T>(IReadOnlyList<T> report, JsonTypeInfo<IReadOnlyList<T>> format, bool json, TextWriter output)
     {
         if (json)
         {
-            output.WriteLine(JsonSerializer.Serialize(report, JsonOptions));
+            output.WriteLine(JsonSerializer.Serialize(report, format));
         }
     }
 }
