@@ -3,10 +3,11 @@
 # for the window tests, the OpenGL and X11 libraries the native window library loads, a TTF
 # font, the tools the end-to-end tests drive the window with, the PostgreSQL server that the
 # leaderboard's tests and benchmark start throw-away clusters of, a D-Bus daemon for the desktop
-# notification test and xclip to read the clipboard back. Safe to run again.
+# notification test, xclip to read the clipboard back, and clang and zlib's headers, which the
+# native publish of the game links with. Safe to run again.
 set -euo pipefail
 
-packages=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 xdotool imagemagick fontconfig fonts-dejavu-core postgresql dbus xclip)
+packages=(xvfb xauth libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1 xdotool imagemagick fontconfig fonts-dejavu-core postgresql dbus xclip clang zlib1g-dev)
 
 missing=()
 for package in "${packages[@]}"; do

@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Random xdotool input into the real game window for a number of minutes, sampling the game's
 # resident memory every 10 s. Prints "rss_mb t=<seconds> <MiB>" lines and a last summary line
-# comparing the samples after the first minute. Needs xvfb-run and xdotool (scripts/setup.sh).
+# comparing the samples after the first minute. It plays the executable players run
+# (scripts/publish-game.sh). Needs xvfb-run and xdotool (scripts/setup.sh).
 #   scripts/window-monkey.sh [minutes] [seed]
 # The first minute starts with a fixed walk that uses every part of the game once: the daily
 # reward (claimed), the side buttons (sound, music, rate), the leaderboard with a name entered
@@ -18,9 +19,9 @@ if [ -z "${INSIDE_XVFB:-}" ]; then
   exec env INSIDE_XVFB=1 xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
 fi
 
-dotnet build -c Release src/Quorvane.Desktop >/dev/null
+bash scripts/publish-game.sh
 data=$(mktemp -d)
-dotnet src/Quorvane.Desktop/bin/Release/net10.0/Quorvane.Desktop.dll --data-dir "$data" > "$data/game.log" 2>&1 &
+artifacts/game/Quorvane.Desktop --data-dir "$data" > "$data/game.log" 2>&1 &
 game=$!
 trap 'kill "$game" 2>/dev/null || true; wait "$game" 2>/dev/null || true; rm -rf "$data"' EXIT
 window=""

@@ -7,8 +7,8 @@ namespace Quorvane.Bench;
 /// Start-up as a player meets it: the game executable that play.sh runs (artifacts/game, made by
 /// scripts/publish-game.sh, when it is at least as new as the build; the build output otherwise)
 /// from process start to its first presented frame (it logs that line), against the bare
-/// Raylib-cs program that opens the same
-/// window and presents one frame, launched in turns under the same display. Then the game is
+/// Raylib-cs program that opens the same window and presents one frame, built the same way as
+/// the game (see <see cref="Executables"/>), launched in turns under the same display. Then the game is
 /// played into a level as a player would (<see cref="LevelDriver"/>: Play pressed, then the finger
 /// held down and dragged so the shooter fires and hits), and after <see cref="SettleSeconds"/> seconds of play
 /// its resident memory is read, anonymous (ours: heaps, stacks, textures of the software GL) apart
@@ -27,8 +27,7 @@ internal static class StartupScenario
 
     public static void Run()
     {
-        var game = GameExecutable();
-        var baseline = BuiltExecutable("bench/Quorvane.Bench.BareWindow", "Quorvane.Bench.BareWindow");
+        var (game, baseline) = Executables();
         using var data = new ScratchFolder();
         var gameMs = new List<double>();
         var baselineMs = new List<double>();
@@ -122,13 +121,41 @@ internal static class StartupScenario
         return process;
     }
 
-    private static string GameExecutable()
+    /// <summary>
+    /// The game as play.sh leaves it (the native executable in artifacts/game) and the baseline
+    /// published the same way, so both sides start without a JIT; when the published game is older
+    /// than the build (or missing), both are taken from the build output instead.
+    /// </summary>
+    private static (string Game, string Baseline) Executables()
     {
         var built = BuiltExecutable("src/Quorvane.Desktop", "Quorvane.Desktop");
         var published = Path.Combine(RepositoryRoot, "artifacts", "game", Path.GetFileName(built));
-        var game = File.Exists(published) && File.GetLastWriteTimeUtc(published + ".dll") >= File.GetLastWriteTimeUtc(built + ".dll") ? published : built;
-        Console.WriteLine($"startup game: {game}");
-        return game;
+        if (!File.Exists(published) || File.GetLastWriteTimeUtc(published) < File.GetLastWriteTimeUtc(built + ".dll"))
+        {
+            Console.WriteLine($"startup game (build output, JIT): {built}");
+            return (built, BuiltExecutable("bench/Quorvane.Bench.BareWindow", "Quorvane.Bench.BareWindow"));
+        }
+
+        var baselineFolder = Path.Combine(RepositoryRoot, "artifacts", "bare-window");
+        PublishNative("bench/Quorvane.Bench.BareWindow", baselineFolder);
+        Console.WriteLine($"startup game (published, native): {published}");
+        return (published, Path.Combine(baselineFolder, "Quorvane.Bench.BareWindow"));
+    }
+
+    private static void PublishNative(string project, string output)
+    {
+        var start = new ProcessStartInfo("bash") { UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(RepositoryRoot, "scripts", "publish-native.sh"), project, output })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var publish = Process.Start(start) ?? throw new InvalidOperationException("bash did not start.");
+        publish.WaitForExit();
+        if (publish.ExitCode != 0)
+        {
+            throw new InvalidOperationException($"Publishing {project} failed (exit code {publish.ExitCode}).");
+        }
     }
 
     private static string BenchProject => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", ".."));

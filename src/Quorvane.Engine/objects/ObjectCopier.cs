@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quorvane.Engine.Objects;
@@ -13,6 +14,10 @@ namespace Quorvane.Engine.Objects;
 /// </summary>
 internal static class ObjectCopier
 {
+    /// <summary>Why the reflection below survives trimming in a published executable.</summary>
+    private const string PublishedRoots = "Components are known only at run time. An executable that trims must keep the fields of "
+        + "every assembly that defines components and the capacity constructor of List<T> (the desktop game's TrimRoots.xml does).";
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
     public static GameObject Copy(GameObject template, Transform? parent) => CopyTree(template, parent).Root;
@@ -110,6 +115,7 @@ internal static class ObjectCopier
         return copy;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = PublishedRoots)]
     private static IList CopyList(IList list, Dictionary<object, object> map)
     {
         var copy = (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
@@ -125,6 +131,8 @@ internal static class ObjectCopier
     /// The reference-typed instance fields declared below <see cref="Component"/> and <see cref="Behaviour"/>
     /// (readonly ones included: a readonly list must not be shared either); the engine's own bookkeeping is reset instead.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = PublishedRoots)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = PublishedRoots)]
     private static FieldInfo[] CopyableFields(Type type)
     {
         var fields = new List<FieldInfo>();

@@ -4,7 +4,9 @@ namespace Quorvane.Desktop.Tests.Support;
 
 /// <summary>
 /// The real executable (the Quorvane.Desktop.dll built beside the tests) run by the dotnet host
-/// as its own process, with every output line kept for the test to wait on and read.
+/// as its own process, with every output line kept for the test to wait on and read. With
+/// <see cref="ExecutableVariable"/> set to an executable's path (the published native game),
+/// that executable is run instead, so the same tests check what players run.
 /// </summary>
 internal sealed class DesktopProcess : IDisposable
 {
@@ -19,6 +21,8 @@ internal sealed class DesktopProcess : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
+
+    public const string ExecutableVariable = "QUORVANE_TEST_EXECUTABLE";
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Quorvane.Desktop.dll");
 
@@ -42,14 +46,19 @@ internal sealed class DesktopProcess : IDisposable
     /// <summary>As <see cref="Start(string, string[], string[])"/>, with <paramref name="setVariables"/> added to its environment.</summary>
     public static DesktopProcess Start(string workingDirectory, string[] args, IReadOnlyDictionary<string, string> setVariables, params string[] removeVariables)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var executable = Environment.GetEnvironmentVariable(ExecutableVariable);
+        var start = new ProcessStartInfo(executable ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             WorkingDirectory = workingDirectory,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(DllPath);
+        if (executable is null)
+        {
+            start.ArgumentList.Add(DllPath);
+        }
+
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
