@@ -95,7 +95,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Asks the loop to end after the current frame; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => closeRequested = true;
 
-    /// <summary>Opens the window and loads the font; the context's text measurer becomes the real font's.</summary>
+    /// <summary>Opens the window and loads the font; the context's text measurer becomes the real font's. Large C buffers are returned as soon as they are freed from here on (<see cref="CHeap"/>).</summary>
     /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
     public void Init()
     {
@@ -104,6 +104,7 @@ public sealed class RaylibHost : IDisposable
             return;
         }
 
+        CHeap.ReturnLargeBuffersWhenFreed();
         RaylibTraceLog.Install(logger);
         var rasterising = FontLoader.StartRasterising();
         window.Open();

@@ -1,5 +1,4 @@
 using System.Runtime;
-using System.Runtime.InteropServices;
 
 namespace Quorvane.Engine.Raylib.Diagnostics;
 
@@ -11,32 +10,14 @@ namespace Quorvane.Engine.Raylib.Diagnostics;
 /// runs on its own). One aggressive compacting
 /// full collection (the large-object heap too, where images live; aggressive also gives back the
 /// collector's free committed space, which a game that hardly allocates would otherwise never
-/// collect again to release) and, on Linux, glibc's <c>malloc_trim</c> return it to the system.
+/// collect again to release) and a trim of the C heap return it to the system.
 /// </summary>
-internal static partial class LeftoverMemory
+internal static class LeftoverMemory
 {
     public static void Release()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        if (OperatingSystem.IsLinux())
-        {
-            TrimCHeap();
-        }
+        CHeap.Trim();
     }
-
-    private static void TrimCHeap()
-    {
-        try
-        {
-            _ = MallocTrim(0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // A C library without malloc_trim (musl) keeps its heap; nothing is lost but memory.
-        }
-    }
-
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
 }

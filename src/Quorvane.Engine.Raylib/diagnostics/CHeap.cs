@@ -1,0 +1,55 @@
+using System.Runtime.InteropServices;
+
+namespace Quorvane.Engine.Raylib.Diagnostics;
+
+/// <summary>
+/// glibc's allocator, which raylib and the software renderer allocate from. By default glibc
+/// raises the size from which it maps a buffer on its own to that of each such buffer freed (up
+/// to 32 MB); from then on buffers of that size (the renderer's framebuffers after a switch to
+/// fullscreen, a screen read back for sharing, a texture's upload copy) come from the main heap,
+/// which keeps them when they are freed, and a long session's resident memory swells with
+/// whichever moment needed most. A fixed threshold keeps every large buffer mapped on its own,
+/// so freeing it returns it to the system at once. Other C libraries keep their own ways.
+/// </summary>
+internal static partial class CHeap
+{
+    /// <summary>Buffers of this size and up are mapped on their own.</summary>
+    public const int LargeBufferBytes = 1 << 20;
+
+    private const int MmapThreshold = -3;
+
+    public static void ReturnLargeBuffersWhenFreed()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            Call(() => MallOpt(MmapThreshold, LargeBufferBytes));
+        }
+    }
+
+    /// <summary>Returns the heap's free pages to the system.</summary>
+    public static void Trim()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            Call(() => MallocTrim(0));
+        }
+    }
+
+    private static void Call(Func<int> function)
+    {
+        try
+        {
+            _ = function();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without these calls (musl) keeps its heap as it likes; nothing is lost but memory.
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
+
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
+}
