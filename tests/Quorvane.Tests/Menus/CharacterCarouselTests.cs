@@ -193,8 +193,8 @@ public sealed class CharacterCarouselTests : IDisposable
     [InlineData(-1, false)]
     public void UnlockButton_IsUsableExactlyWhenTheBalanceCoversThePrice(int balanceMinusPrice, bool usable)
     {
-        PreferenceStore.SetInt(SaveKeys.PPK_TOTAL_COINS, Templates[1].CharacterPrice + balanceMinusPrice);
         game.Start(CharacterScene.Name);
+        MenuGame.Coins.TotalCoins = Templates[1].CharacterPrice + balanceMinusPrice;
 
         PressKey(Key.Right);
         game.Host.StepSeconds(0.5);
@@ -208,9 +208,9 @@ public sealed class CharacterCarouselTests : IDisposable
     [Fact]
     public void Unlock_ShowsTheSelectButtonAtOnceWithTheSavedTotalAlreadyReducedWhileTheShownBalanceCountsDown()
     {
-        var price = Templates[1].CharacterPrice;
-        PreferenceStore.SetInt(SaveKeys.PPK_TOTAL_COINS, price + 7);
         game.Start(CharacterScene.Name);
+        var price = Templates[1].CharacterPrice;
+        MenuGame.Coins.TotalCoins = price + 7;
         PressKey(Key.Right);
         game.Host.StepSeconds(0.5);
 
