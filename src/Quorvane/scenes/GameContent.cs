@@ -30,9 +30,6 @@ public sealed class GameContent
         return new(art, sounds.GetAwaiter().GetResult());
     }
 
-    /// <summary>Starts <see cref="Create"/> on the thread pool, so a host can open its window meanwhile.</summary>
-    public static Task<GameContent> StartCreating() => Task.Run(Create);
-
     /// <summary>A UI sprite that keeps its corners when stretched (its nine-slice border set), made once per name.</summary>
     internal Sprite Sliced(string name) => slicedSprites.GetOrAdd(name, key =>
     {
