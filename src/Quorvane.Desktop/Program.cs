@@ -33,8 +33,12 @@ internal static class Program
         return exitCode;
     }
 
-    private static GameContent LoadedContent(Task<ContentLoad> content, ILoggerFactory loggers) =>
-        content.GetAwaiter().GetResult().Report(loggers.CreateLogger("Quorvane.Content"));
+    private static GameContent LoadedContent(Task<ContentLoad> loading, ILoggerFactory loggers)
+    {
+        var load = loading.GetAwaiter().GetResult();
+        _ = load.Report(loggers.CreateLogger("Quorvane.Content"));
+        return load.Content;
+    }
 
     private static string RegisterGame(GameContent content, RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard)
     {

@@ -12,17 +12,17 @@ public sealed record ContentLoad(GameContent Content, string CacheFile, TimeSpan
 {
     /// <summary>
     /// Logs in one line where the content came from, and a second line once the new cache file is
-    /// written or could not be; returns the content. Kept apart from loading because the content
-    /// is loading before the log exists.
+    /// written or could not be; the task returned ends after that second line. Kept apart from
+    /// loading because the content is loading before the log exists.
     /// </summary>
-    public GameContent Report(ILogger logger)
+    public Task Report(ILogger logger)
     {
         ArgumentNullException.ThrowIfNull(logger);
         var milliseconds = (long)Took.TotalMilliseconds;
         if (FromCache)
         {
             logger.ContentReadFromCache(CacheFile, milliseconds);
-            return Content;
+            return Task.CompletedTask;
         }
 
         if (ReadProblem is null)
@@ -34,7 +34,7 @@ public sealed record ContentLoad(GameContent Content, string CacheFile, TimeSpan
             logger.ContentCacheNotUsed(CacheFile, ReadProblem, milliseconds);
         }
 
-        _ = Writing.ContinueWith(
+        return Writing.ContinueWith(
             written =>
             {
                 if (written.Result is { } problem)
@@ -47,6 +47,5 @@ public sealed record ContentLoad(GameContent Content, string CacheFile, TimeSpan
                 }
             },
             TaskScheduler.Default);
-        return Content;
     }
 }
