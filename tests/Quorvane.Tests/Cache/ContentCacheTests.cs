@@ -24,7 +24,8 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
         { "of another format version", "another build of the game" },
         { "more sprites than the file can hold", "more than the rest of the file can hold" },
         { "a name length that overflows", "more than the rest of the file can hold" },
-        { "a sprite size whose pixel count overflows", "more than the rest of the file holds" },
+        { "a sprite size whose pixel count overflows", "has a size of 65536 x 65536 pixels" },
+        { "a sprite larger than the file", "more than the rest of the file holds" },
         { "one pixel changed", "do not match their checksum" },
         { "bytes after its end", "it goes on after its end" },
     };
@@ -174,6 +175,10 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
             case "a sprite size whose pixel count overflows":
                 BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(firstWidthAt), 65536);
                 BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(firstWidthAt + 4), 65536);
+                break;
+            case "a sprite larger than the file":
+                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(firstWidthAt), 8000);
+                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(firstWidthAt + 4), 8000);
                 break;
             case "one pixel changed": bytes[firstWidthAt + 1000] ^= 0x40; break;
             case "bytes after its end": return [.. bytes, 0];

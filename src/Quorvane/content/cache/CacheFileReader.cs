@@ -76,24 +76,33 @@ internal sealed class CacheFileReader
         return count;
     }
 
-    /// <summary>Fails unless the file still holds <paramref name="bytes"/> more bytes, before the caller allocates room for them.</summary>
-    public void Require(long bytes, string what)
+    /// <summary>
+    /// <paramref name="count"/> bytes into a new array. The array is not cleared first, since the
+    /// file's bytes overwrite all of it: a large array then costs no more than the copy.
+    /// </summary>
+    public byte[] ReadByteArray(long count, string what)
     {
-        if (bytes > remaining)
+        if (count is < 0 or > int.MaxValue)
         {
-            throw new InvalidDataException($"the {what} would take {bytes} bytes, more than the rest of the file holds");
+            throw new InvalidDataException($"the {what} would take {count} bytes, more than one array can hold");
         }
+
+        Require(count, what);
+        var bytes = GC.AllocateUninitializedArray<byte>((int)count);
+        ReadBytes(bytes);
+        return bytes;
     }
 
+    /// <summary><paramref name="count"/> samples into a new array, not cleared first (see <see cref="ReadByteArray"/>).</summary>
     public short[] ReadSamples(int count)
     {
         Require((long)count * sizeof(short), "samples");
-        var samples = new short[count];
+        var samples = GC.AllocateUninitializedArray<short>(count);
         ReadBytes(MemoryMarshal.AsBytes(samples.AsSpan()));
         return samples;
     }
 
-    public void ReadBytes(Span<byte> bytes)
+    private void ReadBytes(Span<byte> bytes)
     {
         if (bytes.Length > remaining)
         {
@@ -119,6 +128,15 @@ internal sealed class CacheFileReader
         if (BinaryPrimitives.ReadUInt64LittleEndian(bytes) != hash.GetCurrentHashAsUInt64())
         {
             throw new InvalidDataException("its contents do not match their checksum");
+        }
+    }
+
+    /// <summary>Fails unless the file still holds <paramref name="bytes"/> more bytes, before room is allocated for them.</summary>
+    private void Require(long bytes, string what)
+    {
+        if (bytes > remaining)
+        {
+            throw new InvalidDataException($"the {what} would take {bytes} bytes, more than the rest of the file holds");
         }
     }
 }

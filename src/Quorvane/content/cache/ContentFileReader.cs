@@ -18,6 +18,9 @@ internal static class ContentFileReader
     private const int PointBytes = 8;
     private const int ClipBytes = 16;
 
+    /// <summary>Far more than any sprite needs; a side longer than this says the file is not what it claims.</summary>
+    private const int LongestSide = 8192;
+
     public static GameContent Read(Stream stream, ContentBuild expected)
     {
         var file = new CacheFileReader(stream);
@@ -64,14 +67,12 @@ internal static class ContentFileReader
             var border = file.ReadVector4();
             var sliceBorder = file.ReadVector4();
             var releaseAfterUpload = file.ReadInt() != 0;
-            if (width <= 0 || height <= 0 || !(pixelsPerUnit > 0f) || !float.IsFinite(pixelsPerUnit))
+            if (width is <= 0 or > LongestSide || height is <= 0 or > LongestSide || !(pixelsPerUnit > 0f) || !float.IsFinite(pixelsPerUnit))
             {
                 throw new InvalidDataException($"sprite {i} has a size of {width} x {height} pixels at {pixelsPerUnit} pixels per unit");
             }
 
-            file.Require((long)width * height * 4, $"pixels of sprite {i}");
-            var image = new PixelImage(width, height) { ReleaseAfterUpload = releaseAfterUpload };
-            file.ReadBytes(image.Pixels);
+            var image = new PixelImage(width, height, file.ReadByteArray((long)width * height * 4, $"pixels of sprite {i}")) { ReleaseAfterUpload = releaseAfterUpload };
             sprites[i] = new Sprite(name, image, pixelsPerUnit, pivot) { Border = border };
             if (sliceBorder != Vector4.Zero)
             {
