@@ -5,8 +5,9 @@ using Quorvane.Engine.Rendering;
 namespace Quorvane;
 
 /// <summary>
-/// The art and sound the scenes are dressed with, generated once at start-up and shared by every
-/// scene load. Creating it takes a few hundred milliseconds of several cores.
+/// The art and sound the scenes are dressed with, made once at start-up and shared by every
+/// scene load. Creating it takes a few hundred milliseconds of several cores; the game reads it
+/// from <see cref="ContentCache"/> when it can.
 /// </summary>
 public sealed class GameContent
 {
