@@ -15,7 +15,7 @@ public sealed class ContentCache
 {
     private const int WriteBufferBytes = 1 << 16;
 
-    private Task<string?>? writing;
+    private volatile Task<string?>? writing;
 
     public ContentCache(string folder)
     {
