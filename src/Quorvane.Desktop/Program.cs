@@ -10,6 +10,9 @@ namespace Quorvane.Desktop;
 
 internal static class Program
 {
+    /// <summary>How long a quit waits for the content cache being written, which takes tens of milliseconds.</summary>
+    private static readonly TimeSpan CacheWriteLimit = TimeSpan.FromSeconds(10);
+
     private static int Main(string[] args) => DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
 
     private static DesktopActions Actions => new(
@@ -20,11 +23,21 @@ internal static class Program
         Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error),
         Monkey: settings => Monkey.Run(settings, Console.Out));
 
-    /// <summary>The art and sound are made on other cores while the window and its GL context open.</summary>
+    /// <summary>The art and sound are read from the cache (or made) on other cores while the window and its GL context open.</summary>
     private static int Play(RunSettings settings)
     {
-        var content = GameContent.StartCreating();
-        return WindowRun.Run(settings, (host, loggers, leaderboard) => RegisterGame(content.GetAwaiter().GetResult(), host, loggers, leaderboard));
+        var cache = new ContentCache(DataFolder.Resolve(settings.DataDirectory).CacheFolder);
+        var content = cache.StartLoading();
+        var exitCode = WindowRun.Run(settings, (host, loggers, leaderboard) => RegisterGame(LoadedContent(content, loggers), host, loggers, leaderboard));
+        cache.WaitForWriting(CacheWriteLimit);
+        return exitCode;
+    }
+
+    private static GameContent LoadedContent(Task<ContentLoad> loading, ILoggerFactory loggers)
+    {
+        var load = loading.GetAwaiter().GetResult();
+        _ = load.Report(loggers.CreateLogger("Quorvane.Content"));
+        return load.Content;
     }
 
     private static string RegisterGame(GameContent content, RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard)

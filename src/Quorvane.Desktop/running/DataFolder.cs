@@ -7,9 +7,14 @@ internal sealed record DataFolder(string Path)
 {
     public const string WindowFileName = "window.json";
 
+    public const string CacheFolderName = "cache";
+
     public string StoreFile => System.IO.Path.Combine(Path, PreferenceStoreLocation.FileName);
 
     public string WindowFile => System.IO.Path.Combine(Path, WindowFileName);
+
+    /// <summary>Where the generated content is kept between starts (see <see cref="ContentCache"/>); deleting it only costs the next start the generation.</summary>
+    public string CacheFolder => System.IO.Path.Combine(Path, CacheFolderName);
 
     public static DataFolder Resolve(string? directory) =>
         new(System.IO.Path.GetFullPath(directory ?? System.IO.Path.GetDirectoryName(PreferenceStoreLocation.DefaultFilePath())!));

@@ -28,6 +28,28 @@ public sealed class AudioClip
         Channels = channels;
     }
 
+    private AudioClip(string name, short[] pcm, int sampleRate, int channels)
+    {
+        Name = name;
+        this.pcm = pcm;
+        SampleRate = sampleRate;
+        Channels = channels;
+    }
+
+    /// <summary>
+    /// A clip over 16-bit samples that already exist (read back from a file, say), without
+    /// converting or copying them: the clip keeps <paramref name="pcm"/>, so the caller must not
+    /// change it afterwards.
+    /// </summary>
+    public static AudioClip FromPcm(string name, short[] pcm, int sampleRate, int channels)
+    {
+        ArgumentNullException.ThrowIfNull(pcm);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(channels, 2);
+        return new AudioClip(name, pcm, sampleRate, channels);
+    }
+
     public string Name { get; }
 
     /// <summary>The interleaved samples, full scale at ±<see cref="short.MaxValue"/>.</summary>

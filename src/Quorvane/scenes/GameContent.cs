@@ -5,8 +5,9 @@ using Quorvane.Engine.Rendering;
 namespace Quorvane;
 
 /// <summary>
-/// The art and sound the scenes are dressed with, generated once at start-up and shared by every
-/// scene load. Creating it takes a few hundred milliseconds of several cores.
+/// The art and sound the scenes are dressed with, made once at start-up and shared by every
+/// scene load. Creating it takes a few hundred milliseconds of several cores; the game reads it
+/// from <see cref="ContentCache"/> when it can.
 /// </summary>
 public sealed class GameContent
 {
@@ -29,9 +30,6 @@ public sealed class GameContent
         var art = GameArt.Create();
         return new(art, sounds.GetAwaiter().GetResult());
     }
-
-    /// <summary>Starts <see cref="Create"/> on the thread pool, so a host can open its window meanwhile.</summary>
-    public static Task<GameContent> StartCreating() => Task.Run(Create);
 
     /// <summary>A UI sprite that keeps its corners when stretched (its nine-slice border set), made once per name.</summary>
     internal Sprite Sliced(string name) => slicedSprites.GetOrAdd(name, key =>

@@ -19,6 +19,26 @@ public sealed class PixelImage
         pixels = new byte[width * height * 4];
     }
 
+    /// <summary>
+    /// An image over RGBA bytes that already exist (read back from a file, say), kept without a
+    /// copy: the caller must not change <paramref name="pixels"/> afterwards.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="pixels"/> is not <c>width * height * 4</c> bytes long.</exception>
+    public PixelImage(int width, int height, byte[] pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(pixels);
+        if ((long)width * height * 4 != pixels.Length)
+        {
+            throw new ArgumentException($"A {width} x {height} image needs {(long)width * height * 4} bytes, not {pixels.Length}.", nameof(pixels));
+        }
+
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
+    }
+
     public int Width { get; }
 
     public int Height { get; }

@@ -60,6 +60,14 @@ public sealed class GameArt
         return new GameArt(sprites, characters, borders);
     }
 
+    /// <summary>
+    /// A catalogue of parts made before, as <see cref="Create"/> made them (read back from the
+    /// content cache): the lists are kept as they are, and every character's body must be one of
+    /// <paramref name="sprites"/>.
+    /// </summary>
+    internal static GameArt FromParts(IReadOnlyList<Sprite> sprites, IReadOnlyList<CharacterLook> characters, Dictionary<string, Vector4> sliceBorders) =>
+        new(sprites, characters, sliceBorders);
+
     /// <summary>The sprite called <paramref name="name"/>; throws <see cref="KeyNotFoundException"/> naming it if there is none.</summary>
     public Sprite Get(string name) =>
         spritesByName.TryGetValue(name, out var sprite) ? sprite : throw new KeyNotFoundException($"There is no sprite called \"{name}\".");

@@ -1,0 +1,47 @@
+using Quorvane.Desktop.Tests.Support;
+using StbImageSharp;
+
+namespace Quorvane.Desktop.Tests.EndToEnd;
+
+/// <summary>The real executable started twice on one data folder: the second start takes its art and sound from the cache the first wrote.</summary>
+[Collection(OneWindowAtATime.Name)]
+public sealed class ContentCacheWindowTests : IDisposable
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
+    private readonly TemporaryFolder folder = new();
+
+    [Fact]
+    public void Run_WhenStartedAgain_ReadsTheContentFromTheCacheAndDrawsTheSamePicture()
+    {
+        RealDisplay.Require();
+        var data = folder.File("data");
+
+        var first = Run(data, folder.File("first.png"));
+        var second = Run(data, folder.File("second.png"));
+
+        Assert.Contains("Content generated in", first, StringComparison.Ordinal);
+        var cacheFile = Assert.Single(Directory.GetFiles(Path.Combine(data, "cache")));
+        Assert.Contains($"Content cache written: {cacheFile}", first, StringComparison.Ordinal);
+        Assert.Contains($"Content read from the cache {cacheFile}", second, StringComparison.Ordinal);
+        Assert.DoesNotContain("Content generated", second, StringComparison.Ordinal);
+        var (firstImage, secondImage) = (Decode(folder.File("first.png")), Decode(folder.File("second.png")));
+        Assert.Equal((firstImage.Width, firstImage.Height), (secondImage.Width, secondImage.Height));
+        Assert.True(firstImage.Data.AsSpan().SequenceEqual(secondImage.Data), "the picture drawn from the cache differs from the one drawn from generated content");
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private static ImageResult Decode(string file)
+    {
+        using var stream = File.OpenRead(file);
+        return ImageResult.FromStream(stream, ColorComponents.RedGreenBlue);
+    }
+
+    private string Run(string data, string screenshot)
+    {
+        using var process = DesktopProcess.Start(folder.Path, ["--frames", "1", "--screenshot", screenshot, "--data-dir", data]);
+        var exitCode = process.WaitForExit(RunLimit);
+        Assert.True(exitCode == 0, process.Output);
+        return process.Output;
+    }
+}
