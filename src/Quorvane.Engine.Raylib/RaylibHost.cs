@@ -46,6 +46,7 @@ public sealed class RaylibHost : IDisposable
     private readonly FrameDrawer drawer = new();
     private readonly UiEventSystem ui = new();
     private readonly AudioOutput audio;
+    private CHeapTrimmer? heapTrimmer;
     private GlyphFont? font;
     private DrawListRenderer? renderer;
     private Letterbox letterbox = Letterbox.Fit(1, 1);
@@ -95,7 +96,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Asks the loop to end after the current frame; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => closeRequested = true;
 
-    /// <summary>Opens the window and loads the font; the context's text measurer becomes the real font's. Large C buffers are returned as soon as they are freed from here on (<see cref="CHeap"/>).</summary>
+    /// <summary>Opens the window and loads the font; the context's text measurer becomes the real font's. Large C buffers are returned as soon as they are freed from here on, and the C heap is trimmed now and then (<see cref="CHeap"/>, <see cref="CHeapTrimmer"/>).</summary>
     /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
     public void Init()
     {
@@ -105,6 +106,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         CHeap.ReturnLargeBuffersWhenFreed();
+        heapTrimmer = new CHeapTrimmer();
         RaylibTraceLog.Install(logger);
         var rasterising = FontLoader.StartRasterising();
         window.Open();
@@ -135,6 +137,8 @@ public sealed class RaylibHost : IDisposable
 
         Loop.Quit();
         audio.Dispose();
+        heapTrimmer?.Dispose();
+        heapTrimmer = null;
         renderer?.Dispose();
         font?.Dispose();
         renderer = null;
