@@ -23,12 +23,12 @@ internal sealed class HomeGame : IDisposable
     private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(20);
 
     private readonly MenuGame game;
-    private readonly CountedRequests requests;
+    private readonly RecordedRequests requests;
 
     public HomeGame(DateTime? localNow = null, LeaderboardSetup? leaderboard = null, WebRequestSettings? web = null, float fillRate = 0f, Action<HeadlessHost>? beforeStart = null)
     {
         Web = new HttpWebRequests(web ?? WebRequestSettings.Default);
-        requests = new CountedRequests(Web);
+        requests = new RecordedRequests(Web);
         game = new MenuGame(web: requests, localNow: localNow ?? new DateTime(2026, 3, 7, 9, 5, 0, DateTimeKind.Local));
         beforeStart?.Invoke(Host);
         game.Start(HomeScene.Name, AdSetup.Default with { FillRate = fillRate }, leaderboard);
@@ -39,6 +39,9 @@ internal sealed class HomeGame : IDisposable
     public HeadlessHost Host => game.Host;
 
     public HttpWebRequests Web { get; }
+
+    /// <summary>The address of every request the game has sent, in order.</summary>
+    public IReadOnlyList<string> Requested => requests.Sent;
 
     public RecordingLoggerFactory Log => game.Loggers;
 
@@ -88,9 +91,9 @@ internal sealed class HomeGame : IDisposable
         while (Host.GameTime - quietSince < QuietSeconds - 1e-9)
         {
             Assert.True(Host.GameTime < limit, $"the game still sent requests after {MostSettleSeconds} s");
-            var sentBefore = requests.Sent;
+            var sentBefore = requests.Sent.Count;
             StepAnswered();
-            if (requests.Sent != sentBefore)
+            if (requests.Sent.Count != sentBefore)
             {
                 quietSince = Host.GameTime;
             }
@@ -137,14 +140,14 @@ internal sealed class HomeGame : IDisposable
         Host.Step();
     }
 
-    /// <summary>The real requests, counted as the game sends them, so that a frame that sent one can be told from one that did not.</summary>
-    private sealed class CountedRequests(HttpWebRequests inner) : IWebRequests
+    /// <summary>The real requests, recorded as the game sends them, so that a frame that sent one can be told from one that did not.</summary>
+    private sealed class RecordedRequests(HttpWebRequests inner) : IWebRequests
     {
-        public int Sent { get; private set; }
+        public List<string> Sent { get; } = [];
 
         public WebRequest Get(string url)
         {
-            Sent++;
+            Sent.Add(url);
             return inner.Get(url);
         }
 
