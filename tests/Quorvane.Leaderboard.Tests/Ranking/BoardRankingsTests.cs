@@ -41,6 +41,26 @@ public sealed class BoardRankingsTests : IAsyncDisposable
         Assert.Equal(2, store.Reads);
     }
 
+    /// <summary>A submit answered while the background read runs shows in the next download, and still once the read, which began before it, is in.</summary>
+    [Fact]
+    public async Task Download_AfterARaiseMadeWhileABackgroundReadRuns_ShowsItBeforeAndAfterTheReadCompletes()
+    {
+        store.Rows["A"] = 5;
+        await rankings.LoadAsync([Board], TestContext.Current.CancellationToken);
+        var read = store.HoldNextRead();
+        clock.Now += MaxAge * 2;
+        Assert.Equal(["A:5"], Rows());
+
+        store.Rows["C"] = 9;
+        rankings.Raised(Board, "C", 9, clock.Now);
+        Assert.Equal(["C:9", "A:5"], Rows());
+        read.SetResult();
+        await rankings.ReloadsSettledAsync(Board);
+
+        Assert.Equal(["C:9", "A:5"], Rows());
+        Assert.Equal(2, store.Reads);
+    }
+
     [Fact]
     public async Task RemovedAsync_ReadsTheBoardAgainAndKeepsARaiseMadeWhileItRead()
     {
@@ -125,28 +145,25 @@ public sealed class BoardRankingsTests : IAsyncDisposable
 
         public TaskCompletionSource HoldNextRead() => held = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
+        /// <summary>Sees the rows as they stand when the read begins, as a database read does: a write made while it is held is not in it.</summary>
         public Task<IReadOnlyList<LeaderboardEntry>> TopAsync(string board, int limit, CancellationToken cancellation)
         {
             Reads++;
-            var read = ReadAsync(limit, held);
+            IReadOnlyList<LeaderboardEntry> seen = [.. Rows.OrderByDescending(row => row.Value).Take(limit).Select(row => new LeaderboardEntry(row.Key, row.Value, DateTimeOffset.UnixEpoch))];
+            var read = ReadAsync(seen, held);
             held = null;
             LastRead = read;
             return read;
         }
 
-        private async Task<IReadOnlyList<LeaderboardEntry>> ReadAsync(int limit, TaskCompletionSource? hold)
+        private async Task<IReadOnlyList<LeaderboardEntry>> ReadAsync(IReadOnlyList<LeaderboardEntry> seen, TaskCompletionSource? hold)
         {
             if (hold is not null)
             {
                 await hold.Task;
             }
 
-            if (Failing)
-            {
-                throw new InvalidOperationException("storage is away");
-            }
-
-            return [.. Rows.OrderByDescending(row => row.Value).Take(limit).Select(row => new LeaderboardEntry(row.Key, row.Value, DateTimeOffset.UnixEpoch))];
+            return Failing ? throw new InvalidOperationException("storage is away") : seen;
         }
 
         public Task InitialiseAsync(CancellationToken cancellation) => Task.CompletedTask;

@@ -14,14 +14,22 @@ namespace Quorvane.Tests.Support;
 /// </summary>
 internal sealed class HomeGame : IDisposable
 {
+    /// <summary>Game time without a new request after which the game counts as having sent all it will.</summary>
+    private const double QuietSeconds = 0.1;
+
+    /// <summary>Game time after which a game that still sends requests fails the test instead of settling.</summary>
+    private const double MostSettleSeconds = 30;
+
     private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(20);
 
     private readonly MenuGame game;
+    private readonly RecordedRequests requests;
 
     public HomeGame(DateTime? localNow = null, LeaderboardSetup? leaderboard = null, WebRequestSettings? web = null, float fillRate = 0f, Action<HeadlessHost>? beforeStart = null)
     {
         Web = new HttpWebRequests(web ?? WebRequestSettings.Default);
-        game = new MenuGame(web: Web, localNow: localNow ?? new DateTime(2026, 3, 7, 9, 5, 0, DateTimeKind.Local));
+        requests = new RecordedRequests(Web);
+        game = new MenuGame(web: requests, localNow: localNow ?? new DateTime(2026, 3, 7, 9, 5, 0, DateTimeKind.Local));
         beforeStart?.Invoke(Host);
         game.Start(HomeScene.Name, AdSetup.Default with { FillRate = fillRate }, leaderboard);
         Host.StepSeconds(1);
@@ -31,6 +39,9 @@ internal sealed class HomeGame : IDisposable
     public HeadlessHost Host => game.Host;
 
     public HttpWebRequests Web { get; }
+
+    /// <summary>The address of every request the game has sent, in order.</summary>
+    public IReadOnlyList<string> Requested => requests.Sent;
 
     public RecordingLoggerFactory Log => game.Loggers;
 
@@ -61,34 +72,34 @@ internal sealed class HomeGame : IDisposable
         Tap(Find("Settings button"));
         Host.StepSeconds(0.8);
         Tap(Home.leaderboardBtnTrans);
-        Host.StepSeconds(0.8);
+        RunAnswered(0.8);
         Assert.True(Leaderboard.GameObject.ActiveInHierarchy, "the leaderboard dialog did not open");
         Settle();
     }
 
     /// <summary>
-    /// Runs frames until no request is out and every row due has been made: after each frame it
-    /// waits (on a signal, up to a generous limit) for the answers of the requests sent so far.
+    /// Runs frames until the game has sent no request for <see cref="QuietSeconds"/> of game time,
+    /// then <paramref name="moreGameSeconds"/> more (for rows made one by one). Every frame first
+    /// waits for the answers of all the requests sent so far, so each answer reaches the game in
+    /// the frame after its request however loaded the machine is: where the game stands at the end
+    /// depends on game time alone, never on how fast the server answered.
     /// </summary>
     public void Settle(double moreGameSeconds = 2)
     {
-        for (var round = 0; round < 50; round++)
+        var limit = Host.GameTime + MostSettleSeconds;
+        var quietSince = Host.GameTime;
+        while (Host.GameTime - quietSince < QuietSeconds - 1e-9)
         {
-            Assert.True(Web.WaitUntilAllArrived(AnswerLimit), "a web request got no answer at all");
-            Host.Step();
-            if (Web.Unanswered == 0)
+            Assert.True(Host.GameTime < limit, $"the game still sent requests after {MostSettleSeconds} s");
+            var sentBefore = requests.Sent.Count;
+            StepAnswered();
+            if (requests.Sent.Count != sentBefore)
             {
-                Host.StepSeconds(0.1);
-                if (Web.Unanswered == 0)
-                {
-                    break;
-                }
+                quietSince = Host.GameTime;
             }
         }
 
-        Host.StepSeconds(moreGameSeconds);
-        Assert.True(Web.WaitUntilAllArrived(AnswerLimit));
-        Host.Step();
+        RunAnswered(moreGameSeconds);
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds, waiting before each frame for the answers of the requests sent so far.</summary>
@@ -96,8 +107,7 @@ internal sealed class HomeGame : IDisposable
     {
         for (var frame = 0; frame < maxFrames; frame++)
         {
-            Assert.True(Web.WaitUntilAllArrived(AnswerLimit), "a web request got no answer at all");
-            Host.Step();
+            StepAnswered();
             if (condition())
             {
                 return true;
@@ -112,5 +122,35 @@ internal sealed class HomeGame : IDisposable
         Web.WaitUntilAllArrived(AnswerLimit);
         game.Dispose();
         Web.Dispose();
+    }
+
+    /// <summary>Runs frames for <paramref name="seconds"/> of game time, waiting before each frame for the answers of the requests sent so far.</summary>
+    private void RunAnswered(double seconds)
+    {
+        var end = Host.GameTime + seconds - 1e-9;
+        while (Host.GameTime < end)
+        {
+            StepAnswered();
+        }
+    }
+
+    private void StepAnswered()
+    {
+        Assert.True(Web.WaitUntilAllArrived(AnswerLimit), "a web request got no answer at all");
+        Host.Step();
+    }
+
+    /// <summary>The real requests, recorded as the game sends them, so that a frame that sent one can be told from one that did not.</summary>
+    private sealed class RecordedRequests(HttpWebRequests inner) : IWebRequests
+    {
+        public List<string> Sent { get; } = [];
+
+        public WebRequest Get(string url)
+        {
+            Sent.Add(url);
+            return inner.Get(url);
+        }
+
+        public void Deliver() => inner.Deliver();
     }
 }

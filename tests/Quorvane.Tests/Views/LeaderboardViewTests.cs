@@ -1,3 +1,5 @@
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Quorvane.Engine.Input;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Storage;
@@ -160,6 +162,54 @@ public sealed class LeaderboardViewTests
         Assert.Equal(("1. Ann", "Level: 9"), (game.Leaderboard.localUsernameTxt.Text, game.Leaderboard.localLevelTxt.Text));
     }
 
+    /// <summary>
+    /// Opening the board with a saved name, or confirming a new one, asks for the ranking only once
+    /// the submit is answered, so the ranking holds the level just sent however long the submit
+    /// takes. The requests the game sent, in order, while the submit is held back by the service.
+    /// </summary>
+    [Theory]
+    [InlineData("Ann", "download submit")]
+    [InlineData(null, "download download submit")]
+    public async Task Ranking_IsAskedForOnlyOnceTheSubmitIsAnswered(string? savedName, string untilTheSubmit)
+    {
+        await using var service = await LeaderboardService.StartAsync();
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var proxy = await HoldingSubmitsAsync(service, release.Task);
+        using var game = new HomeGame(leaderboard: new LeaderboardSetup(
+            new FixedLeaderboardLocation(new Uri(proxy.Address, "lb/").ToString()), service.Board.PrivateCode, service.Board.PublicCode));
+        string Requests() => string.Join(' ', game.Requested.Select(url => IsSubmit(url) ? "submit" : "download"));
+        try
+        {
+            PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, savedName ?? "");
+            PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, 4);
+            game.Tap(HomeGame.Find("Settings button"));
+            game.Host.StepSeconds(0.8);
+            game.Tap(game.Home.leaderboardBtnTrans);
+            if (savedName is null)
+            {
+                game.Host.StepSeconds(0.8);
+                game.Host.Type("Jo");
+                game.Host.Step();
+                game.Host.HoldKey(Key.Enter);
+                game.Host.Step();
+                game.Host.ReleaseKey(Key.Enter);
+            }
+
+            Assert.True(game.RunUntilAnswered(() => game.Requested.Any(IsSubmit)), "the level was never submitted");
+            game.Host.StepSeconds(1);
+            Assert.Equal(untilTheSubmit, Requests());
+
+            release.SetResult();
+            game.Settle();
+            Assert.Equal(untilTheSubmit + " download", Requests());
+            Assert.Equal(("1. " + (savedName ?? "Jo"), "Level: 4"), (game.Leaderboard.localUsernameTxt.Text, game.Leaderboard.localLevelTxt.Text));
+        }
+        finally
+        {
+            release.TrySetResult();
+        }
+    }
+
     [Fact]
     public void Escape_ClosesTheDialogAndTheTitleComesBack()
     {
@@ -174,4 +224,19 @@ public sealed class LeaderboardViewTests
         Assert.False(game.Leaderboard.GameObject.ActiveSelf);
         Assert.Equal(System.Numerics.Vector2.One, game.Home.playBtnTrans.LocalScale);
     }
+
+    private static bool IsSubmit(string url) => url.Contains("/add-pipe/", StringComparison.Ordinal);
+
+    /// <summary>A way to the real service that holds every submit back until <paramref name="release"/> completes.</summary>
+    private static Task<ScriptedServer> HoldingSubmitsAsync(LeaderboardService service, Task release) =>
+        ScriptedServer.StartAsync(async context =>
+        {
+            var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
+            if (IsSubmit(target))
+            {
+                await release;
+            }
+
+            await context.Response.WriteAsync(await service.Http.GetStringAsync(new Uri(service.Http.BaseAddress!, target)));
+        });
 }
