@@ -39,6 +39,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>How many frames after a scene load its leftovers are handed back: half a second at 60 frames a second, once the scene has drawn its art.</summary>
     private const long MemoryReleaseDelay = 30;
 
+    /// <summary>How often, in frames, the managed heap is looked at for garbage piled up since the last release.</summary>
+    private const long GarbageCheckInterval = 60;
+
+    /// <summary>The managed heap's growth since the last release that has it handed back without waiting for a scene load.</summary>
+    private const long GarbageBeforeRelease = 8 << 20;
+
     private readonly RaylibHostOptions options;
     private readonly ILogger logger;
     private readonly DesktopWindow window;
@@ -57,6 +63,7 @@ public sealed class RaylibHost : IDisposable
     private long presentedFrames;
     private int sceneLoadsSeen;
     private long memoryReleaseFrame = -1;
+    private long heapAfterRelease;
 
     /// <summary>Creates the engine context (current from now on) and its frame loop; the window opens in <see cref="Init"/>.</summary>
     public RaylibHost(EngineOptions engineOptions, RaylibHostOptions? hostOptions = null)
@@ -188,7 +195,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Logs how long start-up took as a player sees it (the start-up benchmark waits for that
     /// line); half a second after each scene load, the first one included, when the scene has
-    /// drawn its art, the leftovers are handed back (<see cref="LeftoverMemory"/>).
+    /// drawn its art, the leftovers are handed back (<see cref="LeftoverMemory"/>), and so they are
+    /// whenever a long stay in one scene has piled up <see cref="GarbageBeforeRelease"/> more in the
+    /// managed heap (the collector would otherwise keep it for minutes).
     /// </summary>
     private void AfterPresenting()
     {
@@ -204,9 +213,10 @@ public sealed class RaylibHost : IDisposable
             sceneLoadsSeen = Context.SceneLoadCount;
             memoryReleaseFrame = presentedFrames + MemoryReleaseDelay;
         }
-        else if (presentedFrames == memoryReleaseFrame)
+        else if (presentedFrames == memoryReleaseFrame || (presentedFrames % GarbageCheckInterval == 0 && GC.GetTotalMemory(forceFullCollection: false) > heapAfterRelease + GarbageBeforeRelease))
         {
             LeftoverMemory.Release();
+            heapAfterRelease = GC.GetTotalMemory(forceFullCollection: false);
         }
     }
 
