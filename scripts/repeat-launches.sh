@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
-# Starts the built game N times in a row (default 100) under one virtual display, each run
-# drawing one frame and saving it as a screenshot, and reports every launch that did not end
-# cleanly (a crash, a signal, a missing or empty screenshot). Exit code 0 only when all were clean.
+# Starts the game as players run it (scripts/publish-game.sh) N times in a row (default 100) under
+# one virtual display, each run drawing one frame and saving it as a screenshot, and reports every
+# launch that did not end cleanly (a crash, a signal, a missing or empty screenshot). Exit code 0
+# only when all were clean.
 #   scripts/repeat-launches.sh [N]
 set -uo pipefail
 cd "$(dirname "$0")/.."
@@ -9,12 +10,12 @@ count="${1:-100}"
 
 if [ -z "${REPEAT_LAUNCHES_INSIDE:-}" ]; then
   bash scripts/setup.sh || exit 1
-  dotnet build src/Quorvane.Desktop -c Release -v quiet -nologo || exit 1
+  bash scripts/publish-game.sh || exit 1
   export REPEAT_LAUNCHES_INSIDE=1
   exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$count"
 fi
 
-game=src/Quorvane.Desktop/bin/Release/net10.0/Quorvane.Desktop
+game=artifacts/game/Quorvane.Desktop
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 failures=0

@@ -28,17 +28,29 @@ internal static class StartupScenario
     public static void Run()
     {
         var (game, baseline) = Executables();
+        var plainBaseline = BuiltExecutable("bench/Quorvane.Bench.BareWindow", "Quorvane.Bench.BareWindow");
         using var data = new ScratchFolder();
         var gameMs = new List<double>();
         var baselineMs = new List<double>();
+        var plainBaselineMs = new List<double>();
         for (var i = 0; i < Launches; i++)
         {
             gameMs.Add(TimeToLine(game, ["--frames", "1", "--data-dir", data.Path], GameReadyLine));
             baselineMs.Add(TimeToLine(baseline, [], BaselineReadyLine));
+            if (baseline != plainBaseline)
+            {
+                plainBaselineMs.Add(TimeToLine(plainBaseline, [], BaselineReadyLine));
+            }
         }
 
         var memory = Enumerable.Range(0, MemoryLaunches).Select(_ => MemoryAfterSettling(game, data.Path)).ToList();
         var (gameMedian, baselineMedian) = (Median(gameMs), Median(baselineMs));
+        if (plainBaselineMs.Count > 0)
+        {
+            var plainMedian = Median(plainBaselineMs);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Name} against the bare program as a plain build (JIT): baseline_ms={plainMedian:0} ratio={gameMedian / plainMedian:0.00}"));
+        }
+
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
             $"{Name} game_ms={gameMedian:0} baseline_ms={baselineMedian:0} ratio={gameMedian / baselineMedian:0.00} rss_anon_mb={Median(memory.ConvertAll(m => m.AnonMb)):0.0} rss_file_mb={Median(memory.ConvertAll(m => m.FileMb)):0.0}"));
