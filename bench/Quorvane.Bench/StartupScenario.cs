@@ -27,8 +27,8 @@ internal static class StartupScenario
 
     public static void Run()
     {
-        var (game, baseline) = Executables();
         var plainBaseline = BuiltExecutable("bench/Quorvane.Bench.BareWindow", "Quorvane.Bench.BareWindow");
+        var (game, baseline) = Executables(plainBaseline);
         using var data = new ScratchFolder();
         var gameMs = new List<double>();
         var baselineMs = new List<double>();
@@ -136,16 +136,17 @@ internal static class StartupScenario
     /// <summary>
     /// The game as play.sh leaves it (the native executable in artifacts/game) and the baseline
     /// published the same way, so both sides start without a JIT; when the published game is older
-    /// than the build (or missing), both are taken from the build output instead.
+    /// than the build (or missing), both are taken from the build output instead
+    /// (<paramref name="plainBaseline"/>, the bare program's).
     /// </summary>
-    private static (string Game, string Baseline) Executables()
+    private static (string Game, string Baseline) Executables(string plainBaseline)
     {
         var built = BuiltExecutable("src/Quorvane.Desktop", "Quorvane.Desktop");
         var published = Path.Combine(RepositoryRoot, "artifacts", "game", Path.GetFileName(built));
         if (!File.Exists(published) || File.GetLastWriteTimeUtc(published) < File.GetLastWriteTimeUtc(built + ".dll"))
         {
             Console.WriteLine($"startup game (build output, JIT): {built}");
-            return (built, BuiltExecutable("bench/Quorvane.Bench.BareWindow", "Quorvane.Bench.BareWindow"));
+            return (built, plainBaseline);
         }
 
         var baselineFolder = Path.Combine(RepositoryRoot, "artifacts", "bare-window");

@@ -213,12 +213,15 @@ public sealed class RaylibHost : IDisposable
             sceneLoadsSeen = Context.SceneLoadCount;
             memoryReleaseFrame = presentedFrames + MemoryReleaseDelay;
         }
-        else if (presentedFrames == memoryReleaseFrame || (presentedFrames % GarbageCheckInterval == 0 && GC.GetTotalMemory(forceFullCollection: false) > heapAfterRelease + GarbageBeforeRelease))
+        else if (presentedFrames == memoryReleaseFrame || GarbageHasPiledUp())
         {
             LeftoverMemory.Release();
             heapAfterRelease = GC.GetTotalMemory(forceFullCollection: false);
         }
     }
+
+    private bool GarbageHasPiledUp() =>
+        presentedFrames % GarbageCheckInterval == 0 && GC.GetTotalMemory(forceFullCollection: false) > heapAfterRelease + GarbageBeforeRelease;
 
     /// <summary>Letterboxes the picture into the framebuffer; a minimised window, which may have none, keeps the last picture.</summary>
     private void FitPicture()
