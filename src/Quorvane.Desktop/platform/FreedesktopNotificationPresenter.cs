@@ -57,8 +57,11 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
         Interlocked.Increment(ref closings);
         foreach (var id in onDisplay.Keys)
         {
-            onDisplay.TryRemove(id, out _);
-            _ = CloseAsync(id);
+            // A reminder whose id has just come back may be closed by its own show at the same moment; whoever removes the id closes it, once.
+            if (onDisplay.TryRemove(id, out _))
+            {
+                _ = CloseAsync(id);
+            }
         }
     }
 
