@@ -21,6 +21,9 @@ internal static class FontLoader
     /// <summary>Room around each glyph in the atlas, enough that mipmap levels down to 1/8 size do not bleed into neighbours.</summary>
     public const int AtlasPadding = 10;
 
+    /// <summary>The atlas's height is cut to a multiple of this: the mipmap levels down to 1/8 size then start on whole rows.</summary>
+    private const int CropStep = 8;
+
     public static Task<RasterisedFont> StartRasterising() => Task.Run(Rasterise);
 
     /// <summary>Uploads what <paramref name="rasterising"/> made (waiting for it), or the built-in font when no TrueType file loaded; needs the window open.</summary>
@@ -108,6 +111,7 @@ internal static class FontLoader
                 glyphs[i] = ToGlyph(infos[i], recs[i]);
             }
 
+            CropToGlyphs(ref atlas, glyphs);
             Premultiply(ref atlas);
             AddMipmaps(ref atlas);
             MemFree(recs);
@@ -119,6 +123,27 @@ internal static class FontLoader
 
     private static Glyph ToGlyph(GlyphInfo info, Rectangle rec) =>
         new(info.Value, info.OffsetX, info.OffsetY, info.AdvanceX, rec.X, rec.Y, rec.Width, rec.Height);
+
+    /// <summary>
+    /// raylib sizes the atlas in powers of two, which leaves a good part of its rows empty; cut
+    /// away, they cost no upload and no texture memory. The padding below the lowest glyph stays,
+    /// and the height stays a multiple of <see cref="CropStep"/>, so the smaller mipmap levels
+    /// still keep neighbouring glyphs apart.
+    /// </summary>
+    private static void CropToGlyphs(ref Image atlas, Glyph[] glyphs)
+    {
+        var lowest = 0f;
+        foreach (var glyph in glyphs)
+        {
+            lowest = MathF.Max(lowest, glyph.AtlasY + glyph.AtlasHeight);
+        }
+
+        var height = Math.Min(atlas.Height, ((int)MathF.Ceiling(lowest) + AtlasPadding + CropStep - 1) / CropStep * CropStep);
+        if (height < atlas.Height)
+        {
+            ImageCrop(ref atlas, new Rectangle(0, 0, atlas.Width, height));
+        }
+    }
 
     /// <summary>
     /// Glyphs are white, so premultiplied every pixel is (a, a, a, a): kept as grey and alpha, half
