@@ -81,6 +81,14 @@ public sealed class RaylibHost : IDisposable
         Clipboard = new RaylibClipboard(() => window.IsOpen);
     }
 
+    /// <summary>
+    /// Starts looking for the display the window will open on (a connection to the X server on
+    /// Linux, a few milliseconds) on a thread of its own, so that <see cref="Init"/> opens the
+    /// window sooner; called as early as a program can, before its other start-up work. Optional:
+    /// without it, <see cref="Init"/> looks itself.
+    /// </summary>
+    public static void PrepareWindow() => DisplayProbe.Start();
+
     public EngineContext Context { get; }
 
     public FrameLoop Loop { get; }

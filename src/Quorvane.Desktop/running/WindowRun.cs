@@ -10,7 +10,7 @@ using Quorvane.Engine.Storage;
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
-/// One run in the window: the data folder and the saved state (set aside first when progress is
+/// One run in the window: the window prepared meanwhile (see <see cref="RaylibHost.PrepareWindow"/>), the data folder and the saved state (set aside first when progress is
 /// reset), the online services (web requests and the leaderboard), the window host, the scenes
 /// and the first one loaded, then frames until the window
 /// closes or the asked number of frames has run (the last one saved as a screenshot). An
@@ -30,6 +30,7 @@ internal static class WindowRun
     /// <param name="setUpScenes">Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</param>
     public static int Run(RunSettings settings, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes)
     {
+        RaylibHost.PrepareWindow();
         using var loggers = DesktopLogging.Create();
         var logger = loggers.CreateLogger("Quorvane.Desktop");
         FilePreferenceStore? store = null;

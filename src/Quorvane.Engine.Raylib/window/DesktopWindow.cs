@@ -38,7 +38,7 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
 
     public void Open()
     {
-        if (DisplayProbe.FindProblem() is { } problem)
+        if (DisplayProbe.TakeProblem() is { } problem)
         {
             throw new WindowUnavailableException($"No window could be opened: {problem}.");
         }

@@ -11,15 +11,61 @@ namespace Quorvane.Engine.Raylib.Window;
 /// before raylib makes its own would have the server refuse raylib: the probe's connection is
 /// held until <see cref="Release"/>, after the window is open. A refused connection is also tried
 /// again a few times, in case another program's last connection just closed.
+/// Connecting takes a few milliseconds, so a program can start the look early
+/// (<see cref="Start"/>) on a thread of its own; each window opening takes one look
+/// (<see cref="TakeProblem"/>): the one started ahead for it, or one started then.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
     private static readonly int[] RetryDelaysMs = [50, 150, 400];
+    private static readonly Lock Gate = new();
+    private static Task<string?>? pending;
     private static nint held;
     private static delegate* unmanaged[Cdecl]<nint, int> closeDisplay;
 
-    /// <summary>Null when a window can be opened (the connection is then held), else why not.</summary>
-    public static string? FindProblem()
+    /// <summary>Starts the look for the next window on a thread of its own, unless it is already under way.</summary>
+    public static void Start()
+    {
+        lock (Gate)
+        {
+            pending ??= Look();
+        }
+    }
+
+    /// <summary>Waits for the next window's look (starting it when nobody did): null when a window can be opened (the connection is then held), else why not.</summary>
+    public static string? TakeProblem()
+    {
+        Task<string?> look;
+        lock (Gate)
+        {
+            look = pending ?? Look();
+            pending = null;
+        }
+
+        return look.GetAwaiter().GetResult();
+    }
+
+    private static Task<string?> Look()
+    {
+        var looked = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                looked.SetResult(FindProblem());
+            }
+#pragma warning disable CA1031 // Whatever the look threw is thrown again on the thread that opens the window.
+            catch (Exception e)
+#pragma warning restore CA1031
+            {
+                looked.SetException(e);
+            }
+        })
+        { IsBackground = true, Name = "Display probe" }.Start();
+        return looked.Task;
+    }
+
+    private static string? FindProblem()
     {
         if (!OperatingSystem.IsLinux() || held != 0)
         {
