@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Quorvane.Engine.Raylib.Drawing;
 
@@ -49,6 +50,12 @@ internal static class MipmapChain
 
     private static void Shrink(ReadOnlySpan<byte> above, int width, int height, Span<byte> below, int halfWidth, int halfHeight, int channels)
     {
+        if (channels == 4 && width >= 2 && height >= 2)
+        {
+            ShrinkRgba(MemoryMarshal.Cast<byte, uint>(above), width, MemoryMarshal.Cast<byte, uint>(below), halfWidth, halfHeight);
+            return;
+        }
+
         var stride = width * channels;
         for (var y = 0; y < halfHeight; y++)
         {
@@ -64,6 +71,30 @@ internal static class MipmapChain
                     var sum = above[row0 + column0 + c] + above[row0 + column1 + c] + above[row1 + column0 + c] + above[row1 + column1 + c];
                     below[target + c] = (byte)((sum + 2) >> 2);
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// The RGBA case, a whole pixel at a time: two channels ride in the halves of a word, where
+    /// four bytes and the rounding (at most 1022) never carry into the other half. With both
+    /// sides at least 2, every block of the level below lies inside the level above.
+    /// </summary>
+    private static void ShrinkRgba(ReadOnlySpan<uint> above, int width, Span<uint> below, int halfWidth, int halfHeight)
+    {
+        const uint Halves = 0x00FF00FF;
+        const uint Rounding = 0x00020002;
+        for (var y = 0; y < halfHeight; y++)
+        {
+            var row0 = above.Slice(2 * y * width, width);
+            var row1 = above.Slice(((2 * y) + 1) * width, width);
+            var row = below.Slice(y * halfWidth, halfWidth);
+            for (var x = 0; x < row.Length; x++)
+            {
+                var (a, b, c, d) = (row0[2 * x], row0[(2 * x) + 1], row1[2 * x], row1[(2 * x) + 1]);
+                var low = (a & Halves) + (b & Halves) + (c & Halves) + (d & Halves) + Rounding;
+                var high = ((a >> 8) & Halves) + ((b >> 8) & Halves) + ((c >> 8) & Halves) + ((d >> 8) & Halves) + Rounding;
+                row[x] = ((low >> 2) & Halves) | (((high >> 2) & Halves) << 8);
             }
         }
     }

@@ -46,6 +46,44 @@ public sealed class MipmapChainTests
         Assert.Equal(10, chain.Length);
     }
 
+    /// <summary>Images of every shape of side (even, odd, one pixel) against each level worked out byte by byte from the level above.</summary>
+    [Theory]
+    [InlineData(16, 16, 4)]
+    [InlineData(7, 5, 4)]
+    [InlineData(2, 9, 4)]
+    [InlineData(1, 6, 4)]
+    [InlineData(6, 1, 4)]
+    [InlineData(5, 3, 2)]
+    public void Fill_MatchesTheRoundedMeanOfEachBlockAtEveryLevel(int width, int height, int channels)
+    {
+        var random = new Random(width * 100 + height);
+        var level0 = new byte[width * height * channels];
+        random.NextBytes(level0);
+        var chain = Chain(level0, width, height, channels);
+
+        var (offset, above, w, h) = (0, level0, width, height);
+        for (var level = 1; level < MipmapChain.LevelCount(width, height); level++)
+        {
+            offset += above.Length;
+            var (halfWidth, halfHeight) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
+            var expected = new byte[halfWidth * halfHeight * channels];
+            for (var y = 0; y < halfHeight; y++)
+            {
+                for (var x = 0; x < halfWidth; x++)
+                {
+                    for (var c = 0; c < channels; c++)
+                    {
+                        int At(int px, int py) => above[((Math.Min(py, h - 1) * w) + Math.Min(px, w - 1)) * channels + c];
+                        expected[((y * halfWidth) + x) * channels + c] = (byte)((At(2 * x, 2 * y) + At((2 * x) + 1, 2 * y) + At(2 * x, (2 * y) + 1) + At((2 * x) + 1, (2 * y) + 1) + 2) >> 2);
+                    }
+                }
+            }
+
+            Assert.Equal(expected, chain[offset..(offset + expected.Length)]);
+            (above, w, h) = (expected, halfWidth, halfHeight);
+        }
+    }
+
     private static byte[] Chain(byte[] level0, int width, int height, int channels = 4)
     {
         var chain = new byte[MipmapChain.ByteCount(width, height, channels)];

@@ -4,13 +4,11 @@ namespace Quorvane.Desktop.Tests.Backend;
 
 public sealed class PremultipliedColorTests
 {
-    /// <summary>Every colour value at the alphas that take the whole-pixel paths and at those between, against the rounding formula.</summary>
+    /// <summary>Every colour value at every alpha (the whole-pixel paths and those between), against the rounding formula.</summary>
+    public static TheoryData<byte> EveryAlpha => [.. Enumerable.Range(0, 256).Select(alpha => (byte)alpha)];
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(128)]
-    [InlineData(254)]
-    [InlineData(255)]
+    [MemberData(nameof(EveryAlpha))]
     public void Premultiply_GivesEachChannelTimesAlphaRoundedAndKeepsAlpha(byte alpha)
     {
         var source = new byte[256 * 4];
