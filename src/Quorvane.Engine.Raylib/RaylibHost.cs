@@ -111,7 +111,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Asks the loop to end after the current frame; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => closeRequested = true;
 
-    /// <summary>Opens the window and loads the font; the context's text measurer becomes the real font's. Large C buffers are returned as soon as they are freed from here on, and the C heap is trimmed now and then (<see cref="CHeap"/>, <see cref="CHeapTrimmer"/>).</summary>
+    /// <summary>Opens the window, then loads the font while the sound card opens on another thread; the context's text measurer becomes the real font's. Large C buffers are returned as soon as they are freed from here on, and the C heap is trimmed now and then (<see cref="CHeap"/>, <see cref="CHeapTrimmer"/>).</summary>
     /// <exception cref="WindowUnavailableException">There is no display to open the window on.</exception>
     public void Init()
     {
@@ -125,11 +125,13 @@ public sealed class RaylibHost : IDisposable
         RaylibTraceLog.Install(logger);
         var rasterising = FontLoader.StartRasterising();
         window.Open();
+
+        // Opened once the window is: the libraries the sound card loads would otherwise queue with the window's for the loader.
+        audio.Open(Mixer);
         SetExitKey(KeyboardKey.Null);
         font = FontLoader.Load(rasterising, logger);
         renderer = new DrawListRenderer(font);
         Context.TextMeasurer = font;
-        audio.Open(Mixer);
         FitPicture();
         startTime = GetTime();
         var (width, height) = (GetScreenWidth(), GetScreenHeight());

@@ -12,7 +12,9 @@ namespace Quorvane.Engine.Raylib.Audio;
 /// The sound card, fed by the engine's mixer: raylib's audio thread asks for blocks of stereo
 /// float samples and the mixer renders them, so sound keeps flowing however slowly frames run.
 /// Without a device the game runs silent after one log line. raylib's audio is one per process,
-/// so the mixer being fed is process-wide.
+/// so the mixer being fed is process-wide. The device is opened on a thread of its own
+/// (<see cref="Open"/> returns at once): a sound server can take tens of milliseconds to answer,
+/// and the first frame need not wait for it; the calls after it wait for the opening to end.
 /// </summary>
 internal sealed unsafe class AudioOutput(ILogger logger) : IDisposable
 {
@@ -26,8 +28,16 @@ internal sealed unsafe class AudioOutput(ILogger logger) : IDisposable
     private static ILogger? feedLogger;
     private AudioStream stream;
     private bool deviceOpen;
+    private Task opening = Task.CompletedTask;
 
+    /// <summary>Starts opening the device, which then plays <paramref name="mixer"/>.</summary>
     public void Open(AudioMixer mixer)
+    {
+        opening.Wait();
+        opening = Task.Factory.StartNew(() => OpenDevice(mixer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    private void OpenDevice(AudioMixer mixer)
     {
         AlsaMessages.Silence();
         using (RaylibTraceLog.Quiet())
@@ -53,6 +63,7 @@ internal sealed unsafe class AudioOutput(ILogger logger) : IDisposable
 
     public void Pause()
     {
+        opening.Wait();
         if (deviceOpen)
         {
             PauseAudioStream(stream);
@@ -61,6 +72,7 @@ internal sealed unsafe class AudioOutput(ILogger logger) : IDisposable
 
     public void Resume()
     {
+        opening.Wait();
         if (deviceOpen)
         {
             ResumeAudioStream(stream);
@@ -69,6 +81,7 @@ internal sealed unsafe class AudioOutput(ILogger logger) : IDisposable
 
     public void Dispose()
     {
+        opening.Wait();
         if (!deviceOpen)
         {
             return;
