@@ -18,6 +18,9 @@ internal static partial class CHeap
 
     private const int MmapThreshold = -3;
 
+    /// <summary>glibc's own file name: given the bare "libc", the loader first tries some fifty paths and names that do not exist.</summary>
+    private const string GlibC = "libc.so.6";
+
     public static void ReturnLargeBuffersWhenFreed()
     {
         if (OperatingSystem.IsLinux())
@@ -47,9 +50,9 @@ internal static partial class CHeap
         }
     }
 
-    [LibraryImport("libc", EntryPoint = "mallopt")]
+    [LibraryImport(GlibC, EntryPoint = "mallopt")]
     private static partial int MallOpt(int parameter, int value);
 
-    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    [LibraryImport(GlibC, EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
 }
