@@ -13,7 +13,7 @@ namespace Quorvane.Engine.Raylib.Window;
 /// again a few times, in case another program's last connection just closed.
 /// Connecting takes a few milliseconds, so a program can start the look early
 /// (<see cref="Start"/>) on a thread of its own; each window opening takes one look
-/// (<see cref="TakeProblem"/>): the one started ahead for it, or one started then.
+/// (<see cref="TakeProblem"/>): the one started ahead for it, or one made then.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
@@ -28,41 +28,20 @@ internal static unsafe class DisplayProbe
     {
         lock (Gate)
         {
-            pending ??= Look();
+            pending ??= Task.Factory.StartNew(FindProblem, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         }
     }
 
-    /// <summary>Waits for the next window's look (starting it when nobody did): null when a window can be opened (the connection is then held), else why not.</summary>
+    /// <summary>The next window's look, waited for (or made now when nobody started it): null when a window can be opened (the connection is then held), else why not.</summary>
     public static string? TakeProblem()
     {
-        Task<string?> look;
+        Task<string?>? look;
         lock (Gate)
         {
-            look = pending ?? Look();
-            pending = null;
+            (look, pending) = (pending, null);
         }
 
-        return look.GetAwaiter().GetResult();
-    }
-
-    private static Task<string?> Look()
-    {
-        var looked = new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        new Thread(() =>
-        {
-            try
-            {
-                looked.SetResult(FindProblem());
-            }
-#pragma warning disable CA1031 // Whatever the look threw is thrown again on the thread that opens the window.
-            catch (Exception e)
-#pragma warning restore CA1031
-            {
-                looked.SetException(e);
-            }
-        })
-        { IsBackground = true, Name = "Display probe" }.Start();
-        return looked.Task;
+        return look is null ? FindProblem() : look.GetAwaiter().GetResult();
     }
 
     private static string? FindProblem()
