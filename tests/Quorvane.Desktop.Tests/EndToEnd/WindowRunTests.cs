@@ -26,6 +26,9 @@ public sealed class WindowRunTests : IDisposable
         var colours = Colours(image);
         Assert.True(colours.Count >= 50, $"only {colours.Count} distinct colours: the picture looks blank");
         Assert.True(colours.Values.Max() < image.Width * image.Height / 2, "one colour covers half the picture");
+
+        // The sound card opens on a thread of its own; either way the run says how that went.
+        Assert.True(output.Contains("Audio device open", StringComparison.Ordinal) || output.Contains("No audio device could be opened", StringComparison.Ordinal), output);
     }
 
     [Fact]
