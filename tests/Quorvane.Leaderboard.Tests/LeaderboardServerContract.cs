@@ -37,10 +37,10 @@ public abstract class LeaderboardServerContract
         await SubmitAsync(http, "Bo", 3);
         await SubmitAsync(http, "Cy", 2);
 
-        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/delete/Ann+Lee", TestContext.Current.CancellationToken));
+        Assert.Equal("OK", await http.GetStringAsync($"{board.AdminCode}/delete/Ann+Lee", TestContext.Current.CancellationToken));
         Assert.Equal(["Bo", "Cy"], (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
 
-        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/clear", TestContext.Current.CancellationToken));
+        Assert.Equal("OK", await http.GetStringAsync($"{board.AdminCode}/clear", TestContext.Current.CancellationToken));
         Assert.Empty(await DownloadAsync(http));
     }
 
@@ -70,6 +70,90 @@ public abstract class LeaderboardServerContract
         Assert.Equal(["Ann"], (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
     }
 
+    /// <summary>The write code is in every copy of the game; only the operator's admin code removes rows.</summary>
+    [Fact]
+    public async Task DeleteAndClear_OpenOnlyWithTheBoardsAdminCode()
+    {
+        await using var server = await StartAsync();
+        using var http = Client(server);
+        await SubmitAsync(http, "Ann", 4);
+        await SubmitAsync(http, "Bo", 3);
+
+        foreach (var refused in new[] { $"{board.PrivateCode}/clear", $"{board.PrivateCode}/delete/Ann", $"{board.PublicCode}/clear", $"{board.AdminCode}/add-pipe/Eve/9", $"{board.AdminCode}/pipe" })
+        {
+            using var answer = await http.GetAsync(refused, TestContext.Current.CancellationToken);
+            Assert.True(answer.StatusCode == HttpStatusCode.NotFound, $"{refused} was answered {answer.StatusCode}");
+        }
+
+        Assert.Equal(["Ann", "Bo"], (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
+        Assert.Equal("OK", await http.GetStringAsync($"{board.AdminCode}/delete/Bo", TestContext.Current.CancellationToken));
+        Assert.Equal(["Ann"], (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
+        Assert.Equal("OK", await http.GetStringAsync($"{board.AdminCode}/clear", TestContext.Current.CancellationToken));
+        Assert.Empty(await DownloadAsync(http));
+    }
+
+    [Fact]
+    public async Task DeleteAndClear_OfABoardWithoutAnAdminCode_AreOff()
+    {
+        var settings = Storage();
+        var other = BoardCodes.New();
+        board.AdminCode = "";
+        settings.Boards.Add(other);
+        await using var server = await StartAsync(settings);
+        using var http = Client(server);
+        await SubmitAsync(http, "Ann", 4);
+
+        foreach (var code in new[] { board.PrivateCode, board.PublicCode, other.PrivateCode })
+        {
+            using var clear = await http.GetAsync($"{code}/clear", TestContext.Current.CancellationToken);
+            Assert.Equal(HttpStatusCode.NotFound, clear.StatusCode);
+        }
+
+        Assert.Equal("OK", await http.GetStringAsync($"{other.AdminCode}/clear", TestContext.Current.CancellationToken));
+        Assert.Equal(["Ann"], (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
+    }
+
+    /// <summary>
+    /// Request targets that a web server may clean up before routing: each stores the name of
+    /// the segment the route took it from, or is refused. With names of up to 64 characters a
+    /// misread segment could be the 44-character private code itself.
+    /// </summary>
+    [Fact]
+    public async Task Submit_InEveryFormOfRequestTarget_StoresTheRoutedNameOrIsRefused()
+    {
+        var settings = Storage();
+        settings.MaxNameLength = 64;
+        await using var server = await StartAsync(settings);
+        var code = board.PrivateCode;
+        var origin = server.Address.GetLeftPart(UriPartial.Authority);
+        (string Target, int Status)[] forms =
+        [
+            ($"/lb/{code}/add-pipe/Ann/1", 200),
+            ($"{origin}/lb/{code}/add-pipe/Bo/2", 200),
+            ($"/lb/{code}/add-pipe/Cy/3?x=/lb/y/add-pipe/Eve/9", 200),
+            ($"/lb/{code}/add-pipe/a%2fb/4", 200),
+            ($"/lb/{code}/add-pipe/a%2bb+c/5", 200),
+            ($"/lb/./{code}/add-pipe/Dora/7", 400),
+            ($"/lb/x/../{code}/add-pipe/Dora/7", 400),
+            ($"/lb/{code}/add-pipe/./Dora/7", 400),
+            ($"/lb/{code}/x/../add-pipe/Dora/7", 400),
+            ($"/lb/{code}/add-pipe/%2e%2e/7", 400),
+            ($"/lb/{code}/add-pipe/%2E/7", 400),
+            ($"{origin}/lb/./{code}/add-pipe/Dora/7", 400),
+            ($"/lb//{code}/add-pipe/Dora/7", 404),
+            ($"/lb/{code}/add-pipe//Dora/7", 404),
+            ($"http://elsewhere.example/lb/{code}/add-pipe/Dora/7", 400),
+        ];
+
+        foreach (var (target, status) in forms)
+        {
+            Assert.True(status == await RawRequest.GetAsync(server.Address, target, TestContext.Current.CancellationToken), target);
+        }
+
+        using var http = Client(server);
+        Assert.Equal(["Ann:1", "Bo:2", "Cy:3", "a+b c:5", "a/b:4"], (await DownloadAsync(http)).Select(line => string.Join(':', line.Split('|')[..2])).Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public async Task Submit_WithANameThatCouldForgeARowOrAScoreBeyond32Bits_IsRefused()
     {
@@ -79,6 +163,7 @@ public abstract class LeaderboardServerContract
         [
             "Ann%7c999/1", "Ann|999/1", "A%0aB%7c5/1", "Tab%09/1", "%ff/1", "%c3/1",
             new string('x', 33) + "/1", "Ann/2147483648", "Ann/1e3", "Ann/seven", "Ann/ 1",
+            "%e2%80%aeAnn/1", "A%e2%80%8bnn/1", "%ef%bb%bfAnn/1", "Ann%e2%80%a8/1", "+Ann/1", "Ann+/1",
         ];
 
         foreach (var path in refused)
@@ -134,7 +219,7 @@ public abstract class LeaderboardServerContract
         Assert.Equal("A:9 B:7 Bb:6", await Top());
         await SubmitAsync(http, "D", 8);
         Assert.Equal("A:9 D:8 B:7", await Top());
-        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/delete/D", TestContext.Current.CancellationToken));
+        Assert.Equal("OK", await http.GetStringAsync($"{board.AdminCode}/delete/D", TestContext.Current.CancellationToken));
         Assert.Equal("A:9 B:7 Bb:6", await Top());
     }
 
@@ -173,7 +258,7 @@ public abstract class LeaderboardServerContract
         async Task<string> Names() => string.Join(" ", (await DownloadAsync(http)).Select(line => line.Split('|')[0]));
 
         Assert.Equal("Ab B Gone a b \uFF21 \U0001F600", await Names());
-        Assert.Equal("OK", await http.GetStringAsync($"{board.PrivateCode}/delete/Gone", TestContext.Current.CancellationToken));
+        Assert.Equal("OK", await http.GetStringAsync($"{board.AdminCode}/delete/Gone", TestContext.Current.CancellationToken));
         Assert.Equal("Ab B a b \uFF21 \U0001F600", await Names());
     }
 
@@ -195,10 +280,13 @@ public abstract class LeaderboardServerContract
             {
                 using var answer = await http.GetAsync($"{board.PrivateCode}/{path}", TestContext.Current.CancellationToken);
             }
+
+            using var removed = await http.GetAsync($"{board.AdminCode}/delete/Ann", TestContext.Current.CancellationToken);
         }
 
-        Assert.NotEmpty(recorder.Lines);
-        Assert.DoesNotContain(recorder.Lines, line => line.Contains(board.PrivateCode, StringComparison.Ordinal));
+        Assert.Contains(recorder.Lines, line => line.Contains("GET /lb/*/add-pipe/Ann/3 200", StringComparison.Ordinal));
+        Assert.Contains(recorder.Lines, line => line.Contains("GET /lb/*/clear 404", StringComparison.Ordinal));
+        Assert.DoesNotContain(recorder.Lines, line => line.Contains(board.PrivateCode, StringComparison.Ordinal) || line.Contains(board.AdminCode, StringComparison.Ordinal));
     }
 
     private Task<RunningLeaderboard> StartAsync() => StartAsync(Storage());

@@ -27,13 +27,16 @@ public sealed class BoardRankings(ILeaderboardStore store, int limit, TimeSpan m
     public byte[] Download(string board)
     {
         var kept = boards[board];
-        if (time.GetUtcNow() - kept.Ranking.LoadedAt > maxAge && kept.Reloading.Wait(0))
-        {
-            _ = RefreshAsync(kept);
-        }
-
+        RefreshIfOld(kept);
         return kept.Ranking.Download;
     }
+
+    /// <summary>
+    /// Also looks at every board a few times per maximum age, so that a board nobody downloaded
+    /// for a while is not one age behind at its next download. For servers sharing a database.
+    /// </summary>
+    public ITimer RefreshEvery(TimeSpan period) =>
+        time.CreateTimer(_ => Array.ForEach([.. boards.Values], RefreshIfOld), null, period, period);
 
     /// <summary>A row of the board was added or raised in storage.</summary>
     public void Raised(string board, string name, int score, DateTimeOffset at) => boards[board].Ranking.Raise(name, score, at);
@@ -55,6 +58,14 @@ public sealed class BoardRankings(ILeaderboardStore store, int limit, TimeSpan m
         var kept = boards[board];
         await kept.Reloading.WaitAsync().ConfigureAwait(false);
         kept.Reloading.Release();
+    }
+
+    private void RefreshIfOld(Board board)
+    {
+        if (time.GetUtcNow() - board.Ranking.LoadedAt > maxAge && board.Reloading.Wait(0))
+        {
+            _ = RefreshAsync(board);
+        }
     }
 
     private async Task RefreshAsync(Board board)

@@ -3,8 +3,9 @@ using System.Security.Cryptography;
 namespace Quorvane.Leaderboard.Settings;
 
 /// <summary>
-/// The two codes of one board: the private one writes (it is a password and never leaves the
-/// settings), the public one reads and names the board in storage.
+/// The codes of one board. The private one writes scores; the game carries it, so once the game
+/// ships it is public in practice. The public one reads and names the board in storage. The
+/// optional admin code alone removes rows; it stays with the operator and never goes into a game.
 /// </summary>
 public sealed class BoardCodes
 {
@@ -18,11 +19,15 @@ public sealed class BoardCodes
 
     public string PublicCode { get; set; } = "";
 
-    /// <summary>A fresh pair from the system's cryptographic random source.</summary>
+    /// <summary>Opens delete and clear; empty turns them off for this board. Same format as the private code.</summary>
+    public string AdminCode { get; set; } = "";
+
+    /// <summary>Fresh codes, all three, from the system's cryptographic random source.</summary>
     public static BoardCodes New() => new()
     {
-        PrivateCode = RandomNumberGenerator.GetString(PrivateAlphabet, PrivateCodeLength),
+        PrivateCode = NewPrivateCode(),
         PublicCode = RandomNumberGenerator.GetString(PublicAlphabet, PublicCodeLength),
+        AdminCode = NewPrivateCode(),
     };
 
     public static bool IsPrivateCode(string code) =>
@@ -30,4 +35,6 @@ public sealed class BoardCodes
 
     public static bool IsPublicCode(string code) =>
         code.Length == PublicCodeLength && code.All(character => PublicAlphabet.Contains(char.ToLowerInvariant(character)));
+
+    private static string NewPrivateCode() => RandomNumberGenerator.GetString(PrivateAlphabet, PrivateCodeLength);
 }

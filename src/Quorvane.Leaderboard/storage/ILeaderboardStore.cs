@@ -6,8 +6,14 @@ namespace Quorvane.Leaderboard.Storage;
 /// </summary>
 public interface ILeaderboardStore : IAsyncDisposable
 {
-    /// <summary>Creates the tables when they are missing; called once before the first request.</summary>
+    /// <summary>Brings the schema up to date (creating it when missing); called once before the first request.</summary>
     Task InitialiseAsync(CancellationToken cancellation);
+
+    /// <summary>Completes when the store answers a query; throws when it does not.</summary>
+    Task CheckAsync(CancellationToken cancellation);
+
+    /// <summary>The number of rows of each board that has any.</summary>
+    Task<IReadOnlyDictionary<string, long>> CountAsync(CancellationToken cancellation);
 
     /// <summary>Adds the name's row, or raises its score; a lower or equal score changes nothing. True when a row changed.</summary>
     Task<bool> SubmitAsync(string board, string name, int score, DateTimeOffset at, CancellationToken cancellation);

@@ -10,6 +10,11 @@ public sealed class PostgresLeaderboardStore(string connectionString) : SqlLeade
 
     protected override string NameOrder => "name COLLATE \"C\"";
 
+    /// <summary>Held until the migrating transaction ends; the number is this service's own.</summary>
+    protected override string MigrationLock => "SELECT pg_advisory_xact_lock(7301240522)";
+
+    public override bool IsUnreachable(Exception error) => error is NpgsqlException { IsTransient: true };
+
     public override ValueTask DisposeAsync() => dataSource.DisposeAsync();
 
     protected override async Task<DbConnection> OpenAsync(CancellationToken cancellation) =>

@@ -43,6 +43,10 @@ public sealed class SqliteLeaderboardStore : SqlLeaderboardStore
     protected override async Task PrepareDatabaseAsync(DbConnection connection, CancellationToken cancellation)
     {
         await ExecuteAsync(connection, "PRAGMA journal_mode = WAL", [], cancellation).ConfigureAwait(false);
+    }
+
+    protected override async Task StartWritingAsync(CancellationToken cancellation)
+    {
         var writing = await OpenAsync(cancellation).ConfigureAwait(false);
         // With the write-ahead log a commit is safe from a crash of the process without a flush
         // of the disk on every commit; only a power loss may take the last few back.

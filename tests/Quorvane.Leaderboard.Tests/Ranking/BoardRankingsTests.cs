@@ -168,6 +168,10 @@ public sealed class BoardRankingsTests : IAsyncDisposable
 
         public Task InitialiseAsync(CancellationToken cancellation) => Task.CompletedTask;
 
+        public Task CheckAsync(CancellationToken cancellation) => throw new NotSupportedException();
+
+        public Task<IReadOnlyDictionary<string, long>> CountAsync(CancellationToken cancellation) => throw new NotSupportedException();
+
         public Task<bool> SubmitAsync(string board, string name, int score, DateTimeOffset at, CancellationToken cancellation) => throw new NotSupportedException();
 
         public Task DeleteAsync(string board, string name, CancellationToken cancellation) => throw new NotSupportedException();
