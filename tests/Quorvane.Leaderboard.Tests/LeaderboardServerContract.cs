@@ -263,6 +263,61 @@ public abstract class LeaderboardServerContract
     }
 
     [Fact]
+    public async Task Metrics_CountRequestsByRouteAndStatusRowsPerBoardAndRefusalsByReason()
+    {
+        await using var server = await StartAsync();
+        using var http = Client(server);
+        using var monitoring = new HttpClient { BaseAddress = server.Address };
+        await SubmitAsync(http, "Ann", 4);
+        await SubmitAsync(http, "Bo", 3);
+        await DownloadAsync(http);
+        foreach (var refused in new[] { $"{board.PrivateCode}/add-pipe/A%7cB/1", $"{board.PrivateCode}/add-pipe/Ann/x", $"{board.PrivateCode}/clear", "nowhere" })
+        {
+            using var answer = await http.GetAsync(refused, TestContext.Current.CancellationToken);
+        }
+
+        Assert.Equal("OK", await monitoring.GetStringAsync("healthz", TestContext.Current.CancellationToken));
+        using var answered = await monitoring.GetAsync("metrics", TestContext.Current.CancellationToken);
+        Assert.StartsWith("text/plain; version=0.0.4", answered.Content.Headers.ContentType?.ToString(), StringComparison.Ordinal);
+        var samples = (await answered.Content.ReadAsStringAsync(TestContext.Current.CancellationToken)).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Where(line => !line.StartsWith('#')).ToDictionary(line => line[..line.LastIndexOf(' ')], line => line[(line.LastIndexOf(' ') + 1)..], StringComparer.Ordinal);
+
+        Assert.Equal("2", samples["leaderboard_requests_total{route=\"add-pipe\",status=\"200\"}"]);
+        Assert.Equal("2", samples["leaderboard_requests_total{route=\"add-pipe\",status=\"400\"}"]);
+        Assert.Equal("1", samples["leaderboard_requests_total{route=\"clear\",status=\"404\"}"]);
+        Assert.Equal("1", samples["leaderboard_requests_total{route=\"none\",status=\"404\"}"]);
+        Assert.Equal("1", samples["leaderboard_requests_total{route=\"healthz\",status=\"200\"}"]);
+        Assert.Equal("4", samples["leaderboard_request_duration_seconds_count{route=\"add-pipe\"}"]);
+        Assert.Equal("4", samples["leaderboard_request_duration_seconds_bucket{route=\"add-pipe\",le=\"+Inf\"}"]);
+        Assert.Equal("2", samples[$"leaderboard_rows{{board=\"{board.PublicCode}\"}}"]);
+        Assert.Equal("1", samples["leaderboard_rejected_total{reason=\"bad_name\"}"]);
+        Assert.Equal("1", samples["leaderboard_rejected_total{reason=\"bad_score\"}"]);
+        Assert.Equal("1", samples["leaderboard_rejected_total{reason=\"unknown_code\"}"]);
+        Assert.DoesNotContain(samples.Keys, key => key.Contains(board.PrivateCode, StringComparison.Ordinal));
+    }
+
+    /// <summary>Past the limit a client's writes are answered 429 without touching the board, while its downloads go on.</summary>
+    [Fact]
+    public async Task Writes_BeyondTheClientsLimitPerMinute_AreRefusedAndDownloadsGoOn()
+    {
+        var settings = Storage();
+        settings.WritesPerMinutePerClient = 3;
+        await using var server = await StartAsync(settings);
+        using var http = Client(server);
+        for (var score = 1; score <= 3; score++)
+        {
+            await SubmitAsync(http, "Ann", score);
+        }
+
+        using var refused = await http.GetAsync($"{board.PrivateCode}/add-pipe/Ann/9", TestContext.Current.CancellationToken);
+        using var clear = await http.GetAsync($"{board.AdminCode}/clear", TestContext.Current.CancellationToken);
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, clear.StatusCode);
+        Assert.Equal(["Ann|3"], (await DownloadAsync(http)).Select(line => string.Join('|', line.Split('|')[..2])));
+    }
+
+    [Fact]
     public async Task Log_AtEveryLevel_NeverHoldsThePrivateCode()
     {
         var recorder = new RecordingLoggerProvider();

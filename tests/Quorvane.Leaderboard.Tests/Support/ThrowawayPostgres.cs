@@ -37,6 +37,14 @@ public sealed class ThrowawayPostgres : IAsyncDisposable
     /// <summary>Creates and starts the cluster; pg_ctl returns once it accepts connections.</summary>
     public static ThrowawayPostgres Start()
     {
+        var cluster = Create();
+        cluster.Run();
+        return cluster;
+    }
+
+    /// <summary>Creates the cluster without starting it: its connection string leads nowhere until <see cref="Run()"/>.</summary>
+    public static ThrowawayPostgres Create()
+    {
         var bin = FindBinaries();
         var folder = Directory.CreateTempSubdirectory("quorvane-pg-").FullName;
         if (Environment.IsPrivilegedProcess)
@@ -46,9 +54,14 @@ public sealed class ThrowawayPostgres : IAsyncDisposable
 
         var cluster = new ThrowawayPostgres(folder, bin);
         Run(Path.Combine(bin, "initdb"), ["-D", cluster.Data, "-A", "trust", "-U", "quorvane", "-E", "UTF8", "--locale=C", "--no-sync"], asPostgres: true);
-        var options = string.Create(CultureInfo.InvariantCulture, $"-k {folder} -p {Port} -c listen_addresses='' -c fsync=off -c max_connections=300");
-        Run(Path.Combine(bin, "pg_ctl"), ["-D", cluster.Data, "-l", Path.Combine(folder, "server.log"), "-o", options, "-w", "-t", "60", "start"], asPostgres: true);
         return cluster;
+    }
+
+    /// <summary>Starts the created cluster; returns once it accepts connections.</summary>
+    public void Run()
+    {
+        var options = string.Create(CultureInfo.InvariantCulture, $"-k {folder} -p {Port} -c listen_addresses='' -c fsync=off -c max_connections=300");
+        Run(Path.Combine(bin, "pg_ctl"), ["-D", Data, "-l", Path.Combine(folder, "server.log"), "-o", options, "-w", "-t", "60", "start"], asPostgres: true);
     }
 
     public ValueTask DisposeAsync()
