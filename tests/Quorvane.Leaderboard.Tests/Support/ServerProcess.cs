@@ -1,11 +1,13 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace Quorvane.Leaderboard.Tests.Support;
 
 /// <summary>
 /// The standalone server as an operator runs it: its own process, its settings in the
-/// environment, on a free port of 127.0.0.1, which it states in its log. Killed when disposed.
+/// environment, on a free port of 127.0.0.1, which it states in its log; optionally under a
+/// lower open-file limit (prlimit, for this process only). Killed when disposed.
 /// </summary>
 internal sealed partial class ServerProcess : IDisposable
 {
@@ -14,15 +16,22 @@ internal sealed partial class ServerProcess : IDisposable
     private readonly Process process;
     private readonly TaskCompletionSource<Uri> started = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private ServerProcess(IReadOnlyDictionary<string, string> settings)
+    private ServerProcess(IReadOnlyDictionary<string, string> settings, string? serverDll, int? openFileLimit)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(openFileLimit is null ? dotnet : "prlimit")
         {
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quorvane.Leaderboard.dll"));
+        if (openFileLimit is { } limit)
+        {
+            start.ArgumentList.Add(string.Create(CultureInfo.InvariantCulture, $"--nofile={limit}:{limit}"));
+            start.ArgumentList.Add(dotnet);
+        }
+
+        start.ArgumentList.Add(serverDll ?? Path.Combine(AppContext.BaseDirectory, "Quorvane.Leaderboard.dll"));
         start.ArgumentList.Add("serve");
         foreach (var (key, value) in settings)
         {
@@ -43,9 +52,13 @@ internal sealed partial class ServerProcess : IDisposable
 
     public Uri Address { get; private set; } = new("http://127.0.0.1/");
 
-    public static async Task<ServerProcess> StartAsync(IReadOnlyDictionary<string, string> settings, CancellationToken cancellation)
+    /// <summary>Whether the process still runs.</summary>
+    public bool Alive => !process.HasExited;
+
+    public static async Task<ServerProcess> StartAsync(
+        IReadOnlyDictionary<string, string> settings, CancellationToken cancellation, string? serverDll = null, int? openFileLimit = null)
     {
-        var server = new ServerProcess(settings);
+        var server = new ServerProcess(settings, serverDll, openFileLimit);
         try
         {
             server.Address = await server.started.Task.WaitAsync(StartTimeout, cancellation);
