@@ -15,6 +15,9 @@ public static class LeaderboardCommandLine
     public const int Failed = 1;
     public const int UsageError = 2;
 
+    /// <summary>How long a stop (SIGTERM, Ctrl+C) may take to finish the requests under way and close the store.</summary>
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(20);
+
     private const string SettingsHelp =
         "Settings come from appsettings.json beside the executable, then environment variables (Leaderboard__Storage=Postgres), " +
         "then the command line (--Leaderboard:Storage=Postgres); docs/leaderboard-server.md lists them.";
@@ -38,7 +41,19 @@ public static class LeaderboardCommandLine
         root.Add(newCodes);
         root.Add(backup);
         root.Add(check);
-        return root.Parse(args).InvokeAsync(new InvocationConfiguration { Output = output, Error = error, ProcessTerminationTimeout = null });
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var problem in parsed.Errors)
+            {
+                error.WriteLine(problem.Message);
+            }
+
+            error.WriteLine("--help lists the commands and their arguments.");
+            return Task.FromResult(UsageError);
+        }
+
+        return parsed.InvokeAsync(new InvocationConfiguration { Output = output, Error = error, ProcessTerminationTimeout = StopTimeout });
     }
 
     /// <summary>Reads the settings given with the command; any other word or option left over is refused, and so are settings that cannot be used.</summary>

@@ -7,7 +7,8 @@ namespace Quorvane.Leaderboard.Monitoring;
 
 /// <summary>
 /// What /metrics reports, in the Prometheus text format: requests by route and status, their
-/// durations by route, rows per board and refused requests by reason. Counting costs a few
+/// durations by route, rows per board, refused requests by reason, and the garbage collector's
+/// pauses (the first place to look when slow answers come in bursts). Counting costs a few
 /// atomic additions per request. Routes are the service's own names (or "none"), so a client
 /// cannot add series by sending odd paths.
 /// </summary>
@@ -70,6 +71,14 @@ public sealed class LeaderboardMetrics
             Sample(text, "leaderboard_rejected_total", $"reason=\"{ReasonLabel(reason)}\"", Interlocked.Read(ref rejected[(int)reason]));
         }
 
+        Family(text, "dotnet_gc_pause_seconds_total", "counter", "Time the runtime's garbage collector held every thread, since start.");
+        Sample(text, "dotnet_gc_pause_seconds_total", "", GC.GetTotalPauseDuration().TotalSeconds);
+        Family(text, "dotnet_gc_collections_total", "counter", "Garbage collections since start, by generation.");
+        for (var generation = 0; generation <= GC.MaxGeneration; generation++)
+        {
+            Sample(text, "dotnet_gc_collections_total", $"generation=\"{generation}\"", GC.CollectionCount(generation));
+        }
+
         return text.ToString();
     }
 
@@ -86,8 +95,16 @@ public sealed class LeaderboardMetrics
         text.Append("# HELP ").Append(name).Append(' ').Append(help).Append('\n')
             .Append("# TYPE ").Append(name).Append(' ').Append(type).Append('\n');
 
-    private static void Sample(StringBuilder text, string name, string labels, double value) =>
-        text.Append(name).Append('{').Append(labels).Append("} ").Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+    private static void Sample(StringBuilder text, string name, string labels, double value)
+    {
+        text.Append(name);
+        if (labels.Length > 0)
+        {
+            text.Append('{').Append(labels).Append('}');
+        }
+
+        text.Append(' ').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
+    }
 
     private static string Label(string value) => value.Replace("\\", "\\\\", StringComparison.Ordinal)
         .Replace("\"", "\\\"", StringComparison.Ordinal).Replace("\n", "\\n", StringComparison.Ordinal);

@@ -16,7 +16,7 @@ internal sealed partial class ServerProcess : IDisposable
     private readonly Process process;
     private readonly TaskCompletionSource<Uri> started = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private ServerProcess(IReadOnlyDictionary<string, string> settings, string? serverDll, int? openFileLimit)
+    private ServerProcess(IReadOnlyDictionary<string, string> settings, string? serverDll, int? openFileLimit, string? workingDirectory)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var start = new ProcessStartInfo(openFileLimit is null ? dotnet : "prlimit")
@@ -24,6 +24,7 @@ internal sealed partial class ServerProcess : IDisposable
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            WorkingDirectory = workingDirectory ?? "",
         };
         if (openFileLimit is { } limit)
         {
@@ -56,9 +57,9 @@ internal sealed partial class ServerProcess : IDisposable
     public bool Alive => !process.HasExited;
 
     public static async Task<ServerProcess> StartAsync(
-        IReadOnlyDictionary<string, string> settings, CancellationToken cancellation, string? serverDll = null, int? openFileLimit = null)
+        IReadOnlyDictionary<string, string> settings, CancellationToken cancellation, string? serverDll = null, int? openFileLimit = null, string? workingDirectory = null)
     {
-        var server = new ServerProcess(settings, serverDll, openFileLimit);
+        var server = new ServerProcess(settings, serverDll, openFileLimit, workingDirectory);
         try
         {
             server.Address = await server.started.Task.WaitAsync(StartTimeout, cancellation);
@@ -69,6 +70,19 @@ internal sealed partial class ServerProcess : IDisposable
             server.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Asks the server to stop as a service manager does (SIGTERM) and gives its exit code.</summary>
+    public async Task<int> StopAsync(TimeSpan timeout)
+    {
+        using (var signal = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            await signal.WaitForExitAsync();
+        }
+
+        using var waiting = new CancellationTokenSource(timeout);
+        await process.WaitForExitAsync(waiting.Token);
+        return process.ExitCode;
     }
 
     public void Dispose()
