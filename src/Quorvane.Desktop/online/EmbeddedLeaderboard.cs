@@ -43,7 +43,8 @@ internal sealed class EmbeddedLeaderboard(string databaseFile, BoardCodes board,
     private async Task<RunningLeaderboard> StartAsync()
     {
         logger.EmbeddedLeaderboardStarting(databaseFile);
-        var settings = new LeaderboardSettings { Listen = "http://127.0.0.1:0", Storage = StorageKind.Sqlite, SqlitePath = databaseFile };
+        // One player's own server: its requests are the game's, already in the game's log.
+        var settings = new LeaderboardSettings { Listen = "http://127.0.0.1:0", Storage = StorageKind.Sqlite, SqlitePath = databaseFile, AccessLog = false };
         settings.Boards.Add(board);
         try
         {
