@@ -37,6 +37,12 @@ public static class PathName
     /// <summary>One segment of the path as the client escapes it, decoded once; null when it is not well-formed.</summary>
     public static string? Decode(string escapedSegment)
     {
+        if (!escapedSegment.AsSpan().ContainsAnyExceptInRange(' ', '~') && !escapedSegment.AsSpan().ContainsAny('%', '+'))
+        {
+            // Printable ASCII without escapes decodes to itself; codes always do.
+            return escapedSegment;
+        }
+
         var bytes = new List<byte>(escapedSegment.Length);
         for (var index = 0; index < escapedSegment.Length; index++)
         {

@@ -33,7 +33,7 @@ public static class RequestTarget
 
         foreach (var range in path.Split('/'))
         {
-            if (PathName.Decode(path[range].ToString()) is "." or ".." || path[range].Contains('\\'))
+            if (IsDotSegment(path[range]) || path[range].Contains('\\'))
             {
                 return null;
             }
@@ -41,4 +41,8 @@ public static class RequestTarget
 
         return path.ToString();
     }
+
+    /// <summary>"." or "..", also escaped ("%2e", "%2E%2e"); only short segments with an escape are decoded, so most requests decode nothing here.</summary>
+    private static bool IsDotSegment(ReadOnlySpan<char> segment) =>
+        segment is "." or ".." || (segment.Length <= 6 && segment.Contains('%') && PathName.Decode(segment.ToString()) is "." or "..");
 }
