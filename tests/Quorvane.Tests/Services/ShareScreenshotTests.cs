@@ -48,7 +48,7 @@ public sealed class ShareScreenshotTests : IDisposable
 
     private string Pictures => Path.Combine(folder, "Pictures", "Quorvane");
 
-    private string SharedFile => Path.Combine(Temporary, ShareManager.ImageFileName);
+    private string SharedFile => Path.Combine(Temporary, "Image.png");
 
     private static ShareConfirmationController Confirmation => ServicesManager.Instance.ShareManager.shareConfirmation!;
 
