@@ -35,6 +35,8 @@ public sealed class CharacterTests : IDisposable
 
         Assert.Contains(templates, character => character.CharacterPrice == 0);
         Assert.All(flags, flag => Assert.Equal(flag.Item1 ? 1 : -1, flag.Item2));
+        var disk = saved.OnDisk();
+        Assert.All(templates, character => Assert.Equal(character.CharacterPrice == 0 ? 1 : -1, disk.GetInt(character.characterName, -1)));
         Assert.All(templates, character => Assert.False(character.GameObject.ActiveSelf));
     }
 
