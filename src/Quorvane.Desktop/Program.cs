@@ -26,11 +26,17 @@ internal static class Program
     /// <summary>The art and sound are read from the cache (or made) on other cores while the window and its GL context open.</summary>
     private static int Play(RunSettings settings)
     {
-        var cache = new ContentCache(DataFolder.Resolve(settings.DataDirectory).CacheFolder);
-        var content = cache.StartLoading();
-        var exitCode = WindowRun.Run(settings, (host, loggers, leaderboard) => RegisterGame(LoadedContent(content, loggers), host, loggers, leaderboard));
-        cache.WaitForWriting(CacheWriteLimit);
-        return exitCode;
+        ContentCache? cache = null;
+        Task<ContentLoad>? content = null;
+        return WindowRun.Run(
+            settings,
+            (host, loggers, leaderboard) => RegisterGame(LoadedContent(content!, loggers), host, loggers, leaderboard),
+            whileTheWindowOpens: folder =>
+            {
+                cache = new ContentCache(folder.CacheFolder);
+                content = cache.StartLoading();
+            },
+            beforeLettingGo: () => cache?.WaitForWriting(CacheWriteLimit));
     }
 
     private static GameContent LoadedContent(Task<ContentLoad> loading, ILoggerFactory loggers)

@@ -41,22 +41,22 @@ internal static class DesktopCommandLine
 
     private static RootCommand Build(DesktopActions actions)
     {
-        var dataDirectory = new Option<DirectoryInfo>("--data-dir") { Description = "Folder for saved progress and the window's placement (default: the user's data folder)", HelpName = "DIR" };
+        var dataDirectory = new Option<string?>("--data-dir") { Description = "Folder for saved progress and the window's placement (default: the user's data folder)", HelpName = "DIR", CustomParser = result => PathArguments.Folder(result, "--data-dir") };
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start with no saved progress; the old file is kept aside, not deleted" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", HelpName = "N", CustomParser = result => ParseWholeNumber(result, "--seed") };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in a borderless fullscreen window (F11 or Alt+Enter switches)" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames of 1/60 s each, then exit", HelpName = "N", CustomParser = ParseFrameCount };
-        var screenshot = new Option<FileInfo>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE", CustomParser = result => PathArguments.WritableFile(result, "--screenshot") };
         Option[] runOptions = [dataDirectory, resetProgress, seed, fullscreen, frames, screenshot];
 
         RunSettings ReadSettings(ParseResult result) => new()
         {
-            DataDirectory = result.GetValue(dataDirectory)?.FullName,
+            DataDirectory = result.GetValue(dataDirectory),
             ResetProgress = result.GetValue(resetProgress),
             Seed = result.GetValue(seed),
             Fullscreen = result.GetValue(fullscreen),
             Frames = result.GetValue(frames),
-            ScreenshotFile = result.GetValue(screenshot)?.FullName,
+            ScreenshotFile = result.GetValue(screenshot),
         };
 
         void RequireFramesForScreenshot(CommandResult result)
@@ -66,8 +66,6 @@ internal static class DesktopCommandLine
                 result.AddError("--screenshot needs --frames: the screenshot is the last of those frames.");
             }
         }
-
-        screenshot.Validators.Add(result => RequireWritable(result, "--screenshot", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
 
         var root = new RootCommand("Quorvane: a portrait arcade shooter. Without a command, plays the game.");
         AddAll(root, runOptions);
@@ -201,14 +199,6 @@ internal static class DesktopCommandLine
         return null;
     }
 
-    private static void RequireWritable(SymbolResult result, string name, string? problem)
-    {
-        if (problem is not null)
-        {
-            result.AddError($"{name}: {problem}.");
-        }
-    }
-
     private static int? ParseFrameCount(ArgumentResult result)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -223,10 +213,9 @@ internal static class DesktopCommandLine
 
     private static Command ExportCommand(string name, string description, Func<string, int> action)
     {
-        var directory = new Argument<DirectoryInfo>("DIR") { Description = "The folder to write into (created if missing)" };
-        directory.Validators.Add(result => RequireWritable(result, name, WritableLocation.FindFolderProblem(result.GetValueOrDefault<DirectoryInfo>()!.FullName)));
+        var directory = new Argument<string?>("DIR") { Description = "The folder to write into (created if missing)", CustomParser = result => PathArguments.WritableFolder(result, name) };
         var command = new Command(name, description) { directory };
-        command.SetAction(result => action(result.GetValue(directory)!.FullName));
+        command.SetAction(result => action(result.GetValue(directory)!));
         return command;
     }
 

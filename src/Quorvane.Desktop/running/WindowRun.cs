@@ -26,19 +26,50 @@ internal static class WindowRun
     /// <summary>The exit code of a run that ended with changes the store could not write.</summary>
     public const int StateNotWritten = 3;
 
+    /// <summary>The exit code of a copy that found another running game on its data folder; it writes nothing.</summary>
+    public const int AlreadyRunning = 1;
+
     /// <param name="settings">The command line's run options.</param>
     /// <param name="setUpScenes">Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</param>
-    public static int Run(RunSettings settings, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes)
+    /// <param name="whileTheWindowOpens">Given the data folder once this run holds it, before the window opens (the game starts reading its content cache there).</param>
+    /// <param name="beforeLettingGo">Runs after the window has closed, while the data folder is still held (the game waits for its content cache write).</param>
+    public static int Run(
+        RunSettings settings,
+        Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes,
+        Action<DataFolder>? whileTheWindowOpens = null,
+        Action? beforeLettingGo = null)
     {
         RaylibHost.PrepareWindow();
         using var loggers = DesktopLogging.Create();
         var logger = loggers.CreateLogger("Quorvane.Desktop");
+        var folder = DataFolder.Resolve(settings.DataDirectory);
+        using var folderLock = DataFolderLock.TryTake(folder, out var heldElsewhere);
+        if (heldElsewhere)
+        {
+            return SayAlreadyRunning(settings, folder, loggers, logger);
+        }
+
+        // Registered for the whole run, so a signal while the game starts or while its state is
+        // written at the end is handled as one during play, never by the system's default.
+        using var signals = new CloseSignals(logger);
+        try
+        {
+            whileTheWindowOpens?.Invoke(folder);
+            return RunGame(settings, folder, setUpScenes, signals, loggers, logger);
+        }
+        finally
+        {
+            beforeLettingGo?.Invoke();
+        }
+    }
+
+    private static int RunGame(RunSettings settings, DataFolder folder, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes, CloseSignals signals, ILoggerFactory loggers, ILogger logger)
+    {
         FilePreferenceStore? store = null;
         RaylibHost? host = null;
         OnlineServices? online = null;
         try
         {
-            var folder = DataFolder.Resolve(settings.DataDirectory);
             if (settings.ResetProgress)
             {
                 ProgressReset.SetAside(folder.StoreFile, logger, DateTime.UtcNow);
@@ -57,11 +88,8 @@ internal static class WindowRun
                 });
             host.Init();
             SceneManager.Load(setUpScenes(host, loggers, online.Leaderboard));
-            int exitCode;
-            using (new CloseSignals(host.RequestClose, logger))
-            {
-                exitCode = RunFrames(host, settings, logger);
-            }
+            signals.CloseWith(host.RequestClose);
+            var exitCode = RunFrames(host, settings, logger);
 
             // Closing raises the application's quit, which makes the store's last write.
             host.Dispose();
@@ -88,9 +116,39 @@ internal static class WindowRun
         }
     }
 
+    /// <summary>
+    /// Says on the error output and in a window of its own that the folder is another game's, and
+    /// writes nothing into it: no saved state, no window placement, no content cache (a
+    /// <c>--screenshot</c> asked for is still saved where it was asked for).
+    /// </summary>
+    private static int SayAlreadyRunning(RunSettings settings, DataFolder folder, ILoggerFactory loggers, ILogger logger)
+    {
+        var message = $"Quorvane is already running with this data folder ({folder.Path}); a second copy would overwrite its progress.";
+        Console.Error.WriteLine(message);
+        try
+        {
+            using var host = new RaylibHost(
+                new EngineOptions { LoggerFactory = loggers, Preferences = new MemoryPreferenceStore() },
+                new RaylibHostOptions { FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds });
+            host.Init();
+            SceneManager.Register(new AlreadyRunningScene(message));
+            SceneManager.Load(AlreadyRunningScene.Name);
+            using var signals = new CloseSignals(logger);
+            signals.CloseWith(host.RequestClose);
+            _ = RunFrames(host, settings, logger);
+        }
+        catch (WindowUnavailableException e)
+        {
+            logger.NoWindow(e.Message);
+        }
+
+        return AlreadyRunning;
+    }
+
+    /// <summary>Whether the state is on disk: nothing left unwritten, and no write that failed, even in a run that changed nothing.</summary>
     private static bool StateWritten(FilePreferenceStore store, ILogger logger)
     {
-        if (!store.HasUnsavedChanges)
+        if (!store.HasUnsavedChanges && store.SaveProblem is null)
         {
             logger.StateWritten(store.FilePath);
             return true;

@@ -12,12 +12,23 @@ internal sealed class DesktopProcess : IDisposable
 {
     private readonly Process process;
     private readonly List<string> lines = [];
+    private readonly List<string> errorLines = [];
 
     private DesktopProcess(Process process)
     {
         this.process = process;
         process.OutputDataReceived += (_, line) => Keep(line.Data);
-        process.ErrorDataReceived += (_, line) => Keep(line.Data);
+        process.ErrorDataReceived += (_, line) =>
+        {
+            Keep(line.Data);
+            if (line.Data is not null)
+            {
+                lock (errorLines)
+                {
+                    errorLines.Add(line.Data);
+                }
+            }
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
@@ -35,6 +46,18 @@ internal sealed class DesktopProcess : IDisposable
             lock (lines)
             {
                 return string.Join('\n', lines);
+            }
+        }
+    }
+
+    /// <summary>What the process wrote to its error output alone; complete once it has exited.</summary>
+    public string ErrorOutput
+    {
+        get
+        {
+            lock (errorLines)
+            {
+                return string.Join('\n', errorLines);
             }
         }
     }
@@ -109,6 +132,13 @@ internal sealed class DesktopProcess : IDisposable
 
         process.WaitForExit();
         return process.ExitCode;
+    }
+
+    /// <summary>Ends the process at once (SIGKILL), as a crash or a power cut would, and waits for it.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
     }
 
     /// <summary>Asks the process to stop the polite way (SIGTERM), as a desktop session does at logout.</summary>
