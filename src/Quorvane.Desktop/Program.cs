@@ -16,7 +16,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         GameStart.Mark();
-        return DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
+        return DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error, DesktopCommandLine.CommandNameOf(Environment.GetCommandLineArgs()[0]));
     }
 
     private static DesktopActions Actions => new(
@@ -24,6 +24,7 @@ internal static class Program
         Showcase: settings => WindowRun.Run(settings, _ => (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
+        ExportIcon: Exports.Icon,
         Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error),
         Monkey: settings => Monkey.Run(settings, Console.Out));
 

@@ -1,4 +1,5 @@
 using Quorvane.Engine.Audio;
+using Quorvane.Engine.Rendering.Imaging;
 
 namespace Quorvane.Engine.Raylib;
 
@@ -11,6 +12,9 @@ public sealed record RaylibHostOptions
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
+
+    /// <summary>The window's icon in a few sizes (the desktop picks the one that fits its task bar or switcher); none leaves the desktop's default.</summary>
+    public IReadOnlyList<PixelImage> Icons { get; init; } = [];
 
     /// <summary>Start in a borderless fullscreen window.</summary>
     public bool Fullscreen { get; init; }

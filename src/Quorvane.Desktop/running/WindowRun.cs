@@ -25,6 +25,9 @@ internal static class WindowRun
     /// <summary>The game seconds of each frame when a number of frames is asked for, so such runs (and their screenshots) repeat exactly.</summary>
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>The icon sizes the window offers: a task bar's and a window switcher's, drawn at once (well under a millisecond each).</summary>
+    private static readonly int[] WindowIconSizes = [32, 64];
+
     /// <summary>The exit code of a run that ended with changes the store could not write.</summary>
     public const int StateNotWritten = 3;
 
@@ -62,6 +65,7 @@ internal static class WindowRun
                     Fullscreen = settings.Fullscreen,
                     WindowStateFile = folders.WindowFile,
                     StartedAt = GameStart.Timestamp,
+                    Icons = [.. WindowIconSizes.Select(AppIconArt.Draw)],
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
                 });
             host.Init();
