@@ -37,6 +37,8 @@ commands=$("$executable" --help | awk '/^Commands:$/ { inside = 1; next } /^$/ {
 mkdir -p "$(dirname "$output")"
 {
   echo ".TH QUORVANE 6 \"$(date -u +%Y-%m-%d -r "$executable")\" \"Quorvane $version\" \"Games\""
+  echo ".nh"
+  echo ".ad l"
   echo ".SH NAME"
   echo "$name \\- a portrait, one-finger arcade shooter"
   echo ".SH DESCRIPTION"
