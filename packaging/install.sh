@@ -17,8 +17,8 @@ while [ $# -gt 0 ]; do
   esac
 done
 [ -n "$prefix" ] || { echo "install.sh: --prefix needs a folder" >&2; exit 2; }
-mkdir -p "$prefix"
-prefix=$(cd "$prefix" && pwd)
+case "$prefix" in /*) ;; *) prefix="$PWD/$prefix" ;; esac
+prefix=${prefix%/}
 game="$prefix/lib/quorvane"
 manifest="$game/installed-files"
 
@@ -57,7 +57,12 @@ ln -sf "../lib/quorvane/quorvane" "$prefix/bin/quorvane"
 echo "$prefix/bin/quorvane" >> "$list"
 
 make_dir "$prefix/share/applications"
-sed "s|@BINDIR@|$prefix/bin|" "$here/share/applications/quorvane.desktop" > "$prefix/share/applications/quorvane.desktop"
+# The menu entry names the command by its absolute path, quoted when it holds a space (the
+# desktop entry rules); sed's own special characters in the path are escaped first.
+command="$prefix/bin/quorvane"
+case "$command" in *" "*) command="\"$command\"" ;; esac
+escaped=$(printf '%s\n' "$command" | sed 's/[\\&|]/\\&/g')
+sed "s|^Exec=@BINDIR@/quorvane\$|Exec=$escaped|" "$here/share/applications/quorvane.desktop" > "$prefix/share/applications/quorvane.desktop"
 echo "$prefix/share/applications/quorvane.desktop" >> "$list"
 for icon in "$here"/share/icons/hicolor/*/apps/quorvane.png; do
   size=$(basename "$(dirname "$(dirname "$icon")")")

@@ -40,6 +40,24 @@ public sealed class ExecutableCommandLineTests : IDisposable
         Assert.True(exitCode == expected, $"exit code {exitCode}:\n{output}");
     }
 
+    [Fact]
+    public void ExportIcon_WritesEverySizeOfTheIconAndLogsToTheErrorOutputOnly()
+    {
+        using var process = DesktopProcess.Start(folder.Path, ["export-icon", folder.File("icons")]);
+        var exitCode = process.WaitForExit(RunLimit);
+
+        Assert.True(exitCode == 0, process.Output);
+        foreach (var size in AppIconArt.ThemeSizes)
+        {
+            using var png = File.OpenRead(Path.Combine(folder.File("icons"), $"{size}x{size}", "apps", "quorvane.png"));
+            var image = StbImageSharp.ImageResult.FromStream(png, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((size, size), (image.Width, image.Height));
+        }
+
+        Assert.Contains("Wrote 8 files into", process.Output, StringComparison.Ordinal);
+        Assert.Equal("", process.StandardOutput);
+    }
+
     public void Dispose() => folder.Dispose();
 
     private (int ExitCode, string Output) Run(params string[] args)

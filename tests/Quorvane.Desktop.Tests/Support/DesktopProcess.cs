@@ -12,11 +12,12 @@ internal sealed class DesktopProcess : IDisposable
 {
     private readonly Process process;
     private readonly List<string> lines = [];
+    private readonly List<string> outputLines = [];
 
     private DesktopProcess(Process process)
     {
         this.process = process;
-        process.OutputDataReceived += (_, line) => Keep(line.Data);
+        process.OutputDataReceived += (_, line) => Keep(line.Data, outputLines);
         process.ErrorDataReceived += (_, line) => Keep(line.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
@@ -35,6 +36,18 @@ internal sealed class DesktopProcess : IDisposable
             lock (lines)
             {
                 return string.Join('\n', lines);
+            }
+        }
+    }
+
+    /// <summary>The lines written to the standard output alone (<see cref="Output"/> holds both streams).</summary>
+    public string StandardOutput
+    {
+        get
+        {
+            lock (lines)
+            {
+                return string.Join('\n', outputLines);
             }
         }
     }
@@ -129,7 +142,7 @@ internal sealed class DesktopProcess : IDisposable
         process.Dispose();
     }
 
-    private void Keep(string? line)
+    private void Keep(string? line, List<string>? stream = null)
     {
         if (line is null)
         {
@@ -139,6 +152,7 @@ internal sealed class DesktopProcess : IDisposable
         lock (lines)
         {
             lines.Add(line);
+            stream?.Add(line);
             Monitor.PulseAll(lines);
         }
     }
