@@ -21,7 +21,7 @@ internal static class Program
 
     private static DesktopActions Actions => new(
         Play: Play,
-        Showcase: settings => WindowRun.Run(settings, _ => (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
+        Showcase: settings => WindowRun.Run(settings, (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
         ExportIcon: Exports.Icon,
@@ -32,14 +32,16 @@ internal static class Program
     private static int Play(RunSettings settings)
     {
         ContentCache? cache = null;
-        var exitCode = WindowRun.Run(settings, folders =>
-        {
-            cache = new ContentCache(folders.ContentCacheFolder);
-            var content = cache.StartLoading();
-            return (host, loggers, leaderboard) => RegisterGame(LoadedContent(content, loggers), host, loggers, leaderboard);
-        });
-        cache?.WaitForWriting(CacheWriteLimit);
-        return exitCode;
+        Task<ContentLoad>? content = null;
+        return WindowRun.Run(
+            settings,
+            (host, loggers, leaderboard) => RegisterGame(LoadedContent(content!, loggers), host, loggers, leaderboard),
+            whileTheWindowOpens: folders =>
+            {
+                cache = new ContentCache(folders.ContentCacheFolder);
+                content = cache.StartLoading();
+            },
+            beforeLettingGo: () => cache?.WaitForWriting(CacheWriteLimit));
     }
 
     private static GameContent LoadedContent(Task<ContentLoad> loading, ILoggerFactory loggers)

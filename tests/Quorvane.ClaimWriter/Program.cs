@@ -4,26 +4,59 @@ using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Storage;
 
-// Plays the real "Ingame" scene on a file store, claims the coins a level collected as the claim
-// button does, reports it, and keeps running frames at about 60 a second until it is killed, so a
-// test can kill it just after a claim and check what survived on disk.
-if (args.Length != 2 || !int.TryParse(args[1], out var collected))
+// Plays the real game on a file store, does one player action as its button does, reports it,
+// and keeps running frames at about 60 a second until it is killed, so a test can kill it at any
+// moment after the action and check what survived on disk. The actions: "claim N" (the coins a
+// level collected, through the collected-coins view's claim button), "upgrade" (one shooting-speed
+// level, through the upgrade view's button) and "daily" (the daily reward dialog's claim button).
+if (args.Length < 2 || !TryReadAction(args, out var action, out var collected))
 {
-    Console.Error.WriteLine("usage: Quorvane.ClaimWriter <store file> <collected coins>");
+    Console.Error.WriteLine("usage: Quorvane.ClaimWriter <store file> claim <collected coins> | upgrade | daily");
     return 2;
 }
 
 var store = new FilePreferenceStore(args[0], NullLogger.Instance);
 using var host = new HeadlessHost(new EngineOptions { Preferences = store, Seed = 1 });
+host.InstallUi();
 host.LoadScene(QuorvaneGame.Register(GameContent.Create(), new AudioMixer(), null, LevelDataLoader.ShippedFilePath));
 host.StepSeconds(0.5);
-var coins = ServicesManager.Instance.CoinManager;
-coins.SetCollectedCoins(collected);
-coins.RewardTotalCoins(coins.CollectedCoins, 0.15f);
-Console.Out.WriteLine("claimed");
+switch (action)
+{
+    case "claim":
+        host.LoadScene("Ingame");
+        host.StepSeconds(0.5);
+        ServicesManager.Instance.CoinManager.SetCollectedCoins(collected);
+        ViewManager.Instance.IngameViewController.EndGameViewController.CollectedCoinsViewController.ClaimBtn();
+        break;
+    case "upgrade":
+        host.LoadScene("Upgrade");
+        host.StepSeconds(0.5);
+        ViewManager.Instance.UpgradeViewController.UpgradeShootingSpeedBtn();
+        break;
+    default:
+        var dialog = ViewManager.Instance.HomeViewController.DailyRewardViewController;
+        dialog.GameObject.SetActive(true);
+        dialog.OnShow();
+        dialog.ClaimBtn();
+        break;
+}
+
+Console.Out.WriteLine("done");
 Console.Out.Flush();
 while (true)
 {
     host.Step();
     Thread.Sleep(16);
+}
+
+static bool TryReadAction(string[] args, out string action, out int collected)
+{
+    action = args[1];
+    collected = 0;
+    return action switch
+    {
+        "claim" => args.Length == 3 && int.TryParse(args[2], out collected),
+        "upgrade" or "daily" => args.Length == 2,
+        _ => false,
+    };
 }

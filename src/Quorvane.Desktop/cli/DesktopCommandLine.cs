@@ -52,22 +52,22 @@ internal static class DesktopCommandLine
     private static RootCommand Build(DesktopActions actions, string commandName)
     {
         var help = new CommandHelp();
-        var dataDirectory = new Option<DirectoryInfo>("--data-dir") { Description = "Keep all of this run's files in DIR: the saved progress, and the cache, state and config folders inside it (default: the user's folders, see Files)", HelpName = "DIR" };
+        var dataDirectory = new Option<string?>("--data-dir") { Description = "Keep all of this run's files in DIR: the saved progress, and the cache, state and config folders inside it (default: the user's folders, see Files)", HelpName = "DIR", CustomParser = result => PathArguments.Folder(result, "--data-dir") };
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start with no saved progress; the old file is kept aside, not deleted" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", HelpName = "N", CustomParser = result => ParseWholeNumber(result, "--seed") };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in a borderless fullscreen window (F11 or Alt+Enter switches)" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames of 1/60 s each, then exit", HelpName = "N", CustomParser = ParseFrameCount };
-        var screenshot = new Option<FileInfo>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE", CustomParser = result => PathArguments.WritableFile(result, "--screenshot") };
         Option[] runOptions = [dataDirectory, resetProgress, seed, fullscreen, frames, screenshot];
 
         RunSettings ReadSettings(ParseResult result) => new()
         {
-            DataDirectory = result.GetValue(dataDirectory)?.FullName,
+            DataDirectory = result.GetValue(dataDirectory),
             ResetProgress = result.GetValue(resetProgress),
             Seed = result.GetValue(seed),
             Fullscreen = result.GetValue(fullscreen),
             Frames = result.GetValue(frames),
-            ScreenshotFile = result.GetValue(screenshot)?.FullName,
+            ScreenshotFile = result.GetValue(screenshot),
         };
 
         void RequireFramesForScreenshot(CommandResult result)
@@ -77,8 +77,6 @@ internal static class DesktopCommandLine
                 result.AddError("--screenshot needs --frames: the screenshot is the last of those frames.");
             }
         }
-
-        screenshot.Validators.Add(result => RequireWritable(result, "--screenshot", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
 
         var root = new RootCommand("Quorvane: a portrait arcade shooter. Without a command, plays the game.") { HelpName = commandName };
         AddAll(root, runOptions);
@@ -236,14 +234,6 @@ internal static class DesktopCommandLine
         return null;
     }
 
-    private static void RequireWritable(SymbolResult result, string name, string? problem)
-    {
-        if (problem is not null)
-        {
-            result.AddError($"{name}: {problem}.");
-        }
-    }
-
     private static int? ParseFrameCount(ArgumentResult result)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -258,10 +248,9 @@ internal static class DesktopCommandLine
 
     private static Command ExportCommand(CommandHelp help, string name, string description, Func<string, int> action)
     {
-        var directory = new Argument<DirectoryInfo>("DIR") { Description = "The folder to write into (created if missing)" };
-        directory.Validators.Add(result => RequireWritable(result, name, WritableLocation.FindFolderProblem(result.GetValueOrDefault<DirectoryInfo>()!.FullName)));
+        var directory = new Argument<string?>("DIR") { Description = "The folder to write into (created if missing)", CustomParser = result => PathArguments.WritableFolder(result, name) };
         var command = new Command(name, description) { directory };
-        command.SetAction(result => action(result.GetValue(directory)!.FullName));
+        command.SetAction(result => action(result.GetValue(directory)!));
         help.Describe(command, [$"{name[(name.IndexOf('-', StringComparison.Ordinal) + 1)..]}/"]);
         return command;
     }

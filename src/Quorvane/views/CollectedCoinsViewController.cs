@@ -1,5 +1,6 @@
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
 using Quorvane.Engine.UI;
 
@@ -49,7 +50,11 @@ public sealed class CollectedCoinsViewController : Behaviour
     {
         ViewManager.Instance.PlayClickButtonSound();
         var coins = ServicesManager.Instance.CoinManager;
-        coins.RewardTotalCoins(coins.CollectedCoins, ClaimCountDelay);
+        using (PreferenceStore.BeginAction())
+        {
+            coins.RewardTotalCoins(coins.CollectedCoins, ClaimCountDelay);
+        }
+
         ViewManager.Instance.IngameViewController.EndGameViewController.OnCollectedCoinsViewClose();
         GameObject.SetActive(false);
     }

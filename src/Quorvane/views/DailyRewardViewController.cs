@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
 using Quorvane.Engine.UI;
 
 namespace Quorvane;
@@ -66,23 +67,27 @@ public sealed class DailyRewardViewController : Behaviour
             return;
         }
 
-        ServicesManager.Instance.CoinManager.RewardTotalCoins(CurrentCoins(), CoinsDelay);
-        dailyRewardItemControls[currentIndex].SetClaimReward();
-        if (currentIndex == dailyRewardItemControls.Length - 1)
+        using (PreferenceStore.BeginAction())
         {
-            foreach (var tile in dailyRewardItemControls)
+            ServicesManager.Instance.CoinManager.RewardTotalCoins(CurrentCoins(), CoinsDelay);
+            dailyRewardItemControls[currentIndex].SetClaimReward();
+            if (currentIndex == dailyRewardItemControls.Length - 1)
             {
-                tile.ResetValues();
+                foreach (var tile in dailyRewardItemControls)
+                {
+                    tile.ResetValues();
+                }
+
+                currentIndex = 0;
+            }
+            else
+            {
+                currentIndex++;
             }
 
-            currentIndex = 0;
-        }
-        else
-        {
-            currentIndex++;
+            dailyRewardItemControls[currentIndex].SetDayTimeValue();
         }
 
-        dailyRewardItemControls[currentIndex].SetDayTimeValue();
         nextRewardCoinTxt.SetNumber(CurrentCoins());
         Refresh();
     }

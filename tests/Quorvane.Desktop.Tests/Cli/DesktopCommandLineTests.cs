@@ -74,6 +74,41 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Equal([file], Directory.GetFileSystemEntries(folder.Path));
     }
 
+    public static TheoryData<string[], string> BadPaths => new()
+    {
+        { ["export-art", ""], "export-art takes a folder, not an empty text." },
+        { ["export-sound", ""], "export-sound takes a folder, not an empty text." },
+        { ["export-art", "  "], "export-art takes a folder, not an empty text." },
+        { ["--data-dir", ""], "--data-dir takes a folder, not an empty text." },
+        { ["showcase", "--data-dir", ""], "--data-dir takes a folder, not an empty text." },
+        { ["--screenshot", "", "--frames", "2"], "--screenshot takes a file, not an empty text." },
+        { ["--screenshot", "{folder}/y.png/", "--frames", "2"], "--screenshot takes a file, not a folder: '{folder}/y.png/' ends with '/'." },
+        { ["showcase", "--screenshot", "shot.png/", "--frames", "2"], "--screenshot takes a file, not a folder: 'shot.png/' ends with '/'." },
+        { ["--data-dir", "a\0b"], "--data-dir: 'a\0b' is not a path" },
+        { ["export-art", "{file}/"], "export-art: {file} is a file, not a folder." },
+    };
+
+    /// <summary>Empty texts, a file name that ends like a folder and texts that are no path: our own message, exit 2, nothing run or created.</summary>
+    [Theory]
+    [MemberData(nameof(BadPaths))]
+    public void Run_WhenAPathArgumentIsEmptyOrNoFileName_RefusesWithItsOwnMessage(string[] line, string message)
+    {
+        using var folder = new TemporaryFolder();
+        var file = folder.File("taken");
+        File.WriteAllText(file, "");
+        string Filled(string text) => text.Replace("{folder}", folder.Path, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal);
+
+        var exitCode = Run([.. line.Select(Filled)]);
+
+        Assert.Equal(DesktopCommandLine.UsageError, exitCode);
+        Assert.Empty(calls.Names);
+        var text = error.ToString();
+        Assert.StartsWith(Filled(message), text, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", text, StringComparison.Ordinal);
+        Assert.Equal([file], Directory.GetFileSystemEntries(folder.Path));
+    }
+
     [Fact]
     public void Run_WhenNoCommandIsGiven_PlaysWithDefaults()
     {
