@@ -38,7 +38,7 @@ internal static class Program
             (host, loggers, leaderboard) => RegisterGame(LoadedContent(content!, loggers), host, loggers, leaderboard),
             whileTheWindowOpens: folders =>
             {
-                cache = new ContentCache(folders.ContentCacheFolder);
+                cache = new ContentCache(folders.Cache);
                 content = cache.StartLoading();
             },
             beforeLettingGo: () => cache?.WaitForWriting(CacheWriteLimit));
