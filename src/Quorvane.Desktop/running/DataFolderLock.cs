@@ -14,6 +14,13 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "quorvane.lock";
 
+    /// <summary>
+    /// The error numbers a held lock is refused with: EWOULDBLOCK on Linux (11) and macOS (35), a
+    /// sharing violation on Windows. Any other failure (a read-only folder keeping an old lock
+    /// file) means the lock cannot be made, not that a game holds it.
+    /// </summary>
+    private static readonly int[] HeldElsewhereErrors = [11, 35, unchecked((int)0x80070020)];
+
     private readonly FileStream file;
 
     private DataFolderLock(FileStream file) => this.file = file;
@@ -41,7 +48,7 @@ internal sealed class DataFolderLock : IDisposable
         {
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException e) when (Array.IndexOf(HeldElsewhereErrors, e.HResult) >= 0)
         {
             heldElsewhere = true;
             return null;

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Quorvane.Desktop.Tests.Support;
+using Quorvane.Engine.Tests.Support;
 using StbImageSharp;
 
 namespace Quorvane.Desktop.Tests.EndToEnd;
@@ -81,6 +82,30 @@ public sealed class WindowRunTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(data, "preferences.json.reset-*"));
         Assert.Contains("424242", File.ReadAllText(aside), StringComparison.Ordinal);
         Assert.False(File.Exists(store) && File.ReadAllText(store).Contains("OLD_PROGRESS_MARKER", StringComparison.Ordinal), "the old progress was carried over");
+    }
+
+    /// <summary>
+    /// A data folder that became read-only after a first run (its lock file left in it): the second
+    /// run changes nothing, yet its state is not known to be on disk, so it says so and exits 3,
+    /// and the lock file left behind is not taken for a running game.
+    /// </summary>
+    [Fact]
+    public void Run_WhenTheDataFolderIsReadOnlyAndNothingChanged_SaysNothingWasWrittenAndExits3()
+    {
+        RealDisplay.Require();
+        using var mount = ScratchMount.Create(4096);
+        var data = Path.Combine(mount.Path, "data");
+        var (firstExit, firstOutput) = Run("--frames", "2", "--data-dir", data);
+        Assert.True(firstExit == 0, firstOutput);
+        mount.MakeReadOnly(true);
+
+        var (exitCode, output) = Run("--frames", "2", "--data-dir", data);
+        mount.MakeReadOnly(false);
+
+        Assert.True(exitCode == 3, $"exit code {exitCode}:\n{output}");
+        Assert.Contains("The saved state was NOT written", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Saved state written", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("already running", output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -62,6 +62,25 @@ public sealed class DailyRewardViewTests : IDisposable
         Assert.Equal(("CLAIM", true, true), (Dialog.claimTxt.Text, Dialog.claimBtn.Interactable, Dialog.IsRewardAvailable));
     }
 
+    /// <summary>What a game started after a crash finds: the claim's coins, flag and next time are on disk the moment it is made, in the order of the cycle.</summary>
+    [Fact]
+    public void Claim_IsOnDiskWhole_TheCoinsOfThatDayItsFlagAndTheNextDaysTime()
+    {
+        using var saved = new SavedFile();
+        game = new HomeGame(localNow: Morning, preferences: saved.Store);
+        var coins = ServicesManager.Instance.CoinManager.TotalCoins;
+        Game.OpenDailyReward();
+
+        Game.Tap(Dialog.claimBtn);
+
+        var disk = saved.OnDisk();
+        Assert.Equal(coins + 50, disk.GetInt(SaveKeys.PPK_TOTAL_COINS));
+        Assert.Equal((1, 0), (disk.GetInt("CLAIMED_DAY_1"), disk.GetInt("CLAIMED_DAY_2")));
+        Assert.Equal(PreferenceStore.GetString("TIME_DAY_2"), disk.GetString("TIME_DAY_2"));
+        Assert.Equal(Morning.Date, DayTimestamp.Parse(disk.GetString("TIME_DAY_2"))!.Value.Date);
+        Assert.Equal("", disk.GetString("TIME_DAY_3"));
+    }
+
     [Fact]
     public void ClaimingTheNinthDay_ClearsEveryFlagAndDayOneIsClaimableAtOnce()
     {
@@ -269,6 +288,18 @@ public sealed class DailyRewardViewTests : IDisposable
         Game.Host.StepSeconds(0.6);
 
         Assert.False(Game.Home.warningSign.ActiveSelf);
+    }
+
+    [Fact]
+    public void FreeCoins_WithNoAdFill_IsNotOffered()
+    {
+        Start(fillRate: 0f);
+        Game.Host.StepSeconds(3);
+        Assert.False(ServicesManager.Instance.AdManager.IsRewardedVideoAdReady());
+
+        Game.OpenDailyReward();
+
+        Assert.False(Dialog.freeCoinsBtn.ActiveSelf);
     }
 
     [Fact]
