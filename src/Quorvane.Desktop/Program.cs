@@ -13,13 +13,18 @@ internal static class Program
     /// <summary>How long a quit waits for the content cache being written, which takes tens of milliseconds.</summary>
     private static readonly TimeSpan CacheWriteLimit = TimeSpan.FromSeconds(10);
 
-    private static int Main(string[] args) => DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        GameStart.Mark();
+        return DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error, DesktopCommandLine.CommandNameOf(Environment.GetCommandLineArgs()[0]));
+    }
 
     private static DesktopActions Actions => new(
         Play: Play,
         Showcase: settings => WindowRun.Run(settings, (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
+        ExportIcon: Exports.Icon,
         Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error),
         Monkey: settings => Monkey.Run(settings, Console.Out));
 
@@ -31,9 +36,9 @@ internal static class Program
         return WindowRun.Run(
             settings,
             (host, loggers, leaderboard) => RegisterGame(LoadedContent(content!, loggers), host, loggers, leaderboard),
-            whileTheWindowOpens: folder =>
+            whileTheWindowOpens: folders =>
             {
-                cache = new ContentCache(folder.CacheFolder);
+                cache = new ContentCache(folders.Cache);
                 content = cache.StartLoading();
             },
             beforeLettingGo: () => cache?.WaitForWriting(CacheWriteLimit));

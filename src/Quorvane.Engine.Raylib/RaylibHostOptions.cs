@@ -1,4 +1,5 @@
 using Quorvane.Engine.Audio;
+using Quorvane.Engine.Rendering.Imaging;
 
 namespace Quorvane.Engine.Raylib;
 
@@ -11,6 +12,9 @@ public sealed record RaylibHostOptions
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
+
+    /// <summary>The window's icon in a few sizes (the desktop picks the one that fits its task bar or switcher); none leaves the desktop's default.</summary>
+    public IReadOnlyList<PixelImage> Icons { get; init; } = [];
 
     /// <summary>Start in a borderless fullscreen window.</summary>
     public bool Fullscreen { get; init; }
@@ -26,6 +30,9 @@ public sealed record RaylibHostOptions
 
     /// <summary>The mixer the sound card plays; the host makes its own when none is given.</summary>
     public AudioMixer? Mixer { get; init; }
+
+    /// <summary>The <see cref="System.Diagnostics.Stopwatch"/> timestamp the start-up is measured from (the first frame's log line); null measures from the start of the process.</summary>
+    public long? StartedAt { get; init; }
 
     /// <summary>Pause the game while the window is in the background as well as while it is minimised.</summary>
     public bool PauseWhenUnfocused { get; init; } = true;

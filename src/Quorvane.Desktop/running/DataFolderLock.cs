@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Quorvane.Desktop.Platform;
 
 namespace Quorvane.Desktop.Running;
 
@@ -30,13 +31,13 @@ internal sealed class DataFolderLock : IDisposable
     /// cannot be made at all (read-only, a file in its place) has no other game to protect from:
     /// the run goes on without the lock, and its saved state says what is wrong.
     /// </summary>
-    public static DataFolderLock? TryTake(DataFolder folder, out bool heldElsewhere)
+    public static DataFolderLock? TryTake(PlatformFolders folders, out bool heldElsewhere)
     {
         heldElsewhere = false;
-        var path = Path.Combine(folder.Path, FileName);
+        var path = Path.Combine(folders.Data, FileName);
         try
         {
-            Directory.CreateDirectory(folder.Path);
+            Directory.CreateDirectory(folders.Data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
 using Quorvane.Desktop.Online;
+using Quorvane.Desktop.Platform;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Raylib;
 using Quorvane.Engine.Rendering.Imaging;
@@ -10,8 +11,9 @@ using Quorvane.Engine.Storage;
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
-/// One run in the window: the window prepared meanwhile (see <see cref="RaylibHost.PrepareWindow"/>), the data folder and the saved state (set aside first when progress is
-/// reset), the online services (web requests and the leaderboard), the window host, the scenes
+/// One run in the window: the window prepared meanwhile (see <see cref="RaylibHost.PrepareWindow"/>), the run's folders (<see cref="PlatformFolders"/>; the log goes to the
+/// console and the log file from then on), the data folder held (a second copy only says so), files of the old layout moved, the
+/// saved state (set aside first when progress is reset), the online services (web requests and the leaderboard), the window host, the scenes
 /// and the first one loaded, then frames until the window
 /// closes or the asked number of frames has run (the last one saved as a screenshot). An
 /// unexpected exception is logged as one clear line and gives exit code 1, after the saved state
@@ -23,6 +25,9 @@ internal static class WindowRun
     /// <summary>The game seconds of each frame when a number of frames is asked for, so such runs (and their screenshots) repeat exactly.</summary>
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>The icon sizes the window offers: a task bar's and a window switcher's, drawn at once (well under a millisecond each).</summary>
+    private static readonly int[] WindowIconSizes = [32, 64];
+
     /// <summary>The exit code of a run that ended with changes the store could not write.</summary>
     public const int StateNotWritten = 3;
 
@@ -31,31 +36,37 @@ internal static class WindowRun
 
     /// <param name="settings">The command line's run options.</param>
     /// <param name="setUpScenes">Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</param>
-    /// <param name="whileTheWindowOpens">Given the data folder once this run holds it, before the window opens (the game starts reading its content cache there).</param>
+    /// <param name="whileTheWindowOpens">Given the folders once this run holds the data folder, before the window opens (the game starts reading its content cache there).</param>
     /// <param name="beforeLettingGo">Runs after the window has closed, while the data folder is still held (the game waits for its content cache write).</param>
     public static int Run(
         RunSettings settings,
         Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes,
-        Action<DataFolder>? whileTheWindowOpens = null,
+        Action<PlatformFolders>? whileTheWindowOpens = null,
         Action? beforeLettingGo = null)
     {
         RaylibHost.PrepareWindow();
-        using var loggers = DesktopLogging.Create();
+        var folders = PlatformFolders.Resolve(settings.DataDirectory);
+        using var folderLock = DataFolderLock.TryTake(folders, out var heldElsewhere);
+
+        // The log file belongs to the game that holds the folders; a second copy only says on the
+        // console why it stops.
+        using var loggers = heldElsewhere ? DesktopLogging.Create() : DesktopLogging.Create(folders.LogFile);
         var logger = loggers.CreateLogger("Quorvane.Desktop");
-        var folder = DataFolder.Resolve(settings.DataDirectory);
-        using var folderLock = DataFolderLock.TryTake(folder, out var heldElsewhere);
         if (heldElsewhere)
         {
-            return SayAlreadyRunning(settings, folder, loggers, logger);
+            return SayAlreadyRunning(settings, folders, loggers, logger);
         }
+
+        logger.FoldersUsed(folders.Data, folders.Cache, folders.State, folders.Config);
+        OldLayoutMove.Run(folders, logger);
 
         // Registered for the whole run, so a signal while the game starts or while its state is
         // written at the end is handled as one during play, never by the system's default.
         using var signals = new CloseSignals(logger);
         try
         {
-            whileTheWindowOpens?.Invoke(folder);
-            return RunGame(settings, folder, setUpScenes, signals, loggers, logger);
+            whileTheWindowOpens?.Invoke(folders);
+            return RunGame(settings, folders, setUpScenes, signals, loggers, logger);
         }
         finally
         {
@@ -63,7 +74,7 @@ internal static class WindowRun
         }
     }
 
-    private static int RunGame(RunSettings settings, DataFolder folder, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes, CloseSignals signals, ILoggerFactory loggers, ILogger logger)
+    private static int RunGame(RunSettings settings, PlatformFolders folders, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes, CloseSignals signals, ILoggerFactory loggers, ILogger logger)
     {
         FilePreferenceStore? store = null;
         RaylibHost? host = null;
@@ -72,18 +83,20 @@ internal static class WindowRun
         {
             if (settings.ResetProgress)
             {
-                ProgressReset.SetAside(folder.StoreFile, logger, DateTime.UtcNow);
+                ProgressReset.SetAside(folders.StoreFile, logger, DateTime.UtcNow);
             }
 
-            store = new FilePreferenceStore(folder.StoreFile, loggers.CreateLogger("Quorvane.Storage"));
+            store = new FilePreferenceStore(folders.StoreFile, loggers.CreateLogger("Quorvane.Storage"));
             logger.StoreOpened(store.FilePath);
-            online = OnlineServices.Create(InstallationSettings.LoadOnline(logger), folder, loggers);
+            online = OnlineServices.Create(InstallationSettings.LoadOnline(logger), folders, loggers);
             host = new RaylibHost(
                 new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web, ShakeScale = InstallationSettings.LoadShakeScale(logger) },
                 new RaylibHostOptions
                 {
                     Fullscreen = settings.Fullscreen,
-                    WindowStateFile = folder.WindowFile,
+                    WindowStateFile = folders.WindowFile,
+                    StartedAt = GameStart.Timestamp,
+                    Icons = [.. WindowIconSizes.Select(AppIconArt.Draw)],
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
                 });
             host.Init();
@@ -121,9 +134,9 @@ internal static class WindowRun
     /// writes nothing into it: no saved state, no window placement, no content cache (a
     /// <c>--screenshot</c> asked for is still saved where it was asked for).
     /// </summary>
-    private static int SayAlreadyRunning(RunSettings settings, DataFolder folder, ILoggerFactory loggers, ILogger logger)
+    private static int SayAlreadyRunning(RunSettings settings, PlatformFolders folders, ILoggerFactory loggers, ILogger logger)
     {
-        var message = $"Quorvane is already running with this data folder ({folder.Path}); a second copy would overwrite its progress.";
+        var message = $"Quorvane is already running with this data folder ({folders.Data}); a second copy would overwrite its progress.";
         Console.Error.WriteLine(message);
         try
         {

@@ -13,22 +13,13 @@ internal sealed class DesktopProcess : IDisposable
     private readonly Process process;
     private readonly List<string> lines = [];
     private readonly List<string> errorLines = [];
+    private readonly List<string> outputLines = [];
 
     private DesktopProcess(Process process)
     {
         this.process = process;
-        process.OutputDataReceived += (_, line) => Keep(line.Data);
-        process.ErrorDataReceived += (_, line) =>
-        {
-            Keep(line.Data);
-            if (line.Data is not null)
-            {
-                lock (errorLines)
-                {
-                    errorLines.Add(line.Data);
-                }
-            }
-        };
+        process.OutputDataReceived += (_, line) => Keep(line.Data, outputLines);
+        process.ErrorDataReceived += (_, line) => Keep(line.Data, errorLines);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
@@ -55,9 +46,21 @@ internal sealed class DesktopProcess : IDisposable
     {
         get
         {
-            lock (errorLines)
+            lock (lines)
             {
                 return string.Join('\n', errorLines);
+            }
+        }
+    }
+
+    /// <summary>What the process wrote to its standard output alone; complete once it has exited.</summary>
+    public string StandardOutput
+    {
+        get
+        {
+            lock (lines)
+            {
+                return string.Join('\n', outputLines);
             }
         }
     }
@@ -159,7 +162,7 @@ internal sealed class DesktopProcess : IDisposable
         process.Dispose();
     }
 
-    private void Keep(string? line)
+    private void Keep(string? line, List<string> stream)
     {
         if (line is null)
         {
@@ -169,6 +172,7 @@ internal sealed class DesktopProcess : IDisposable
         lock (lines)
         {
             lines.Add(line);
+            stream.Add(line);
             Monitor.PulseAll(lines);
         }
     }
