@@ -71,7 +71,7 @@ internal static class LeaderboardViewBuilder
 
         var local = HouseStyle.Shadowed("Local user", ranking, UiParts.Center, new Vector2(0f, -395f), RowSize, content.Sliced(SpriteNames.PanelRowLocal));
         (view.localUsernameTxt, view.localLevelTxt) = RowTexts(local);
-        var note = HouseStyle.AddLabel(UiParts.Placed("Local board note", panel, UiParts.Center, new Vector2(0f, 392f), new Vector2(580f, 40f)), "Local board: only players on this computer", 27f, outline: 2f);
+        var note = HouseStyle.AddLabel(UiParts.Placed("Local board note", panel, UiParts.Center, new Vector2(0f, -468f), new Vector2(580f, 40f)), "Local board: only players on this computer", 28f, outline: 2f);
         note.GameObject.SetActive(false);
         view.localBoardNote = note.GameObject;
         ranking.GameObject.SetActive(false);

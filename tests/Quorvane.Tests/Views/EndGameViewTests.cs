@@ -363,18 +363,7 @@ public sealed class EndGameViewTests : IDisposable
     /// <summary>Plays the level, gives it <paramref name="coins"/> collected coins and ends it; returns the game time of the state change.</summary>
     private double EndLevel(IngameState outcome, int coins)
     {
-        IngameTestScene.StartPlaying(host);
-        host.StepSeconds(0.5);
-        scene.Coins.SetCollectedCoins(coins);
-        if (outcome == IngameState.CompleteLevel)
-        {
-            scene.Flow.CompleteLevel();
-        }
-        else
-        {
-            scene.Flow.GameOver();
-        }
-
+        scene.EndLevel(host, outcome, coins);
         return events.Last(entry => entry.State == outcome).Time;
     }
 
