@@ -99,8 +99,8 @@ internal static class LeaderboardViewBuilder
 
     private static (Label Name, Label Level) RowTexts(RectTransform row)
     {
-        var name = HouseStyle.AddLabel(UiParts.Placed("Username", row, UiParts.Center, new Vector2(-90f, 2f), new Vector2(340f, 56f)), "", 34f, outline: 3f, alignment: TextAlignment.Left);
-        var level = HouseStyle.AddLabel(UiParts.Placed("Level", row, UiParts.Center, new Vector2(180f, 2f), new Vector2(180f, 56f)), "", 32f, outline: 3f, alignment: TextAlignment.Right);
+        var name = HouseStyle.AddLabel(UiParts.Placed("Username", row, UiParts.Center, new Vector2(-105f, 2f), new Vector2(330f, 56f)), "", 34f, outline: 3f, alignment: TextAlignment.Left);
+        var level = HouseStyle.AddLabel(UiParts.Placed("Level", row, UiParts.Center, new Vector2(170f, 2f), new Vector2(200f, 56f)), "", 32f, outline: 3f, alignment: TextAlignment.Right);
         return (name, level);
     }
 }

@@ -29,7 +29,7 @@ public sealed class LeaderboardItemController : Behaviour
         ArgumentNullException.ThrowIfNull(data);
         Transform.LocalScale = System.Numerics.Vector2.One;
         TextEllipsis.SetShortened(usernameTxt, indexRank.ToString(CultureInfo.InvariantCulture) + ". " + data.Name);
-        levelTxt.Text = "Level: " + data.BestLevel.ToString(CultureInfo.InvariantCulture);
+        TextEllipsis.SetShortened(levelTxt, "Level: " + data.BestLevel.ToString(CultureInfo.InvariantCulture));
         if (indexRank >= 1 && indexRank <= RankColors.Length)
         {
             usernameTxt.Color = RankColors[indexRank - 1];

@@ -150,7 +150,7 @@ public sealed partial class LeaderboardViewController : Behaviour
             if (string.Equals(data[i].Name, savedName, StringComparison.Ordinal))
             {
                 TextEllipsis.SetShortened(localUsernameTxt, (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + data[i].Name);
-                localLevelTxt.Text = "Level: " + data[i].BestLevel.ToString(CultureInfo.InvariantCulture);
+                TextEllipsis.SetShortened(localLevelTxt, "Level: " + data[i].BestLevel.ToString(CultureInfo.InvariantCulture));
             }
 
             yield return Wait.ForSeconds(RowInterval);
@@ -185,7 +185,7 @@ public sealed partial class LeaderboardViewController : Behaviour
     private void ShowLocalLineFromSave()
     {
         TextEllipsis.SetShortened(localUsernameTxt, "N/A. " + PreferenceStore.GetString(SaveKeys.PPK_SAVED_USER_NAME));
-        localLevelTxt.Text = "Level: " + SavedLevel.Shown.ToString(CultureInfo.InvariantCulture);
+        TextEllipsis.SetShortened(localLevelTxt, "Level: " + SavedLevel.Shown.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The answer, to be acted on only if it comes while the dialog is still on the opening that asked for it.</summary>

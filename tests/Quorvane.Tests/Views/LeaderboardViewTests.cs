@@ -248,13 +248,18 @@ public sealed class LeaderboardViewTests
         }
     }
 
-    /// <summary>A name of the most characters the field takes, of the widest letter, is cut with "…" inside its place and never reaches the level beside it.</summary>
-    [Fact]
-    public async Task LongName_IsShortenedWithAnEllipsisWithinItsRowAndClearOfTheLevel()
+    /// <summary>
+    /// A name of the most characters the field takes, of the widest letter, is cut with "…" inside
+    /// its place and never reaches the level beside it; a level of any size stays in its own place.
+    /// </summary>
+    [Theory]
+    [InlineData(9999, "Level: 9999")]
+    [InlineData(int.MaxValue, null)]
+    public async Task LongName_IsShortenedWithAnEllipsisWithinItsRowAndClearOfTheLevel(int level, string? levelShown)
     {
         var longName = new string('W', LeaderboardViewController.NameLimit);
         await using var service = await LeaderboardService.StartAsync();
-        await service.SubmitAsync(longName, 12345);
+        await service.SubmitAsync(longName, level);
         using var game = new HomeGame(leaderboard: service.Setup);
         PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, longName);
         PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, 3);
@@ -263,15 +268,17 @@ public sealed class LeaderboardViewTests
 
         var measurer = Engine.Hosting.EngineContext.Current.TextMeasurer;
         var row = Assert.Single(game.Leaderboard.listLeaderboardItemControl, row => row.GameObject.ActiveInHierarchy);
-        foreach (var (name, level) in new[] { (row.usernameTxt, row.levelTxt), (game.Leaderboard.localUsernameTxt, game.Leaderboard.localLevelTxt) })
+        foreach (var (name, levelLabel) in new[] { (row.usernameTxt, row.levelTxt), (game.Leaderboard.localUsernameTxt, game.Leaderboard.localLevelTxt) })
         {
             var nameRect = name.GetComponent<Engine.UI.RectTransform>()!;
-            var levelRect = level.GetComponent<Engine.UI.RectTransform>()!;
+            var levelRect = levelLabel.GetComponent<Engine.UI.RectTransform>()!;
             Assert.StartsWith("1. WWW", name.Text, StringComparison.Ordinal);
             Assert.EndsWith("…", name.Text, StringComparison.Ordinal);
             Assert.InRange(measurer.Measure(name.Text, name.FontSize).X, 0f, nameRect.SizeDelta.X);
             Assert.True(nameRect.AnchoredPosition.X + nameRect.SizeDelta.X / 2f <= levelRect.AnchoredPosition.X - levelRect.SizeDelta.X / 2f, "the name's place reaches into the level's");
-            Assert.Equal("Level: 12345", level.Text);
+            Assert.InRange(measurer.Measure(levelLabel.Text, levelLabel.FontSize).X, 0f, levelRect.SizeDelta.X);
+            Assert.Equal(levelShown ?? levelLabel.Text, levelLabel.Text);
+            Assert.StartsWith("Level: ", levelLabel.Text, StringComparison.Ordinal);
         }
     }
 
