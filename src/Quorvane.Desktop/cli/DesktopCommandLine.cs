@@ -96,9 +96,10 @@ internal static class DesktopCommandLine
         var ads = new Option<SimulatedAds>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads (the default)", HelpName = "fill|none", DefaultValueFactory = _ => SimulatedAds.None, CustomParser = ParseAds };
         var upgrades = new Option<int>("--upgrades") { Description = "The shooting-speed and bullet-speed level, both, for every run (1 to 50)", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseUpgradeLevel };
         var campaign = new Option<bool>("--campaign") { Description = "One player from a fresh install plays the levels in order, retries a lost level and spends the coins on the cheaper upgrade; prints per level the attempts, coins and upgrade levels (--runs and --upgrades do not apply)" };
+        var player = new Option<SimulatedPlayer>("--player") { Description = "expert: the quick bot (the default); newcomer: a person new to the game, who notices a ball a quarter second late, drags at a hand's pace, aims roughly and fires a boost-up only when a ball is near the losing line", HelpName = "expert|newcomer", DefaultValueFactory = _ => SimulatedPlayer.Expert, CustomParser = ParsePlayer };
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
         {
-            levels, runs, seed, json, ads, upgrades, campaign,
+            levels, runs, seed, json, ads, upgrades, campaign, player,
         };
         command.Validators.Add(result =>
         {
@@ -114,6 +115,7 @@ internal static class DesktopCommandLine
             {
                 UpgradeLevel = result.GetValue(upgrades),
                 Campaign = result.GetValue(campaign),
+                Player = result.GetValue(player),
             });
         });
         return command;
@@ -162,6 +164,21 @@ internal static class DesktopCommandLine
             default:
                 result.AddError($"--ads takes fill or none, not '{token}'.");
                 return SimulatedAds.None;
+        }
+    }
+
+    private static SimulatedPlayer ParsePlayer(ArgumentResult result)
+    {
+        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        switch (token)
+        {
+            case "expert":
+                return SimulatedPlayer.Expert;
+            case "newcomer":
+                return SimulatedPlayer.Newcomer;
+            default:
+                result.AddError($"--player takes expert or newcomer, not '{token}'.");
+                return SimulatedPlayer.Expert;
         }
     }
 

@@ -37,7 +37,7 @@ public sealed class CampaignSimulator(LevelSimulator levels)
         var earned = 0;
         for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
-            var run = levels.PlayOnce(level, LevelSimulator.SeedOf(options.Seed, level, attempt), options.TimeLimitSeconds, options.Ads, player);
+            var run = levels.PlayOnce(level, LevelSimulator.SeedOf(options.Seed, level, attempt), options.TimeLimitSeconds, options.Ads, player, options.Player);
             var coins = run.Coins + run.CoinsDoubled;
             earned += coins;
             player.SetInt(SaveKeys.PPK_TOTAL_COINS, TotalCoins(player) + coins);

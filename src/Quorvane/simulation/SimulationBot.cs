@@ -8,19 +8,23 @@ namespace Quorvane;
 
 /// <summary>
 /// A simple player for the simulator. It works the game only through the pointer, as a person
-/// would: it drags the shooter under the lowest ball (or under a falling item when no ball is
-/// close), lifts its finger to press a boost-up button when a ball comes dangerously low, and
-/// puts the finger down again near the middle of the screen when it runs out of room to drag.
-/// When it watches ads, it takes every revive offer and closes each ad once its close button shows,
-/// so rewarded videos are watched to the end.
+/// would: it drags the shooter under the lowest ball it has seen (or under a falling item when no
+/// ball is close), lifts its finger to press a boost-up button when a ball comes dangerously low,
+/// and puts the finger down again near the middle of the screen when it runs out of room to drag.
+/// Its <see cref="BotHands"/> say how quick and how precise it is; its aim errors are drawn from
+/// <paramref name="seed"/>, so a run replays the same. When it watches ads, it takes every revive
+/// offer and closes each ad once its close button shows, so rewarded videos are watched to the end.
 /// </summary>
-internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
+internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, BotHands? hands = null, int seed = 0)
 {
-    /// <summary>How far the bot moves the shooter in one frame, in world units: quick, but not instant.</summary>
-    private const float MaxStepPerFrame = 0.9f;
+    private readonly BotHands hands = hands ?? BotHands.Expert;
+    private readonly Random aim = new(seed);
 
-    /// <summary>A ball below this height is a danger worth a boost-up.</summary>
-    private const float DangerHeight = -6f;
+    /// <summary>When each falling ball first showed on screen, for a player who needs a moment to notice it.</summary>
+    private readonly Dictionary<BallController, double> firstSeenAt = [];
+
+    private BallController? aimedBall;
+    private float aimOffset;
 
     /// <summary>Seconds between two boost-ups, so one danger does not empty the stock.</summary>
     private const double BoostUpCooldown = 2.5;
@@ -72,8 +76,8 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
         CountFiredBoostUp();
 
         var player = PlayerController.Instance;
-        var lowestBall = LowestBall();
-        if (lowestBall is not null && lowestBall.Transform.Position.Y < DangerHeight && TryPressBoostUp())
+        var lowestBall = hands.ReactionSeconds > 0 ? LowestNoticedBall() : LowestBall();
+        if (lowestBall is not null && lowestBall.Transform.Position.Y < hands.BoostUpHeight && TryPressBoostUp())
         {
             return;
         }
@@ -187,7 +191,46 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
         return lowest;
     }
 
-    private static float TargetX(BallController? lowestBall, PlayerController player)
+    /// <summary>
+    /// The lowest of the balls that have been on screen for the reaction time. A ball counts as on
+    /// screen once its lower edge is below the top edge; a pooled ball that comes back is new.
+    /// </summary>
+    private BallController? LowestNoticedBall()
+    {
+        var now = host.GameTime;
+        var top = Engine.Rendering.Camera.Main!.OrthographicSize;
+        var falling = new HashSet<BallController>();
+        BallController? lowest = null;
+        foreach (var ball in EngineObject.FindObjectsOfType<BallController>())
+        {
+            var position = ball.Transform.Position;
+            if (ball.IsStillOverlap || position.Y - (ball.Transform.LocalScale.X * LevelTemplates.BallDiameter * 0.5f) >= top)
+            {
+                continue;
+            }
+
+            falling.Add(ball);
+            if (!firstSeenAt.TryGetValue(ball, out var seenAt))
+            {
+                firstSeenAt[ball] = now;
+                continue;
+            }
+
+            if (now - seenAt >= hands.ReactionSeconds && (lowest is null || position.Y < lowest.Transform.Position.Y))
+            {
+                lowest = ball;
+            }
+        }
+
+        foreach (var gone in firstSeenAt.Keys.Where(ball => !falling.Contains(ball)).ToList())
+        {
+            firstSeenAt.Remove(gone);
+        }
+
+        return lowest;
+    }
+
+    private float TargetX(BallController? lowestBall, PlayerController player)
     {
         if (lowestBall is null || lowestBall.Transform.Position.Y > SafeHeight)
         {
@@ -198,7 +241,24 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
             }
         }
 
-        return lowestBall?.Transform.Position.X ?? player.Transform.Position.X;
+        return lowestBall is null ? player.Transform.Position.X : lowestBall.Transform.Position.X + AimOffset(lowestBall);
+    }
+
+    /// <summary>A new error, up to the hands' aim error either way, each time the player turns to another ball.</summary>
+    private float AimOffset(BallController ball)
+    {
+        if (hands.AimError <= 0f)
+        {
+            return 0f;
+        }
+
+        if (ball != aimedBall)
+        {
+            aimedBall = ball;
+            aimOffset = (float)((aim.NextDouble() * 2) - 1) * hands.AimError;
+        }
+
+        return aimOffset;
     }
 
     private static ItemController? NearestItem(PlayerController player)
@@ -230,7 +290,7 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
             return;
         }
 
-        var step = Math.Clamp(targetX - playerX, -MaxStepPerFrame, MaxStepPerFrame);
+        var step = Math.Clamp(targetX - playerX, -hands.MaxStepPerFrame, hands.MaxStepPerFrame);
         var next = host.Pointer.Position + new Vector2(step * pixelsPerUnit, 0f);
         if (next.X < screen.Width * 0.1f || next.X > screen.Width * 0.9f)
         {
