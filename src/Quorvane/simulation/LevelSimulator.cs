@@ -15,6 +15,9 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     /// <summary>Game seconds a won level is given to show its coins, play a video and take the claim.</summary>
     private const double EndSequenceLimitSeconds = 30;
 
+    /// <summary>The art and sound the runs are played with (the campaign reads the characters from it).</summary>
+    internal GameContent Content => content;
+
     /// <summary>Game seconds played by every run so far, end sequences included.</summary>
     public double SimulatedSeconds { get; private set; }
 
@@ -67,10 +70,12 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
         try
         {
             var bot = new SimulationBot(host, ads == SimulatedAds.Fill, BotHands.For(player), BotSeedOf(seed));
+            var crowd = new CrowdWatch();
             while (watch.Outcome is null && host.GameTime < timeLimitSeconds)
             {
                 bot.BeforeFrame();
                 host.Step();
+                crowd.AfterFrame();
             }
 
             // With ads, a won level is played out to the claim, so a double-coins video can be watched.
@@ -93,7 +98,11 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
                 watch.CoinsAtEnd ?? ServicesManager.Instance.CoinManager.CollectedCoins,
                 bot.BoostUpsFired,
                 watch.Revives,
-                bot.CoinsDoubled);
+                bot.CoinsDoubled)
+            {
+                PeakBalls = crowd.PeakBalls,
+                PeakHits = crowd.PeakHits,
+            };
         }
         finally
         {

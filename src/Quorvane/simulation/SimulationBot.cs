@@ -191,24 +191,21 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
         return lowest;
     }
 
-    /// <summary>
-    /// The lowest of the balls that have been on screen for the reaction time. A ball counts as on
-    /// screen once its lower edge is below the top edge; a pooled ball that comes back is new.
-    /// </summary>
+    /// <summary>The lowest of the balls that have been on screen for the reaction time; a pooled ball that comes back is new.</summary>
     private BallController? LowestNoticedBall()
     {
         var now = host.GameTime;
-        var top = Engine.Rendering.Camera.Main!.OrthographicSize;
+        var top = CrowdWatch.TopOfView();
         var falling = new HashSet<BallController>();
         BallController? lowest = null;
         foreach (var ball in EngineObject.FindObjectsOfType<BallController>())
         {
-            var position = ball.Transform.Position;
-            if (ball.IsStillOverlap || position.Y - (ball.Transform.LocalScale.X * LevelTemplates.BallDiameter * 0.5f) >= top)
+            if (!CrowdWatch.IsOnScreen(ball, top))
             {
                 continue;
             }
 
+            var position = ball.Transform.Position;
             falling.Add(ball);
             if (!firstSeenAt.TryGetValue(ball, out var seenAt))
             {

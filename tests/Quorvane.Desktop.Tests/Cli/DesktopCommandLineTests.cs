@@ -34,6 +34,8 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("simulate --levels 1-5 --runs 0")]
     [InlineData("simulate --levels 1-5 --seed one")]
     [InlineData("simulate --levels 1-5 --ads some")]
+    [InlineData("simulate --levels 1-5 --player novice")]
+    [InlineData("simulate --levels 1-5 --player")]
     [InlineData("monkey --minutes 0")]
     [InlineData("monkey --minutes 1.5")]
     [InlineData("monkey --seed x")]
@@ -138,6 +140,18 @@ public sealed class DesktopCommandLineTests : IDisposable
 
         Assert.Equal(7, exitCode);
         Assert.Equal((upgrades, campaign), (calls.Simulation!.UpgradeLevel, calls.Simulation.Campaign));
+    }
+
+    [Theory]
+    [InlineData("simulate --levels 1-10", SimulatedPlayer.Expert)]
+    [InlineData("simulate --levels 1-10 --player expert", SimulatedPlayer.Expert)]
+    [InlineData("simulate --campaign --levels 1-30 --seed 2 --player newcomer --json", SimulatedPlayer.Newcomer)]
+    public void Run_WhenSimulating_PassesWhoPlays(string line, SimulatedPlayer player)
+    {
+        var exitCode = Run(line.Split(' '));
+
+        Assert.Equal(7, exitCode);
+        Assert.Equal(player, calls.Simulation!.Player);
     }
 
     [Theory]

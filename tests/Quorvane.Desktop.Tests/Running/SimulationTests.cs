@@ -67,8 +67,12 @@ public sealed class SimulationTests
         using var document = JsonDocument.Parse(output.ToString());
         var levels = document.RootElement.EnumerateArray().ToArray();
         Assert.Equal([1, 2, 3], levels.Select(level => level.GetProperty("level").GetInt32()));
-        string[] keys = ["level", "attempts", "coinsEarned", "totalCoins", "shootingSpeedLevel", "bulletSpeedLevel"];
+        string[] keys = ["level", "attempts", "coinsEarned", "totalCoins", "shootingSpeedLevel", "bulletSpeedLevel", "coinsSpent", "charactersOwned", "purchases", "mostBallsOnScreen", "mostHitsOnScreen"];
         Assert.All(levels, level => Assert.Equal(keys, level.EnumerateObject().Select(property => property.Name)));
         Assert.All(levels, level => Assert.InRange(level.GetProperty("attempts").GetInt32(), 1, CampaignSimulator.MaxAttempts));
+        var purchases = levels.SelectMany(level => level.GetProperty("purchases").EnumerateArray()).ToArray();
+        Assert.NotEmpty(purchases);
+        Assert.All(purchases, purchase => Assert.Equal(["item", "price"], purchase.EnumerateObject().Select(property => property.Name)));
+        Assert.All(levels, level => Assert.Equal(level.GetProperty("purchases").EnumerateArray().Sum(purchase => purchase.GetProperty("price").GetInt32()), level.GetProperty("coinsSpent").GetInt32()));
     }
 }
