@@ -84,6 +84,7 @@ internal static class DesktopCommandLine
         root.Add(ExportCommand("export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
         root.Add(SimulateCommand(actions.Simulate));
         root.Add(MonkeyCommand(actions.Monkey));
+        root.Add(CampaignChartCommand(actions.CampaignChart));
         return root;
     }
 
@@ -117,6 +118,31 @@ internal static class DesktopCommandLine
                 Campaign = result.GetValue(campaign),
                 Player = result.GetValue(player),
             });
+        });
+        return command;
+    }
+
+    private static Command CampaignChartCommand(Func<CampaignChartSettings, int> action)
+    {
+        var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels of the campaigns: a range (1-30)", HelpName = "A-B", DefaultValueFactory = _ => (1, 30), CustomParser = ParseLevelRange };
+        var seeds = new Option<int>("--seeds") { Description = "Campaigns per player, with the seeds 1 to N", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--seeds") };
+        var file = new Argument<FileInfo>("FILE") { Description = "The PNG to write" };
+        var command = new Command("campaign-chart", "Plays the campaign of the levels with the expert and the newcomer for each seed, without ads, prints per level the attempts and the coins earned and spent, and draws them as a PNG")
+        {
+            levels, seeds, file,
+        };
+        file.Validators.Add(result => RequireWritable(result, "FILE", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
+        levels.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<(int First, int Last)>() is var (first, last) && first == last)
+            {
+                result.AddError("--levels takes a range of at least two levels for a chart (1-30).");
+            }
+        });
+        command.SetAction(result =>
+        {
+            var (first, last) = result.GetValue(levels);
+            return action(new CampaignChartSettings(first, last, result.GetValue(seeds), result.GetValue(file)!.FullName));
         });
         return command;
     }

@@ -75,4 +75,22 @@ public sealed class SimulationTests
         Assert.All(purchases, purchase => Assert.Equal(["item", "price"], purchase.EnumerateObject().Select(property => property.Name)));
         Assert.All(levels, level => Assert.Equal(level.GetProperty("purchases").EnumerateArray().Sum(purchase => purchase.GetProperty("price").GetInt32()), level.GetProperty("coinsSpent").GetInt32()));
     }
+
+    [Fact]
+    public void Chart_ForTwoLevelsAndOneSeed_PrintsALinePerLevelAndWritesThePng()
+    {
+        using var folder = new TemporaryFolder();
+        var file = folder.File("chart.png");
+        using var output = new StringWriter();
+
+        var exitCode = Simulation.Chart(new CampaignChartSettings(1, 2, 1, file), output);
+
+        Assert.Equal(0, exitCode);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("level   1 newcomer: attempts 1 mean 1.0, coins earned ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(" | level   1 expert: attempts 1 mean 1.0", lines[0], StringComparison.Ordinal);
+        Assert.Equal("chart: " + file, lines[2]);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(file).Take(4));
+    }
 }
