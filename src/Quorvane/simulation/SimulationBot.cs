@@ -20,8 +20,8 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
     private readonly BotHands hands = hands ?? BotHands.Expert;
     private readonly Random aim = new(seed);
 
-    /// <summary>When each falling ball first showed on screen, for a player who needs a moment to notice it.</summary>
-    private readonly Dictionary<BallController, double> firstSeenAt = [];
+    /// <summary>The lowest ball on screen, frame by frame, for a player who sees it a reaction time late.</summary>
+    private readonly Queue<(double At, SeenBall? Ball)> sightings = new();
 
     private BallController? aimedBall;
     private float aimOffset;
@@ -76,8 +76,8 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
         CountFiredBoostUp();
 
         var player = PlayerController.Instance;
-        var lowestBall = hands.ReactionSeconds > 0 ? LowestNoticedBall() : LowestBall();
-        if (lowestBall is not null && lowestBall.Transform.Position.Y < hands.BoostUpHeight && TryPressBoostUp())
+        var lowestBall = hands.ReactionSeconds > 0 ? LowestBallSeenLate() : LowestBall() is { } ball ? SeenBall.Of(ball) : null;
+        if (lowestBall is { } danger && danger.Y < hands.BoostUpHeight && TryPressBoostUp())
         {
             return;
         }
@@ -191,45 +191,36 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
         return lowest;
     }
 
-    /// <summary>The lowest of the balls that have been on screen for the reaction time; a pooled ball that comes back is new.</summary>
-    private BallController? LowestNoticedBall()
+    /// <summary>
+    /// The lowest ball on screen as the player saw it one reaction time ago: a new ball counts only
+    /// once it has been on screen that long, and a ball that has just burst is still aimed at.
+    /// </summary>
+    private SeenBall? LowestBallSeenLate()
     {
         var now = host.GameTime;
         var top = CrowdWatch.TopOfView();
-        var falling = new HashSet<BallController>();
         BallController? lowest = null;
         foreach (var ball in EngineObject.FindObjectsOfType<BallController>())
         {
-            if (!CrowdWatch.IsOnScreen(ball, top))
-            {
-                continue;
-            }
-
-            var position = ball.Transform.Position;
-            falling.Add(ball);
-            if (!firstSeenAt.TryGetValue(ball, out var seenAt))
-            {
-                firstSeenAt[ball] = now;
-                continue;
-            }
-
-            if (now - seenAt >= hands.ReactionSeconds && (lowest is null || position.Y < lowest.Transform.Position.Y))
+            if (CrowdWatch.IsOnScreen(ball, top) && (lowest is null || ball.Transform.Position.Y < lowest.Transform.Position.Y))
             {
                 lowest = ball;
             }
         }
 
-        foreach (var gone in firstSeenAt.Keys.Where(ball => !falling.Contains(ball)).ToList())
+        sightings.Enqueue((now, lowest is null ? null : SeenBall.Of(lowest)));
+        while (sightings.Count > 1 && sightings.ElementAt(1).At <= now - hands.ReactionSeconds)
         {
-            firstSeenAt.Remove(gone);
+            sightings.Dequeue();
         }
 
-        return lowest;
+        var (at, seen) = sightings.Peek();
+        return at <= now - hands.ReactionSeconds ? seen : null;
     }
 
-    private float TargetX(BallController? lowestBall, PlayerController player)
+    private float TargetX(SeenBall? lowestBall, PlayerController player)
     {
-        if (lowestBall is null || lowestBall.Transform.Position.Y > SafeHeight)
+        if (lowestBall is null || lowestBall.Value.Y > SafeHeight)
         {
             var item = NearestItem(player);
             if (item is not null)
@@ -238,7 +229,7 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
             }
         }
 
-        return lowestBall is null ? player.Transform.Position.X : lowestBall.Transform.Position.X + AimOffset(lowestBall);
+        return lowestBall is { } seen ? seen.X + AimOffset(seen.Ball) : player.Transform.Position.X;
     }
 
     /// <summary>A new error, up to the hands' aim error either way, each time the player turns to another ball.</summary>
@@ -365,5 +356,11 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
         }
 
         return null;
+    }
+
+    /// <summary>A ball where the player saw it.</summary>
+    private readonly record struct SeenBall(BallController Ball, float X, float Y)
+    {
+        public static SeenBall Of(BallController ball) => new(ball, ball.Transform.Position.X, ball.Transform.Position.Y);
     }
 }

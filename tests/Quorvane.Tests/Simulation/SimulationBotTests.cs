@@ -92,6 +92,8 @@ public sealed class SimulationBotTests
 
     private sealed class FrameWatch
     {
+        private static readonly int DecisionFrames = (int)Math.Ceiling(BotHands.Newcomer.ReactionSeconds * 60) + 4;
+
         private float lastX;
         private int lastStock;
         private double? firstBallAt;
@@ -121,9 +123,9 @@ public sealed class SimulationBotTests
                 FirstMoveAfterFirstBall = now - (firstBallAt ?? now);
             }
 
-            // The press and the release of a button take two frames, so the decision was made a few frames back.
+            // The newcomer acts on what it saw a reaction time ago, and a press and release of a button take two frames more.
             recentLowest.Enqueue(onScreen.Count == 0 ? float.PositiveInfinity : onScreen.Min(ball => ball.Transform.Position.Y));
-            if (recentLowest.Count > 4)
+            if (recentLowest.Count > DecisionFrames)
             {
                 recentLowest.Dequeue();
             }
