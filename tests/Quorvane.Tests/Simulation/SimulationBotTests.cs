@@ -39,12 +39,15 @@ public sealed class SimulationBotTests
     }
 
     [Fact]
-    public void BeforeFrame_AsANewcomer_FiresBoostUpsOnlyWithABallNearTheLosingLine()
+    public void BeforeFrame_WithBoostUpsInStock_TheNewcomerWaitsForABallNearTheLosingLineWhereTheExpertFiresEarly()
     {
-        var watch = Play(level: 40, seed: 2, SimulatedPlayer.Newcomer, seconds: 120);
+        int[] levels = [36, 40, 44, 48];
+        var newcomer = levels.SelectMany(level => Play(level, seed: 2, SimulatedPlayer.Newcomer, seconds: 120, boostUps: 20).LowestBallWhenFired).ToList();
+        var expert = levels.SelectMany(level => Play(level, seed: 2, SimulatedPlayer.Expert, seconds: 120, boostUps: 20).LowestBallWhenFired).ToList();
 
-        Assert.NotEmpty(watch.LowestBallWhenFired);
-        Assert.All(watch.LowestBallWhenFired, lowest => Assert.True(lowest < BotHands.Newcomer.BoostUpHeight, $"fired with the lowest ball at {lowest}"));
+        Assert.True(newcomer.Count >= 4, $"the newcomer fired {newcomer.Count} boost-ups");
+        Assert.All(newcomer, lowest => Assert.True(lowest < BotHands.Newcomer.BoostUpHeight, $"fired with the lowest ball at {lowest}"));
+        Assert.Contains(expert, lowest => lowest > BotHands.Newcomer.BoostUpHeight + 3);
     }
 
     [Fact]
@@ -61,10 +64,15 @@ public sealed class SimulationBotTests
     }
 
     /// <summary>Plays a level with the bot at the pointer and watches the shooter, the balls and the boost-up stock frame by frame.</summary>
-    private static FrameWatch Play(int level, int seed, SimulatedPlayer player, double seconds)
+    private static FrameWatch Play(int level, int seed, SimulatedPlayer player, double seconds, int boostUps = 2)
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(SaveKeys.PPK_SAVED_LEVEL, level);
+        foreach (var key in new[] { SaveKeys.PPK_MISSILE, SaveKeys.PPK_BOMB, SaveKeys.PPK_LASER })
+        {
+            store.SetInt(key, boostUps);
+        }
+
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true });
         host.InstallUiInput();
         QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), null, LevelDataLoader.ShippedFilePath, new AdSetup { FillRate = 0f });
