@@ -77,10 +77,10 @@ public sealed class SimulationTests
     }
 
     [Fact]
-    public void Chart_ForTwoLevelsAndOneSeed_PrintsALinePerLevelAndWritesThePng()
+    public void Chart_ForTwoLevelsAndOneSeed_PrintsALinePerLevelAndWritesThePngIntoANewFolder()
     {
         using var folder = new TemporaryFolder();
-        var file = folder.File("chart.png");
+        var file = Path.Combine(folder.File("charts"), "chart.png");
         using var output = new StringWriter();
 
         var exitCode = Simulation.Chart(new CampaignChartSettings(1, 2, 1, file), output);
