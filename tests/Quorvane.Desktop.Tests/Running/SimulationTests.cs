@@ -51,9 +51,11 @@ public sealed class SimulationTests
         using var output = new StringWriter();
 
         var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 1, Json: false), output, TextWriter.Null, levels);
+        var chartExitCode = Simulation.Chart(new CampaignChartSettings(1, 3, 1, folder.File("chart.png")), output, levels);
 
-        Assert.Equal(1, exitCode);
+        Assert.Equal((1, 1), (exitCode, chartExitCode));
         Assert.Empty(output.ToString());
+        Assert.False(File.Exists(folder.File("chart.png")));
     }
 
     [Fact]
