@@ -14,6 +14,10 @@ namespace Quorvane.Desktop.Cli;
 /// </summary>
 internal static class DesktopCommandLine
 {
+    private static readonly (string Word, SimulatedAds Value)[] AdsChoices = [("fill", SimulatedAds.Fill), ("none", SimulatedAds.None)];
+
+    private static readonly (string Word, SimulatedPlayer Value)[] PlayerChoices = [("expert", SimulatedPlayer.Expert), ("newcomer", SimulatedPlayer.Newcomer)];
+
     public const int UsageError = 2;
 
     public static int Run(IReadOnlyList<string> args, DesktopActions actions, TextWriter output, TextWriter error)
@@ -84,6 +88,7 @@ internal static class DesktopCommandLine
         root.Add(ExportCommand("export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
         root.Add(SimulateCommand(actions.Simulate));
         root.Add(MonkeyCommand(actions.Monkey));
+        root.Add(CampaignChartCommand(actions.CampaignChart));
         return root;
     }
 
@@ -96,9 +101,10 @@ internal static class DesktopCommandLine
         var ads = new Option<SimulatedAds>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads (the default)", HelpName = "fill|none", DefaultValueFactory = _ => SimulatedAds.None, CustomParser = ParseAds };
         var upgrades = new Option<int>("--upgrades") { Description = "The shooting-speed and bullet-speed level, both, for every run (1 to 50)", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseUpgradeLevel };
         var campaign = new Option<bool>("--campaign") { Description = "One player from a fresh install plays the levels in order, retries a lost level and spends the coins on the cheaper upgrade; prints per level the attempts, coins and upgrade levels (--runs and --upgrades do not apply)" };
+        var player = new Option<SimulatedPlayer>("--player") { Description = "expert: the quick bot (the default); newcomer: a person new to the game, who notices a ball a quarter second late, drags at a hand's pace, aims roughly and fires a boost-up only when a ball is near the losing line", HelpName = "expert|newcomer", DefaultValueFactory = _ => SimulatedPlayer.Expert, CustomParser = ParsePlayer };
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
         {
-            levels, runs, seed, json, ads, upgrades, campaign,
+            levels, runs, seed, json, ads, upgrades, campaign, player,
         };
         command.Validators.Add(result =>
         {
@@ -114,7 +120,33 @@ internal static class DesktopCommandLine
             {
                 UpgradeLevel = result.GetValue(upgrades),
                 Campaign = result.GetValue(campaign),
+                Player = result.GetValue(player),
             });
+        });
+        return command;
+    }
+
+    private static Command CampaignChartCommand(Func<CampaignChartSettings, int> action)
+    {
+        var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels of the campaigns: a range (1-30)", HelpName = "A-B", DefaultValueFactory = _ => (1, 30), CustomParser = ParseLevelRange };
+        var seeds = new Option<int>("--seeds") { Description = "Campaigns per player, with the seeds 1 to N", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--seeds") };
+        var file = new Argument<FileInfo>("FILE") { Description = "The PNG to write" };
+        var command = new Command("campaign-chart", "Plays the campaign of the levels with the expert and the newcomer for each seed, without ads, prints per level the attempts and the coins earned and spent, and draws them as a PNG")
+        {
+            levels, seeds, file,
+        };
+        file.Validators.Add(result => RequireWritable(result, "FILE", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
+        levels.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<(int First, int Last)>() is var (first, last) && first == last)
+            {
+                result.AddError("--levels takes a range of at least two levels for a chart (1-30).");
+            }
+        });
+        command.SetAction(result =>
+        {
+            var (first, last) = result.GetValue(levels);
+            return action(new CampaignChartSettings(first, last, result.GetValue(seeds), result.GetValue(file)!.FullName));
         });
         return command;
     }
@@ -150,19 +182,24 @@ internal static class DesktopCommandLine
         return default;
     }
 
-    private static SimulatedAds ParseAds(ArgumentResult result)
+    private static SimulatedAds ParseAds(ArgumentResult result) => ParseChoice(result, "--ads", AdsChoices);
+
+    private static SimulatedPlayer ParsePlayer(ArgumentResult result) => ParseChoice(result, "--player", PlayerChoices);
+
+    /// <summary>The value named by the option's word; the first choice, with an error naming them all, for any other word.</summary>
+    private static T ParseChoice<T>(ArgumentResult result, string option, (string Word, T Value)[] choices)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        switch (token)
+        foreach (var (word, value) in choices)
         {
-            case "fill":
-                return SimulatedAds.Fill;
-            case "none":
-                return SimulatedAds.None;
-            default:
-                result.AddError($"--ads takes fill or none, not '{token}'.");
-                return SimulatedAds.None;
+            if (word == token)
+            {
+                return value;
+            }
         }
+
+        result.AddError($"{option} takes {string.Join(" or ", choices.Select(choice => choice.Word))}, not '{token}'.");
+        return choices[0].Value;
     }
 
     private static int ParseUpgradeLevel(ArgumentResult result)
