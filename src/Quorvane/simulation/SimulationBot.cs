@@ -270,7 +270,8 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
     private void Drag(float playerX, float targetX)
     {
         var screen = host.Context.Screen;
-        var pixelsPerUnit = screen.Height / (2f * Engine.Rendering.Camera.Main!.OrthographicSize);
+        // The world is drawn in a band of the picture, so a world unit is the camera's own pixels, not the picture's height over the view's.
+        var pixelsPerUnit = Engine.Rendering.Camera.Main!.PixelsPerUnit;
         var restingPoint = new Vector2(screen.Width * 0.5f, screen.Height * 0.45f);
         if (!host.Pointer.IsDown)
         {

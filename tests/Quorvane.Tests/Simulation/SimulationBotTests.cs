@@ -12,13 +12,15 @@ public sealed class SimulationBotTests
 
     [Theory]
     [MemberData(nameof(Players))]
-    public void BeforeFrame_OnTheFirstLevel_MovesTheShooterNoFurtherAFrameThanItsHandsAllow(SimulatedPlayer player)
+    public void BeforeFrame_OnTheFirstLevel_MovesTheShooterAsFarAFrameAsItsHandsAllowAndNoFurther(SimulatedPlayer player)
     {
         var hands = BotHands.For(player);
 
         var watch = Play(level: 1, seed: 4, player, seconds: 20);
 
-        Assert.InRange(watch.LongestStep, 0.05f, hands.MaxStepPerFrame + 1e-3f);
+        // A full step of the pointer moves the shooter by exactly the step the bot meant: a drag
+        // turned into pixels with the wrong scale moves it farther or shorter.
+        Assert.InRange(watch.LongestStep, hands.MaxStepPerFrame - 1e-3f, hands.MaxStepPerFrame + 1e-3f);
         if (player == SimulatedPlayer.Expert)
         {
             Assert.True(watch.LongestStep > BotHands.Newcomer.MaxStepPerFrame, $"the expert drags faster than a hand: {watch.LongestStep}");
