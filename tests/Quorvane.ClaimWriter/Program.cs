@@ -7,11 +7,13 @@ using Quorvane.Engine.Storage;
 // Plays the real game on a file store, does one player action as its button does, reports it,
 // and keeps running frames at about 60 a second until it is killed, so a test can kill it at any
 // moment after the action and check what survived on disk. The actions: "claim N" (the coins a
-// level collected, through the collected-coins view's claim button), "upgrade" (one shooting-speed
-// level, through the upgrade view's button) and "daily" (the daily reward dialog's claim button).
+// level collected, through the collected-coins view's claim button), "leave N home|replay|character"
+// (a level ended with N collected coins, left by that button of its end view without claiming),
+// "upgrade" (one shooting-speed level, through the upgrade view's button) and "daily" (the daily
+// reward dialog's claim button).
 if (args.Length < 2 || !TryReadAction(args, out var action, out var collected))
 {
-    Console.Error.WriteLine("usage: Quorvane.ClaimWriter <store file> claim <collected coins> | upgrade | daily");
+    Console.Error.WriteLine("usage: Quorvane.ClaimWriter <store file> claim <collected coins> | leave <collected coins> home|replay|character | upgrade | daily");
     return 2;
 }
 
@@ -27,6 +29,21 @@ switch (action)
         host.StepSeconds(0.5);
         ServicesManager.Instance.CoinManager.SetCollectedCoins(collected);
         ViewManager.Instance.IngameViewController.EndGameViewController.CollectedCoinsViewController.ClaimBtn();
+        break;
+    case "leave":
+        host.LoadScene("Ingame");
+        host.StepSeconds(0.5);
+        ServicesManager.Instance.CoinManager.SetCollectedCoins(collected);
+        IngameManager.Instance.GameOver();
+        host.StepSeconds(0.75);
+        var endGame = ViewManager.Instance.IngameViewController.EndGameViewController;
+        Action leave = args[3] switch
+        {
+            "home" => endGame.HomeBtn,
+            "replay" => endGame.ReplayBtn,
+            _ => endGame.CharacterBtn,
+        };
+        leave();
         break;
     case "upgrade":
         host.LoadScene("Upgrade");
@@ -56,6 +73,7 @@ static bool TryReadAction(string[] args, out string action, out int collected)
     return action switch
     {
         "claim" => args.Length == 3 && int.TryParse(args[2], out collected),
+        "leave" => args.Length == 4 && int.TryParse(args[2], out collected) && args[3] is "home" or "replay" or "character",
         "upgrade" or "daily" => args.Length == 2,
         _ => false,
     };

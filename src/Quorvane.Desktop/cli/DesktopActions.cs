@@ -8,4 +8,5 @@ internal sealed record DesktopActions(
     Func<string, int> ExportSound,
     Func<string, int> ExportIcon,
     Func<SimulationSettings, int> Simulate,
-    Func<MonkeySettings, int> Monkey);
+    Func<MonkeySettings, int> Monkey,
+    Func<CampaignChartSettings, int> CampaignChart);

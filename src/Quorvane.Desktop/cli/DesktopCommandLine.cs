@@ -17,6 +17,10 @@ namespace Quorvane.Desktop.Cli;
 /// </summary>
 internal static class DesktopCommandLine
 {
+    private static readonly (string Word, SimulatedAds Value)[] AdsChoices = [("fill", SimulatedAds.Fill), ("none", SimulatedAds.None)];
+
+    private static readonly (string Word, SimulatedPlayer Value)[] PlayerChoices = [("expert", SimulatedPlayer.Expert), ("newcomer", SimulatedPlayer.Newcomer)];
+
     public const int UsageError = 2;
 
     /// <summary>The name the usage shows for the executable at <paramref name="path"/>: its file name, without the ".dll" of a build run by the dotnet host.</summary>
@@ -112,6 +116,7 @@ internal static class DesktopCommandLine
         root.Add(ExportCommand(help, "export-icon", "Writes the game's icon as PNG in the sizes desktops use, as DIR/NxN/apps/quorvane.png (an icon theme's layout)", actions.ExportIcon));
         root.Add(SimulateCommand(help, actions.Simulate));
         root.Add(MonkeyCommand(help, actions.Monkey));
+        root.Add(CampaignChartCommand(help, actions.CampaignChart));
         help.Attach(root);
         return root;
     }
@@ -122,12 +127,13 @@ internal static class DesktopCommandLine
         var runs = new Option<int>("--runs") { Description = "Runs per level", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--runs") };
         var seed = new Option<int>("--seed") { Description = "Seed of the first run; the same seed plays the same games", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = result => ParseWholeNumber(result, "--seed") ?? 0 };
         var json = new Option<bool>("--json") { Description = "Print one JSON array, one object per level, instead of lines" };
-        var ads = new Option<string>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads", HelpName = "fill|none", DefaultValueFactory = _ => NoAds, CustomParser = ParseAds };
+        var ads = new Option<string>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads", HelpName = "fill|none", DefaultValueFactory = _ => "none", CustomParser = result => ParseWord(result, "--ads", AdsChoices) };
         var upgrades = new Option<int>("--upgrades") { Description = "The shooting-speed and bullet-speed level, both, for every run (1 to 50)", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseUpgradeLevel };
         var campaign = new Option<bool>("--campaign") { Description = "One player from a fresh install plays the levels in order, retries a lost level and spends the coins on the cheaper upgrade; prints per level the attempts, coins and upgrade levels (--runs and --upgrades do not apply)" };
+        var player = new Option<string>("--player") { Description = "expert: the quick bot; newcomer: a person new to the game, who notices a ball a quarter second late, drags at a hand's pace, aims roughly and fires a boost-up only when a ball is near the losing line", HelpName = "expert|newcomer", DefaultValueFactory = _ => "expert", CustomParser = result => ParseWord(result, "--player", PlayerChoices) };
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
         {
-            levels, runs, seed, json, ads, upgrades, campaign,
+            levels, runs, seed, json, ads, upgrades, campaign, player,
         };
         command.Validators.Add(result =>
         {
@@ -140,11 +146,38 @@ internal static class DesktopCommandLine
         command.SetAction(result =>
         {
             var (first, last) = result.GetValue(levels);
-            return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json), result.GetValue(ads) == FillAds ? SimulatedAds.Fill : SimulatedAds.None)
+            return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json), ValueOf(result.GetValue(ads)!, AdsChoices))
             {
                 UpgradeLevel = result.GetValue(upgrades),
                 Campaign = result.GetValue(campaign),
+                Player = ValueOf(result.GetValue(player)!, PlayerChoices),
             });
+        });
+        return command;
+    }
+
+    private static Command CampaignChartCommand(CommandHelp help, Func<CampaignChartSettings, int> action)
+    {
+        var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels of the campaigns: a range (1-30)", HelpName = "A-B", DefaultValueFactory = _ => (1, 30), CustomParser = ParseLevelRange };
+        var seeds = new Option<int>("--seeds") { Description = "Campaigns per player, with the seeds 1 to N", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--seeds") };
+        var file = new Argument<FileInfo>("FILE") { Description = "The PNG to write" };
+        var command = new Command("campaign-chart", "Plays the campaign of the levels with the expert and the newcomer for each seed, without ads, prints per level the attempts and the coins earned and spent, and draws them as a PNG")
+        {
+            levels, seeds, file,
+        };
+        file.Validators.Add(result => RequireWritable(result, "FILE", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
+        levels.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<(int First, int Last)>() is var (first, last) && first == last)
+            {
+                result.AddError("--levels takes a range of at least two levels for a chart (1-30).");
+            }
+        });
+        help.Describe(command, ["--levels 1-30 --seeds 5 docs/images/campaign-economy.png"]);
+        command.SetAction(result =>
+        {
+            var (first, last) = result.GetValue(levels);
+            return action(new CampaignChartSettings(first, last, result.GetValue(seeds), result.GetValue(file)!.FullName));
         });
         return command;
     }
@@ -181,21 +214,23 @@ internal static class DesktopCommandLine
         return default;
     }
 
-    /// <summary>The --ads values, which the help shows as the default in the form the option takes.</summary>
-    private const string FillAds = "fill";
-
-    private const string NoAds = "none";
-
-    private static string ParseAds(ArgumentResult result)
+    /// <summary>
+    /// The word given to an option of fixed choices, kept as the word so that the help prints the
+    /// default in the form the option takes; any other word is an error that names them all.
+    /// </summary>
+    private static string ParseWord<T>(ArgumentResult result, string option, (string Word, T Value)[] choices)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        if (token is FillAds or NoAds)
+        if (choices.Any(choice => choice.Word == token))
         {
             return token;
         }
 
-        result.AddError($"--ads takes fill or none, not '{token}'.");
-        return NoAds;
+        result.AddError($"{option} takes {string.Join(" or ", choices.Select(choice => choice.Word))}, not '{token}'.");
+        return choices[0].Word;
+    }
+
+    private static T ValueOf<T>(string word, (string Word, T Value)[] choices) => choices.First(choice => choice.Word == word).Value;
     }
 
     private static int ParseUpgradeLevel(ArgumentResult result)

@@ -8,4 +8,7 @@ internal sealed record SimulationSettings(int FirstLevel, int LastLevel, int Run
 
     /// <summary>One player plays the levels in order from a fresh install instead of separate runs per level.</summary>
     public bool Campaign { get; init; }
+
+    /// <summary>Who plays: the quick bot or a newcomer.</summary>
+    public SimulatedPlayer Player { get; init; } = SimulatedPlayer.Expert;
 }

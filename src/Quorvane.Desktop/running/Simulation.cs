@@ -1,7 +1,10 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
+using Quorvane.Engine.Rendering.Imaging;
 
 namespace Quorvane.Desktop.Running;
 
@@ -22,18 +25,13 @@ internal static class Simulation
     {
         var clock = Stopwatch.StartNew();
         var content = GameContent.Create();
-        try
+        if (!CanUse(levelFile, content, logger))
         {
-            LevelDataLoader.Load(levelFile, content.FindMusic);
-        }
-        catch (LevelDataException problem)
-        {
-            logger.LevelDataRefused(problem.Problems.Count, string.Join(Environment.NewLine, problem.Problems));
             return 1;
         }
 
         var simulator = new LevelSimulator(content, levelFile);
-        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel };
+        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel, Player = settings.Player };
         if (settings.Campaign)
         {
             var levels = new CampaignSimulator(simulator).Run(options, settings.Json ? null : level => output.WriteLine(level.ToText()));
@@ -57,6 +55,63 @@ internal static class Simulation
 
         return 0;
     });
+
+    /// <summary>
+    /// The <c>campaign-chart</c> command: the campaigns of both players over seeds 1 to N, without
+    /// ads, printed per level and drawn as a PNG (see <see cref="CampaignChart"/>).
+    /// </summary>
+    public static int Chart(CampaignChartSettings settings, TextWriter output) => Chart(settings, output, LevelDataLoader.ShippedFilePath);
+
+    public static int Chart(CampaignChartSettings settings, TextWriter output, string levelFile) => HeadlessCommand.Run(logger =>
+    {
+        var content = GameContent.Create();
+        if (!CanUse(levelFile, content, logger))
+        {
+            return 1;
+        }
+
+        var campaign = new CampaignSimulator(new LevelSimulator(content, levelFile));
+        var series = new[] { (SimulatedPlayer.Newcomer, "newcomer", ArtPalette.Hex(0xF15B2A)), (SimulatedPlayer.Expert, "expert", ArtPalette.Hex(0x1982C4)) }
+            .Select(player => new CampaignChartSeries(
+                player.Item2,
+                player.Item3,
+                [.. Enumerable.Range(1, settings.Seeds).Select(seed => campaign.Run(new SimulationOptions(settings.FirstLevel, settings.LastLevel, 1, seed) { Player = player.Item1 }))]))
+            .ToList();
+        for (var level = settings.FirstLevel; level <= settings.LastLevel; level++)
+        {
+            output.WriteLine(string.Join(" | ", series.Select(line => ChartLine(line, level))));
+        }
+
+        // The command line accepts a folder that does not exist yet, as the other commands that write files do.
+        Directory.CreateDirectory(Path.GetDirectoryName(settings.OutputFile)!);
+        PngEncoder.Save(CampaignChart.Draw(series, settings.FirstLevel, settings.LastLevel), settings.OutputFile);
+        output.WriteLine($"chart: {settings.OutputFile}");
+        return 0;
+    });
+
+    /// <summary>One player's figures of a level: the attempts of every seed and their mean, and the mean coins earned and spent.</summary>
+    private static string ChartLine(CampaignChartSeries line, int level)
+    {
+        var attempts = line.Campaigns.Select(campaign => campaign.FirstOrDefault(played => played.Level == level)?.Attempts.ToString(CultureInfo.InvariantCulture) ?? "-");
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"level {level,3} {line.Name}: attempts {string.Join(' ', attempts)} mean {line.MeanAt(level, played => played.Attempts) ?? 0:0.0}, coins earned {line.MeanAt(level, played => played.CoinsEarned) ?? 0:0.0}, spent {line.MeanAt(level, played => played.CoinsSpent) ?? 0:0.0}");
+    }
+
+    /// <summary>Level data that cannot be used is reported, every problem of it, before anything is played.</summary>
+    private static bool CanUse(string levelFile, GameContent content, ILogger logger)
+    {
+        try
+        {
+            LevelDataLoader.Load(levelFile, content.FindMusic);
+            return true;
+        }
+        catch (LevelDataException problem)
+        {
+            logger.LevelDataRefused(problem.Problems.Count, string.Join(Environment.NewLine, problem.Problems));
+            return false;
+        }
+    }
 
     private static void Print<T>(IReadOnlyList<T> report, JsonTypeInfo<IReadOnlyList<T>> format, bool json, TextWriter output)
     {

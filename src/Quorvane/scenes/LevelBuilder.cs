@@ -18,7 +18,9 @@ internal static class LevelBuilder
     public static void Build(GameContent content, List<LevelConfigs> levels)
     {
         var camera = new GameObject("Main camera");
-        camera.AddComponent<Camera>().OrthographicSize = 25f;
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = 25f;
+        view.Area = PlayField.Area;
         var shake = camera.AddComponent<CameraShake>();
         var managers = new GameObject("Level managers");
         managers.SetActive(false);
@@ -41,7 +43,7 @@ internal static class LevelBuilder
         flow.missileMovingUpSpeed = 30f;
         flow.bombMovingUpSpeed = 8f;
         flow.laserMovingUpSpeed = 15f;
-        flow.coinFrequency = 0.7f;
+        flow.coinFrequency = 0.8f;
         flow.hiddenGunsFrequency = 0.3f;
         flow.missileFrequency = 0.7f;
         flow.bombFrequency = 0.25f;

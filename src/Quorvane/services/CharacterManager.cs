@@ -9,7 +9,8 @@ namespace Quorvane;
 
 /// <summary>
 /// The "Character" scene's manager: a row of copies of every character, dragged with one finger
-/// and snapped so that the copy nearest the centre stands in the middle, 1.2 times larger. The
+/// and snapped so that the copy nearest the centre stands in the middle, 1.2 times larger; while
+/// it is dragged, the view's name follows the copy nearest the centre. The
 /// arrow keys and the mouse wheel move one character, Enter selects or unlocks, Escape goes back.
 /// Pointer travel is measured in canvas units, so the row feels the same in any window size.
 /// </summary>
@@ -146,6 +147,7 @@ public sealed class CharacterManager : Behaviour
         MoveAll(new Vector2(direction * speed * scrollSpeedFactor * GameTime.DeltaTime, 0f));
         firstTouchPos = pointer;
         firstTouchTime = Now;
+        ViewManager.Instance.CharacterViewController.ShowName(Nearest());
     }
 
     private void HandleKeys()
@@ -188,6 +190,14 @@ public sealed class CharacterManager : Behaviour
     /// </summary>
     private void SnapNearest()
     {
+        var nearest = Nearest();
+        var chosen = Math.Abs(nearest.Transform.Position.X) < SnapReach ? nearest : currentCharacterController!;
+        SnapTo(nearest, chosen);
+    }
+
+    /// <summary>The copy nearest the centre, the earlier on a tie.</summary>
+    private CharacterInforController Nearest()
+    {
         var nearest = listCharacterInforController[0];
         foreach (var copy in listCharacterInforController)
         {
@@ -197,8 +207,7 @@ public sealed class CharacterManager : Behaviour
             }
         }
 
-        var chosen = Math.Abs(nearest.Transform.Position.X) < SnapReach ? nearest : currentCharacterController!;
-        SnapTo(nearest, chosen);
+        return nearest;
     }
 
     private void SnapTo(CharacterInforController centred, CharacterInforController chosen)

@@ -15,6 +15,9 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     /// <summary>Game seconds a won level is given to show its coins, play a video and take the claim.</summary>
     private const double EndSequenceLimitSeconds = 30;
 
+    /// <summary>The art and sound the runs are played with (the campaign reads the characters from it).</summary>
+    internal GameContent Content => content;
+
     /// <summary>Game seconds played by every run so far, end sequences included.</summary>
     public double SimulatedSeconds { get; private set; }
 
@@ -32,7 +35,7 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
             var runs = new List<LevelRun>();
             for (var run = 0; run < options.Runs; run++)
             {
-                runs.Add(PlayOnce(level, SeedOf(options.Seed, level, run), options.TimeLimitSeconds, options.Ads, UpgradedStore(options.UpgradeLevel)));
+                runs.Add(PlayOnce(level, SeedOf(options.Seed, level, run), options.TimeLimitSeconds, options.Ads, UpgradedStore(options.UpgradeLevel), options.Player));
             }
 
             var summary = LevelSummary.Of(level, runs);
@@ -49,9 +52,10 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
 
     /// <summary>
     /// Plays one level on <paramref name="store"/>, which keeps what the run saves (coins are
-    /// counted in <see cref="LevelRun.Coins"/>; a claim is the caller's to make).
+    /// counted in <see cref="LevelRun.Coins"/>; a claim is the caller's to make), with
+    /// <paramref name="player"/> at the pointer.
     /// </summary>
-    public LevelRun PlayOnce(int level, int seed, double timeLimitSeconds, SimulatedAds ads, IPreferenceStore store)
+    public LevelRun PlayOnce(int level, int seed, double timeLimitSeconds, SimulatedAds ads, IPreferenceStore store, SimulatedPlayer player = SimulatedPlayer.Expert)
     {
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(SaveKeys.PPK_SAVED_LEVEL, level);
@@ -65,11 +69,13 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
         IngameManager.IngameStateChanged += watch.OnStateChanged;
         try
         {
-            var bot = new SimulationBot(host, watchesAds: ads == SimulatedAds.Fill);
+            var bot = new SimulationBot(host, ads == SimulatedAds.Fill, BotHands.For(player), BotSeedOf(seed));
+            var crowd = new CrowdWatch();
             while (watch.Outcome is null && host.GameTime < timeLimitSeconds)
             {
                 bot.BeforeFrame();
                 host.Step();
+                crowd.AfterFrame();
             }
 
             // With ads, a won level is played out to the claim, so a double-coins video can be watched.
@@ -92,7 +98,11 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
                 watch.CoinsAtEnd ?? ServicesManager.Instance.CoinManager.CollectedCoins,
                 bot.BoostUpsFired,
                 watch.Revives,
-                bot.CoinsDoubled);
+                bot.CoinsDoubled)
+            {
+                PeakBalls = crowd.PeakBalls,
+                PeakHits = crowd.PeakHits,
+            };
         }
         finally
         {
@@ -114,6 +124,9 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     }
 
     internal static int SeedOf(int seed, int level, int run) => unchecked((seed * 7919) + (level * 104729) + run);
+
+    /// <summary>The bot's own draws (its aim) are apart from the game's, so a change in one does not shift the other.</summary>
+    private static int BotSeedOf(int runSeed) => unchecked((runSeed * 31) + 17);
 
     /// <summary>Notes when play first began and how and when it ended.</summary>
     private sealed class LevelWatch

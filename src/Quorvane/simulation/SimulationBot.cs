@@ -8,19 +8,23 @@ namespace Quorvane;
 
 /// <summary>
 /// A simple player for the simulator. It works the game only through the pointer, as a person
-/// would: it drags the shooter under the lowest ball (or under a falling item when no ball is
-/// close), lifts its finger to press a boost-up button when a ball comes dangerously low, and
-/// puts the finger down again near the middle of the screen when it runs out of room to drag.
-/// When it watches ads, it takes every revive offer and closes each ad once its close button shows,
-/// so rewarded videos are watched to the end.
+/// would: it drags the shooter under the lowest ball it has seen (or under a falling item when no
+/// ball is close), lifts its finger to press a boost-up button when a ball comes dangerously low,
+/// and puts the finger down again near the middle of the screen when it runs out of room to drag.
+/// Its <see cref="BotHands"/> say how quick and how precise it is; its aim errors are drawn from
+/// <paramref name="seed"/>, so a run replays the same. When it watches ads, it takes every revive
+/// offer and closes each ad once its close button shows, so rewarded videos are watched to the end.
 /// </summary>
-internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
+internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, BotHands? hands = null, int seed = 0)
 {
-    /// <summary>How far the bot moves the shooter in one frame, in world units: quick, but not instant.</summary>
-    private const float MaxStepPerFrame = 0.9f;
+    private readonly BotHands hands = hands ?? BotHands.Expert;
+    private readonly Random aim = new(seed);
 
-    /// <summary>A ball below this height is a danger worth a boost-up.</summary>
-    private const float DangerHeight = -6f;
+    /// <summary>The lowest ball on screen, frame by frame, for a player who sees it a reaction time late.</summary>
+    private readonly Queue<(double At, SeenBall? Ball)> sightings = new();
+
+    private BallController? aimedBall;
+    private float aimOffset;
 
     /// <summary>Seconds between two boost-ups, so one danger does not empty the stock.</summary>
     private const double BoostUpCooldown = 2.5;
@@ -72,8 +76,8 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
         CountFiredBoostUp();
 
         var player = PlayerController.Instance;
-        var lowestBall = LowestBall();
-        if (lowestBall is not null && lowestBall.Transform.Position.Y < DangerHeight && TryPressBoostUp())
+        var lowestBall = hands.ReactionSeconds > 0 ? LowestBallSeenLate() : LowestBall() is { } ball ? SeenBall.Of(ball) : null;
+        if (lowestBall is { } danger && danger.Y < hands.BoostUpHeight && TryPressBoostUp())
         {
             return;
         }
@@ -187,9 +191,36 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
         return lowest;
     }
 
-    private static float TargetX(BallController? lowestBall, PlayerController player)
+    /// <summary>
+    /// The lowest ball on screen as the player saw it one reaction time ago: a new ball counts only
+    /// once it has been on screen that long, and a ball that has just burst is still aimed at.
+    /// </summary>
+    private SeenBall? LowestBallSeenLate()
     {
-        if (lowestBall is null || lowestBall.Transform.Position.Y > SafeHeight)
+        var now = host.GameTime;
+        var top = CrowdWatch.TopOfView();
+        BallController? lowest = null;
+        foreach (var ball in EngineObject.FindObjectsOfType<BallController>())
+        {
+            if (CrowdWatch.IsOnScreen(ball, top) && (lowest is null || ball.Transform.Position.Y < lowest.Transform.Position.Y))
+            {
+                lowest = ball;
+            }
+        }
+
+        sightings.Enqueue((now, lowest is null ? null : SeenBall.Of(lowest)));
+        while (sightings.Count > 1 && sightings.ElementAt(1).At <= now - hands.ReactionSeconds)
+        {
+            sightings.Dequeue();
+        }
+
+        var (at, seen) = sightings.Peek();
+        return at <= now - hands.ReactionSeconds ? seen : null;
+    }
+
+    private float TargetX(SeenBall? lowestBall, PlayerController player)
+    {
+        if (lowestBall is null || lowestBall.Value.Y > SafeHeight)
         {
             var item = NearestItem(player);
             if (item is not null)
@@ -198,7 +229,24 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
             }
         }
 
-        return lowestBall?.Transform.Position.X ?? player.Transform.Position.X;
+        return lowestBall is { } seen ? seen.X + AimOffset(seen.Ball) : player.Transform.Position.X;
+    }
+
+    /// <summary>A new error, up to the hands' aim error either way, each time the player turns to another ball.</summary>
+    private float AimOffset(BallController ball)
+    {
+        if (hands.AimError <= 0f)
+        {
+            return 0f;
+        }
+
+        if (ball != aimedBall)
+        {
+            aimedBall = ball;
+            aimOffset = (float)((aim.NextDouble() * 2) - 1) * hands.AimError;
+        }
+
+        return aimOffset;
     }
 
     private static ItemController? NearestItem(PlayerController player)
@@ -222,7 +270,8 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
     private void Drag(float playerX, float targetX)
     {
         var screen = host.Context.Screen;
-        var pixelsPerUnit = screen.Height / (2f * Engine.Rendering.Camera.Main!.OrthographicSize);
+        // The world is drawn in a band of the picture, so a world unit is the camera's own pixels, not the picture's height over the view's.
+        var pixelsPerUnit = Engine.Rendering.Camera.Main!.PixelsPerUnit;
         var restingPoint = new Vector2(screen.Width * 0.5f, screen.Height * 0.45f);
         if (!host.Pointer.IsDown)
         {
@@ -230,7 +279,7 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
             return;
         }
 
-        var step = Math.Clamp(targetX - playerX, -MaxStepPerFrame, MaxStepPerFrame);
+        var step = Math.Clamp(targetX - playerX, -hands.MaxStepPerFrame, hands.MaxStepPerFrame);
         var next = host.Pointer.Position + new Vector2(step * pixelsPerUnit, 0f);
         if (next.X < screen.Width * 0.1f || next.X > screen.Width * 0.9f)
         {
@@ -308,5 +357,11 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false)
         }
 
         return null;
+    }
+
+    /// <summary>A ball where the player saw it.</summary>
+    private readonly record struct SeenBall(BallController Ball, float X, float Y)
+    {
+        public static SeenBall Of(BallController ball) => new(ball, ball.Transform.Position.X, ball.Transform.Position.Y);
     }
 }

@@ -12,4 +12,7 @@ public sealed record SimulationOptions(int FirstLevel, int LastLevel, int Runs, 
 
     /// <summary>The shooting-speed and bullet-speed level, both, for every run.</summary>
     public int UpgradeLevel { get; init; } = 1;
+
+    /// <summary>Who plays: the quick bot or a newcomer.</summary>
+    public SimulatedPlayer Player { get; init; } = SimulatedPlayer.Expert;
 }

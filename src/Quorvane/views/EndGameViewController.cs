@@ -8,14 +8,16 @@ namespace Quorvane;
 
 /// <summary>
 /// The result screen after a level: a top bar with the level and the coin balance slides down, a
-/// bottom bar with the home, character and replay buttons slides up, and the result panel says
-/// whether the level was completed or failed. When coins were collected, the collected-coins view
+/// bottom bar with the home, character and replay buttons slides up (the replay button reads
+/// "Next" after a win, since it then loads the next level), and the result panel says whether the
+/// level was completed or failed. When coins were collected, the collected-coins view
 /// takes the result panel's place first, and claiming them brings the panel back.
 /// </summary>
 public sealed class EndGameViewController : Behaviour
 {
     private const float TweenTime = 0.75f;
     private const float SceneLoadDelay = 0.25f;
+    private const float ClaimCountDelay = 0.15f;
     private const float TopBarShownY = 0f;
     private const float TopBarHiddenY = 100f;
     private const float BottomBarShownY = 150f;
@@ -33,8 +35,16 @@ public sealed class EndGameViewController : Behaviour
     internal Label currentLevelTxt = null!;
     internal Label totalCoinsTxt = null!;
     internal CollectedCoinsViewController collectedCoinsViewController = null!;
+    internal GameObject replayFace = null!;
+    internal GameObject nextFace = null!;
+
+    /// <summary>Whether the coins of the level that just ended still wait to be booked into the total.</summary>
+    private bool coinsUnclaimed;
 
     public CollectedCoinsViewController CollectedCoinsViewController => collectedCoinsViewController;
+
+    /// <summary>Whether the level that ended was completed: read from the level's state, as the result text is.</summary>
+    internal static bool IsLevelCompleted => IngameManager.Instance.IngameState == IngameState.CompleteLevel;
 
     /// <summary>
     /// Slides the bars in, scales the replay button in and shows the saved level; then shows the
@@ -46,6 +56,7 @@ public sealed class EndGameViewController : Behaviour
         var top = topBarTrans.AnchoredPosition;
         views.MoveRect(topBarTrans, top, new Vector2(top.X, TopBarShownY), TweenTime);
         views.ScaleRect(replayBtnTrans, Vector2.Zero, Vector2.One, TweenTime);
+        ShowReplayFace();
         var bottom = bottomBarTrans.AnchoredPosition;
         views.MoveRect(bottomBarTrans, bottom, new Vector2(bottom.X, BottomBarShownY), TweenTime);
         currentLevelTxt.SetNumber("Level: ", PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 0));
@@ -64,6 +75,33 @@ public sealed class EndGameViewController : Behaviour
 
     /// <summary>Called by the collected-coins view's claim button: the result panel comes back.</summary>
     public void OnCollectedCoinsViewClose() => ShowResultPanel();
+
+    /// <summary>
+    /// The level's coins are owed from the moment it ends, before this view shows: the in-game view
+    /// calls this at the state change, so leaving at any moment after it books them.
+    /// </summary>
+    public void OweCollectedCoins() => coinsUnclaimed = ServicesManager.Instance.CoinManager.CollectedCoins > 0;
+
+    /// <summary>
+    /// Books the level's collected coins into the total, counted up after 0.15 s, once: the claim
+    /// button does it, and so does every way out of the level (home, replay, character, closing
+    /// the game), so coins the player saw being collected are never lost. A double-coins video
+    /// pays its own share through the ad manager and leaves this untouched.
+    /// </summary>
+    public void ClaimCollectedCoins()
+    {
+        if (!coinsUnclaimed)
+        {
+            return;
+        }
+
+        coinsUnclaimed = false;
+        var coins = ServicesManager.Instance.CoinManager;
+        using (PreferenceStore.BeginAction())
+        {
+            coins.RewardTotalCoins(coins.CollectedCoins, ClaimCountDelay);
+        }
+    }
 
     public void ReplayBtn() => ClickAndLoad(IngameScene.Name);
 
@@ -103,9 +141,10 @@ public sealed class EndGameViewController : Behaviour
         collectedCoinsViewController.GameObject.SetActive(false);
     }
 
-    private static void ClickAndLoad(string sceneName)
+    private void ClickAndLoad(string sceneName)
     {
         ViewManager.Instance.PlayClickButtonSound();
+        ClaimCollectedCoins();
         ViewManager.Instance.LoadScene(sceneName, SceneLoadDelay);
     }
 
@@ -118,10 +157,17 @@ public sealed class EndGameViewController : Behaviour
         ShowResultText();
     }
 
+    /// <summary>After a win the button loads the next level (the saved level was raised), so it reads "Next"; after a loss it shows the replay arrow.</summary>
+    private void ShowReplayFace()
+    {
+        nextFace.SetActive(IsLevelCompleted);
+        replayFace.SetActive(!IsLevelCompleted);
+    }
+
     /// <summary>The completed text for a completed level; any other state is a lost level.</summary>
     private void ShowResultText()
     {
-        var completed = IngameManager.Instance.IngameState == IngameState.CompleteLevel;
+        var completed = IsLevelCompleted;
         levelCompletedText.GameObject.SetActive(completed);
         levelFailedText.GameObject.SetActive(!completed);
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
 using Quorvane.Engine.UI;
 
@@ -73,7 +72,7 @@ public sealed class HomeViewController : Behaviour
         StartCoroutine(CRHandlingWarningSign());
         dailyRewardViewController.GameObject.SetActive(false);
         leaderboardViewController.GameObject.SetActive(false);
-        currentLevelTxt.SetNumber("Level: ", PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 1));
+        currentLevelTxt.SetNumber("Level: ", SavedLevel.Shown);
         ShowSoundFace();
         ShowMusicFace();
         ShowTotalCoins();

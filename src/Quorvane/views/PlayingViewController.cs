@@ -42,6 +42,7 @@ public sealed class PlayingViewController : Behaviour
     internal Label collectedCoinsTxt = null!;
     internal UiPulse coinCounterPulse = null!;
     internal FlyingSprites flyingCoins = null!;
+    internal RectTransform pauseButtonTrans = null!;
 
     private float glowPhase;
 
@@ -77,6 +78,16 @@ public sealed class PlayingViewController : Behaviour
         if (GameObject.ActiveInHierarchy && Camera.Main is { } camera)
         {
             flyingCoins.Launch(camera.WorldToScreenPoint(world));
+        }
+    }
+
+    /// <summary>The on-screen way to the pause overlay; like the keys, only while the level is being played.</summary>
+    public void PauseBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        if (CanPause)
+        {
+            ViewManager.Instance.IngameViewController.PauseViewController.Pause();
         }
     }
 
@@ -129,7 +140,7 @@ public sealed class PlayingViewController : Behaviour
     /// <summary>1, 2 and 3 fire as the three buttons do; Escape or P pauses, only while the level is being played (not over a revive offer or an ad).</summary>
     private void HandleKeys()
     {
-        if (IngameManager.Instance?.IngameState != IngameState.Playing || Application.IsGameClockStopped)
+        if (!CanPause)
         {
             return;
         }
@@ -151,6 +162,8 @@ public sealed class PlayingViewController : Behaviour
             ViewManager.Instance.IngameViewController.PauseViewController.Pause();
         }
     }
+
+    private static bool CanPause => IngameManager.Instance?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
 
     /// <summary>The click sounds either way; firing, and whether the level lets it, is the level's business.</summary>
     private static void FireIfInStock(int stock, BoostUpType boostUpType)

@@ -34,6 +34,12 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("simulate --levels 1-5 --runs 0")]
     [InlineData("simulate --levels 1-5 --seed one")]
     [InlineData("simulate --levels 1-5 --ads some")]
+    [InlineData("simulate --levels 1-5 --player novice")]
+    [InlineData("simulate --levels 1-5 --player")]
+    [InlineData("campaign-chart")]
+    [InlineData("campaign-chart chart.png --levels 4")]
+    [InlineData("campaign-chart chart.png --seeds 0")]
+    [InlineData("campaign-chart /proc/quorvane-chart.png")]
     [InlineData("monkey --minutes 0")]
     [InlineData("monkey --minutes 1.5")]
     [InlineData("monkey --seed x")]
@@ -177,6 +183,29 @@ public sealed class DesktopCommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("simulate --levels 1-10", SimulatedPlayer.Expert)]
+    [InlineData("simulate --levels 1-10 --player expert", SimulatedPlayer.Expert)]
+    [InlineData("simulate --campaign --levels 1-30 --seed 2 --player newcomer --json", SimulatedPlayer.Newcomer)]
+    public void Run_WhenSimulating_PassesWhoPlays(string line, SimulatedPlayer player)
+    {
+        var exitCode = Run(line.Split(' '));
+
+        Assert.Equal(7, exitCode);
+        Assert.Equal(player, calls.Simulation!.Player);
+    }
+
+    [Theory]
+    [InlineData("campaign-chart chart.png", 1, 30, 5)]
+    [InlineData("campaign-chart chart.png --levels 3-12 --seeds 2", 3, 12, 2)]
+    public void Run_WhenCharting_PassesTheLevelsSeedsAndTheFullPath(string line, int first, int last, int seeds)
+    {
+        var exitCode = Run(line.Split(' '));
+
+        Assert.Equal(7, exitCode);
+        Assert.Equal(new CampaignChartSettings(first, last, seeds, Path.GetFullPath("chart.png")), calls.Chart);
+    }
+
+    [Theory]
     [InlineData("monkey", 2, 1)]
     [InlineData("monkey --minutes 60 --seed -4", 60, -4)]
     public void Run_WhenMonkeying_PassesTheMinutesAndSeed(string line, int minutes, int seed)
@@ -273,6 +302,8 @@ public sealed class DesktopCommandLineTests : IDisposable
 
         public MonkeySettings? MonkeyRun { get; private set; }
 
+        public CampaignChartSettings? Chart { get; private set; }
+
         public DesktopActions Actions => new(
             Play: settings => Record("play", settings),
             Showcase: settings => Record("showcase", settings),
@@ -289,6 +320,12 @@ public sealed class DesktopCommandLineTests : IDisposable
             {
                 Names.Add("monkey");
                 MonkeyRun = settings;
+                return 7;
+            },
+            CampaignChart: settings =>
+            {
+                Names.Add("campaign-chart");
+                Chart = settings;
                 return 7;
             });
 

@@ -51,9 +51,11 @@ public sealed class SimulationTests
         using var output = new StringWriter();
 
         var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 1, Json: false), output, TextWriter.Null, levels);
+        var chartExitCode = Simulation.Chart(new CampaignChartSettings(1, 3, 1, folder.File("chart.png")), output, levels);
 
-        Assert.Equal(1, exitCode);
+        Assert.Equal((1, 1), (exitCode, chartExitCode));
         Assert.Empty(output.ToString());
+        Assert.False(File.Exists(folder.File("chart.png")));
     }
 
     [Fact]
@@ -67,8 +69,30 @@ public sealed class SimulationTests
         using var document = JsonDocument.Parse(output.ToString());
         var levels = document.RootElement.EnumerateArray().ToArray();
         Assert.Equal([1, 2, 3], levels.Select(level => level.GetProperty("level").GetInt32()));
-        string[] keys = ["level", "attempts", "coinsEarned", "totalCoins", "shootingSpeedLevel", "bulletSpeedLevel"];
+        string[] keys = ["level", "attempts", "coinsEarned", "totalCoins", "shootingSpeedLevel", "bulletSpeedLevel", "coinsSpent", "charactersOwned", "purchases", "mostBallsOnScreen", "mostHitsOnScreen"];
         Assert.All(levels, level => Assert.Equal(keys, level.EnumerateObject().Select(property => property.Name)));
         Assert.All(levels, level => Assert.InRange(level.GetProperty("attempts").GetInt32(), 1, CampaignSimulator.MaxAttempts));
+        var purchases = levels.SelectMany(level => level.GetProperty("purchases").EnumerateArray()).ToArray();
+        Assert.NotEmpty(purchases);
+        Assert.All(purchases, purchase => Assert.Equal(["item", "price"], purchase.EnumerateObject().Select(property => property.Name)));
+        Assert.All(levels, level => Assert.Equal(level.GetProperty("purchases").EnumerateArray().Sum(purchase => purchase.GetProperty("price").GetInt32()), level.GetProperty("coinsSpent").GetInt32()));
+    }
+
+    [Fact]
+    public void Chart_ForTwoLevelsAndOneSeed_PrintsALinePerLevelAndWritesThePngIntoANewFolder()
+    {
+        using var folder = new TemporaryFolder();
+        var file = Path.Combine(folder.File("charts"), "chart.png");
+        using var output = new StringWriter();
+
+        var exitCode = Simulation.Chart(new CampaignChartSettings(1, 2, 1, file), output);
+
+        Assert.Equal(0, exitCode);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("level   1 newcomer: attempts 1 mean 1.0, coins earned ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(" | level   1 expert: attempts 1 mean 1.0", lines[0], StringComparison.Ordinal);
+        Assert.Equal("chart: " + file, lines[2]);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(file).Take(4));
     }
 }

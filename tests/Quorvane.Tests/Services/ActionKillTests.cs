@@ -34,6 +34,20 @@ public sealed class ActionKillTests : IDisposable
         Assert.Equal(StartingTotal + Collected, Reopen(store).GetInt(SaveKeys.PPK_TOTAL_COINS));
     }
 
+    /// <summary>Leaving a level's end without claiming books the collected coins as the claim does, and as surely.</summary>
+    [Theory]
+    [InlineData("home")]
+    [InlineData("replay")]
+    [InlineData("character")]
+    public async Task WayOutOfTheEndView_WhenTheGameIsKilledATenthOfASecondLater_HasTheCoinsOnDisk(string way)
+    {
+        var store = Prepare(way);
+
+        await RunAndKill(store, 100, "leave", Collected.ToString(CultureInfo.InvariantCulture), way);
+
+        Assert.Equal(StartingTotal + Collected, Reopen(store).GetInt(SaveKeys.PPK_TOTAL_COINS));
+    }
+
     public static TheoryData<string> Actions => ["upgrade", "daily"];
 
     /// <summary>The price and the level of a purchase, the reward and the claim of a daily reward: each pair is on disk together at every kill.</summary>
