@@ -160,12 +160,11 @@ internal static class DesktopCommandLine
     {
         var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels of the campaigns: a range (1-30)", HelpName = "A-B", DefaultValueFactory = _ => (1, 30), CustomParser = ParseLevelRange };
         var seeds = new Option<int>("--seeds") { Description = "Campaigns per player, with the seeds 1 to N", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--seeds") };
-        var file = new Argument<FileInfo>("FILE") { Description = "The PNG to write" };
+        var file = new Argument<string?>("FILE") { Description = "The PNG to write", CustomParser = result => PathArguments.WritableFile(result, "FILE") };
         var command = new Command("campaign-chart", "Plays the campaign of the levels with the expert and the newcomer for each seed, without ads, prints per level the attempts and the coins earned and spent, and draws them as a PNG")
         {
             levels, seeds, file,
         };
-        file.Validators.Add(result => RequireWritable(result, "FILE", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
         levels.Validators.Add(result =>
         {
             if (result.GetValueOrDefault<(int First, int Last)>() is var (first, last) && first == last)
@@ -177,7 +176,7 @@ internal static class DesktopCommandLine
         command.SetAction(result =>
         {
             var (first, last) = result.GetValue(levels);
-            return action(new CampaignChartSettings(first, last, result.GetValue(seeds), result.GetValue(file)!.FullName));
+            return action(new CampaignChartSettings(first, last, result.GetValue(seeds), result.GetValue(file)!));
         });
         return command;
     }
@@ -231,7 +230,6 @@ internal static class DesktopCommandLine
     }
 
     private static T ValueOf<T>(string word, (string Word, T Value)[] choices) => choices.First(choice => choice.Word == word).Value;
-    }
 
     private static int ParseUpgradeLevel(ArgumentResult result)
     {

@@ -1,6 +1,5 @@
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
 using Quorvane.Engine.UI;
 
