@@ -25,18 +25,11 @@ host.StepSeconds(0.5);
 switch (action)
 {
     case "claim":
-        host.LoadScene("Ingame");
-        host.StepSeconds(0.5);
-        ServicesManager.Instance.CoinManager.SetCollectedCoins(collected);
-        ViewManager.Instance.IngameViewController.EndGameViewController.CollectedCoinsViewController.ClaimBtn();
+        var claimed = EndALevel(host, collected);
+        claimed.CollectedCoinsViewController.ClaimBtn();
         break;
     case "leave":
-        host.LoadScene("Ingame");
-        host.StepSeconds(0.5);
-        ServicesManager.Instance.CoinManager.SetCollectedCoins(collected);
-        IngameManager.Instance.GameOver();
-        host.StepSeconds(0.75);
-        var endGame = ViewManager.Instance.IngameViewController.EndGameViewController;
+        var endGame = EndALevel(host, collected);
         Action leave = args[3] switch
         {
             "home" => endGame.HomeBtn,
@@ -64,6 +57,17 @@ while (true)
 {
     host.Step();
     Thread.Sleep(16);
+}
+
+// A level lost with the collected coins, its end view on screen with the coins still to claim.
+static EndGameViewController EndALevel(HeadlessHost host, int collected)
+{
+    host.LoadScene("Ingame");
+    host.StepSeconds(0.5);
+    ServicesManager.Instance.CoinManager.SetCollectedCoins(collected);
+    IngameManager.Instance.GameOver();
+    host.StepSeconds(1.5);
+    return ViewManager.Instance.IngameViewController.EndGameViewController;
 }
 
 static bool TryReadAction(string[] args, out string action, out int collected)
