@@ -42,8 +42,12 @@ public sealed class CampaignSimulator(LevelSimulator levels)
         var peakHits = 0;
         for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
+            var before = shopper.TotalCoins;
             var run = levels.PlayOnce(level, LevelSimulator.SeedOf(options.Seed, level, attempt), options.TimeLimitSeconds, options.Ads, player, options.Player);
-            var coins = run.Coins + run.CoinsDoubled;
+            // With ads the run goes on to the end view, where the game books the coins itself (a claim,
+            // or the run closing on the view); the shopper books them instead, once, doubled after a video.
+            player.SetInt(SaveKeys.PPK_TOTAL_COINS, before);
+            var coins = run.CoinsDoubled > 0 ? 2 * run.Coins : run.Coins;
             earned += coins;
             purchases.AddRange(shopper.Earn(coins));
             peakBalls = Math.Max(peakBalls, run.PeakBalls);

@@ -28,6 +28,21 @@ public sealed class CampaignSimulatorTests
         Assert.All(report, level => Assert.InRange(level.MostBallsOnScreen, 1, 40));
     }
 
+    [Fact]
+    public void Run_WithAdsThatFill_BooksEachClaimOnceWithTheDoubledCoins()
+    {
+        var options = new SimulationOptions(1, 4, Runs: 1, Seed: 3, SimulatedAds.Fill) { Player = SimulatedPlayer.Newcomer };
+        var firstAttempt = new LevelSimulator(TestContent.Shared, LevelDataLoader.ShippedFilePath).PlayOnce(1, LevelSimulator.SeedOf(3, 1, 1), options.TimeLimitSeconds, SimulatedAds.Fill, new MemoryPreferenceStore(), SimulatedPlayer.Newcomer);
+
+        var report = campaign.Run(options);
+
+        // The bot claims through the real end view, which books the coins itself: the ledger must count them once.
+        Assert.Equal(1, firstAttempt.CoinsDoubled);
+        Assert.True(firstAttempt.Coins > 0);
+        Assert.Equal(2 * firstAttempt.Coins, report[0].CoinsEarned);
+        Assert.Equal(report.Sum(level => level.CoinsEarned) - report.Sum(level => level.CoinsSpent), report[^1].TotalCoins);
+    }
+
     public static TheoryData<int[], string[]> Shopping => new()
     {
         // Half of 10 is kept for a character; the other 5 buy the first shooting-speed level.
