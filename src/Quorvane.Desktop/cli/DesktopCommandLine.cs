@@ -97,9 +97,10 @@ internal static class DesktopCommandLine
         var upgrades = new Option<int>("--upgrades") { Description = "The shooting-speed and bullet-speed level, both, for every run (1 to 50)", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseUpgradeLevel };
         var campaign = new Option<bool>("--campaign") { Description = "One player from a fresh install plays the levels in order, retries a lost level and spends the coins on the cheaper upgrade; prints per level the attempts, coins and upgrade levels (--runs and --upgrades do not apply)" };
         var player = new Option<SimulatedPlayer>("--player") { Description = "expert: the quick bot (the default); newcomer: a person new to the game, who notices a ball a quarter second late, drags at a hand's pace, aims roughly and fires a boost-up only when a ball is near the losing line", HelpName = "expert|newcomer", DefaultValueFactory = _ => SimulatedPlayer.Expert, CustomParser = ParsePlayer };
+        var jobs = new Option<int>("--jobs") { Description = "Runs played side by side, each on a core of its own (default: the number of cores); the output is the same for any number", HelpName = "N", DefaultValueFactory = _ => Environment.ProcessorCount, CustomParser = result => ParsePositive(result, "--jobs") };
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
         {
-            levels, runs, seed, json, ads, upgrades, campaign, player,
+            levels, runs, seed, json, ads, upgrades, campaign, player, jobs,
         };
         command.Validators.Add(result =>
         {
@@ -116,6 +117,7 @@ internal static class DesktopCommandLine
                 UpgradeLevel = result.GetValue(upgrades),
                 Campaign = result.GetValue(campaign),
                 Player = result.GetValue(player),
+                Jobs = result.GetValue(jobs),
             });
         });
         return command;

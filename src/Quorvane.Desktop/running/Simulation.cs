@@ -9,10 +9,14 @@ namespace Quorvane.Desktop.Running;
 /// The <c>simulate</c> command: plays the asked levels headless with the game's bot, as separate
 /// runs per level or as one player's campaign, and prints a line per level as it finishes and a
 /// last line with its speed, or one JSON array at the end (the speed then goes to the error output
-/// as a JSON object, so the array stays the whole of the standard output). The speed is game
-/// seconds played per wall second, the art and sound made at the start included. It uses stores
-/// of its own, so the player's saved progress is never read or changed. Level data that cannot be
-/// used is reported before anything is played, with exit code 1: no level could start with it.
+/// as a JSON object, so the array stays the whole of the standard output). Runs play side by side
+/// on <see cref="SimulationSettings.Jobs"/> threads and are printed in order, so the output is the
+/// same for any number of jobs. The speed is game seconds played per wall second since the process
+/// started, so it counts the whole command, the art made at the start included. The sound is a
+/// silence for each name: nobody hears these games, and the headless host never mixes a sample.
+/// It uses stores of its own, so the player's saved progress is never read or changed. Level data
+/// that cannot be used is reported before anything is played, with exit code 1: no level could
+/// start with it.
 /// </summary>
 internal static class Simulation
 {
@@ -20,8 +24,7 @@ internal static class Simulation
 
     public static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile) => HeadlessCommand.Run(logger =>
     {
-        var clock = Stopwatch.StartNew();
-        var content = GameContent.Create();
+        var content = new GameContent(GameArt.Create(), GameSounds.Silent());
         try
         {
             LevelDataLoader.Load(levelFile, content.FindMusic);
@@ -33,19 +36,22 @@ internal static class Simulation
         }
 
         var simulator = new LevelSimulator(content, levelFile);
-        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel, Player = settings.Player };
+        var options = new SimulationOptions(settings.FirstLevel, settings.LastLevel, settings.Runs, settings.Seed, settings.Ads) { UpgradeLevel = settings.UpgradeLevel, Player = settings.Player, Jobs = settings.Jobs };
+        double gameSeconds;
         if (settings.Campaign)
         {
             var levels = new CampaignSimulator(simulator).Run(options, settings.Json ? null : level => output.WriteLine(level.ToText()));
             Print(levels, SimulationJson.Default.IReadOnlyListCampaignLevel, settings.Json, output);
+            gameSeconds = levels.Sum(level => level.GameSeconds);
         }
         else
         {
             var summaries = simulator.Run(options, settings.Json ? null : summary => output.WriteLine(summary.ToText()));
             Print(summaries, SimulationJson.Default.IReadOnlyListLevelSummary, settings.Json, output);
+            gameSeconds = summaries.Sum(summary => summary.GameSeconds);
         }
 
-        var speed = new SimulationSpeed(Math.Round(simulator.SimulatedSeconds, 1), Math.Round(clock.Elapsed.TotalSeconds, 3));
+        var speed = new SimulationSpeed(Math.Round(gameSeconds, 1), Math.Round(SinceProcessStart().TotalSeconds, 3));
         if (settings.Json)
         {
             error.WriteLine(JsonSerializer.Serialize(new SimulationSpeedSummary(speed), SimulationJson.Default.SimulationSpeedSummary));
@@ -57,6 +63,12 @@ internal static class Simulation
 
         return 0;
     });
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.UtcNow - process.StartTime.ToUniversalTime();
+    }
 
     private static void Print<T>(IReadOnlyList<T> report, JsonTypeInfo<IReadOnlyList<T>> format, bool json, TextWriter output)
     {

@@ -35,24 +35,26 @@ public sealed class CampaignSimulator(LevelSimulator levels)
     private CampaignLevel PlayUntilWon(int level, SimulationOptions options, MemoryPreferenceStore player)
     {
         var earned = 0;
+        var gameSeconds = 0.0;
         for (var attempt = 1; attempt <= MaxAttempts; attempt++)
         {
             var run = levels.PlayOnce(level, LevelSimulator.SeedOf(options.Seed, level, attempt), options.TimeLimitSeconds, options.Ads, player, options.Player);
             var coins = run.Coins + run.CoinsDoubled;
             earned += coins;
+            gameSeconds += run.GameSeconds;
             player.SetInt(SaveKeys.PPK_TOTAL_COINS, TotalCoins(player) + coins);
             BuyUpgrades(player);
             if (run.Won)
             {
-                return Report(level, attempt, earned, player, won: true);
+                return Report(level, attempt, earned, player, won: true, gameSeconds);
             }
         }
 
-        return Report(level, MaxAttempts, earned, player, won: false);
+        return Report(level, MaxAttempts, earned, player, won: false, gameSeconds);
     }
 
-    private static CampaignLevel Report(int level, int attempts, int earned, MemoryPreferenceStore player, bool won) =>
-        new(level, attempts, earned, TotalCoins(player), Level(player, SaveKeys.PPK_ShOOTING_SPEED_LEVEL), Level(player, SaveKeys.PPK_BULLET_SPEED_LEVEL), won);
+    private static CampaignLevel Report(int level, int attempts, int earned, MemoryPreferenceStore player, bool won, double gameSeconds) =>
+        new(level, attempts, earned, TotalCoins(player), Level(player, SaveKeys.PPK_ShOOTING_SPEED_LEVEL), Level(player, SaveKeys.PPK_BULLET_SPEED_LEVEL), won, gameSeconds);
 
     private static void BuyUpgrades(MemoryPreferenceStore player)
     {

@@ -7,6 +7,35 @@ namespace Quorvane.Desktop.Tests.Running;
 
 public sealed class SimulationTests
 {
+    /// <summary>
+    /// The runs of the range played side by side print what they print one after another: the same
+    /// lines in the same order (the speed line apart, which holds the wall time), or the same JSON.
+    /// </summary>
+    [Theory]
+    [InlineData("--levels 1-4 --runs 3 --seed 5", 4)]
+    [InlineData("--levels 1-4 --runs 3 --seed 5 --json", 4)]
+    [InlineData("--levels 6-7 --runs 4 --seed 2 --ads fill --json", 2)]
+    public void Simulate_WithManyJobs_PrintsWhatOneJobPrints(string line, int levels)
+    {
+        var (alone, aloneError) = Simulate($"simulate {line} --jobs 1");
+        var (sideBySide, sideBySideError) = Simulate($"simulate {line} --jobs 7");
+
+        if (line.Contains("--json", StringComparison.Ordinal))
+        {
+            Assert.Equal(alone, sideBySide);
+            using var report = JsonDocument.Parse(alone);
+            Assert.Equal(levels, report.RootElement.GetArrayLength());
+            Assert.All([aloneError, sideBySideError], speed => Assert.StartsWith("{\"summary\":", speed, StringComparison.Ordinal));
+        }
+        else
+        {
+            var (aloneLines, sideBySideLines) = (Lines(alone), Lines(sideBySide));
+            Assert.Equal(aloneLines[..^1], sideBySideLines[..^1]);
+            Assert.Equal(levels, aloneLines.Length - 1);
+            Assert.All([aloneLines[^1], sideBySideLines[^1]], speed => Assert.StartsWith("speed: ", speed, StringComparison.Ordinal));
+        }
+    }
+
     [Fact]
     public void Run_WithJson_PrintsOneArrayWithAnObjectPerLevelAndEveryKey_AndItsSpeedApart()
     {
@@ -71,4 +100,21 @@ public sealed class SimulationTests
         Assert.All(levels, level => Assert.Equal(keys, level.EnumerateObject().Select(property => property.Name)));
         Assert.All(levels, level => Assert.InRange(level.GetProperty("attempts").GetInt32(), 1, CampaignSimulator.MaxAttempts));
     }
+
+    /// <summary>The simulate command as the executable runs it: its command line read, then the command, with both outputs kept.</summary>
+    private static (string Output, string Error) Simulate(string line)
+    {
+        using var output = new StringWriter();
+        using var error = new StringWriter();
+        var actions = new DesktopActions(Unused, Unused, Unused, Unused, settings => Simulation.Run(settings, output, error), Unused);
+
+        var exitCode = DesktopCommandLine.Run(line.Split(' '), actions, output, error);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {error}");
+        return (output.ToString(), error.ToString());
+    }
+
+    private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    private static int Unused<T>(T settings) => throw new InvalidOperationException($"only simulate is run here, not with {settings}");
 }
