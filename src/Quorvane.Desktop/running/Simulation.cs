@@ -11,20 +11,30 @@ namespace Quorvane.Desktop.Running;
 /// last line with its speed, or one JSON array at the end (the speed then goes to the error output
 /// as a JSON object, so the array stays the whole of the standard output). Runs play side by side
 /// on <see cref="SimulationSettings.Jobs"/> threads and are printed in order, so the output is the
-/// same for any number of jobs. The speed is game seconds played per wall second since the process
-/// started, so it counts the whole command, the art made at the start included. The sound is a
-/// silence for each name: nobody hears these games, and the headless host never mixes a sample.
+/// same for any number of jobs. The art and sound come from the game's content cache, as a window's
+/// start reads them (made and written there when this build has no cache file yet). The speed is
+/// game seconds played per wall second since the process started, so it counts the whole command.
 /// It uses stores of its own, so the player's saved progress is never read or changed. Level data
 /// that cannot be used is reported before anything is played, with exit code 1: no level could
 /// start with it.
 /// </summary>
 internal static class Simulation
 {
-    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error) => Run(settings, output, error, LevelDataLoader.ShippedFilePath);
+    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error) =>
+        Run(settings, output, error, LevelDataLoader.ShippedFilePath, DataFolder.Resolve(null).CacheFolder);
 
-    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile) => HeadlessCommand.Run(logger =>
+    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile, string cacheFolder)
     {
-        var content = new GameContent(GameArt.Create(), GameSounds.Silent());
+        var cache = new ContentCache(cacheFolder);
+        var exitCode = Run(settings, output, error, levelFile, cache);
+        cache.WaitForWriting(Program.CacheWriteLimit);
+        return exitCode;
+    }
+
+    private static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile, ContentCache cache) => HeadlessCommand.Run(logger =>
+    {
+        // Read quietly: the standard output is the report alone, and a file that cannot be used is only made anew.
+        var content = cache.Load().Content;
         try
         {
             LevelDataLoader.Load(levelFile, content.FindMusic);

@@ -5,8 +5,13 @@ using Quorvane.Desktop.Tests.Support;
 
 namespace Quorvane.Desktop.Tests.Running;
 
-public sealed class SimulationTests
+public sealed class SimulationTests : IDisposable
 {
+    /// <summary>The content cache of these runs: the first run of a test makes and writes it, later ones read it.</summary>
+    private readonly TemporaryFolder cache = new();
+
+    public void Dispose() => cache.Dispose();
+
     /// <summary>
     /// The runs of the range played side by side print what they print one after another: the same
     /// lines in the same order (the speed line apart, which holds the wall time), or the same JSON.
@@ -42,7 +47,7 @@ public sealed class SimulationTests
         using var output = new StringWriter();
         using var error = new StringWriter();
 
-        var exitCode = Simulation.Run(new SimulationSettings(1, 2, Runs: 1, Seed: 3, Json: true), output, error);
+        var exitCode = Simulate(new SimulationSettings(1, 2, Runs: 1, Seed: 3, Json: true), output, error);
 
         Assert.Equal(0, exitCode);
         using var document = JsonDocument.Parse(output.ToString());
@@ -63,7 +68,7 @@ public sealed class SimulationTests
     {
         using var output = new StringWriter();
 
-        Simulation.Run(new SimulationSettings(3, 3, Runs: 1, Seed: 1, Json: false), output, TextWriter.Null);
+        Simulate(new SimulationSettings(3, 3, Runs: 1, Seed: 1, Json: false), output, TextWriter.Null);
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, lines.Length);
@@ -79,7 +84,7 @@ public sealed class SimulationTests
         File.WriteAllText(levels, """{ "listLevelData": [ { "minLevel": 0 } ] }""");
         using var output = new StringWriter();
 
-        var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 1, Json: false), output, TextWriter.Null, levels);
+        var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 1, Json: false), output, TextWriter.Null, levels, cache.Path);
 
         Assert.Equal(1, exitCode);
         Assert.Empty(output.ToString());
@@ -90,7 +95,7 @@ public sealed class SimulationTests
     {
         using var output = new StringWriter();
 
-        var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 2, Json: true) { Campaign = true }, output, TextWriter.Null);
+        var exitCode = Simulate(new SimulationSettings(1, 3, Runs: 5, Seed: 2, Json: true) { Campaign = true }, output, TextWriter.Null);
 
         Assert.Equal(0, exitCode);
         using var document = JsonDocument.Parse(output.ToString());
@@ -102,11 +107,14 @@ public sealed class SimulationTests
     }
 
     /// <summary>The simulate command as the executable runs it: its command line read, then the command, with both outputs kept.</summary>
-    private static (string Output, string Error) Simulate(string line)
+    private int Simulate(SimulationSettings settings, TextWriter output, TextWriter error) =>
+        Simulation.Run(settings, output, error, LevelDataLoader.ShippedFilePath, cache.Path);
+
+    private (string Output, string Error) Simulate(string line)
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var actions = new DesktopActions(Unused, Unused, Unused, Unused, settings => Simulation.Run(settings, output, error), Unused);
+        var actions = new DesktopActions(Unused, Unused, Unused, Unused, settings => Simulate(settings, output, error), Unused);
 
         var exitCode = DesktopCommandLine.Run(line.Split(' '), actions, output, error);
 

@@ -50,17 +50,6 @@ public sealed class GameSounds
 
     public IReadOnlyList<AudioClip> MusicLoops { get; }
 
-    /// <summary>
-    /// Every effect and music loop by its name as a hundredth of a second of silence, for games
-    /// nobody hears (the simulator's runs, the tests' scenes): a headless game never mixes a
-    /// sample, so it plays the same with these, without a quarter second of synthesis first.
-    /// </summary>
-    public static GameSounds Silent()
-    {
-        static AudioClip Silence(string name) => new(name, new float[SampleRate / 100], SampleRate, 1);
-        return new GameSounds([.. EffectNames.Select(Silence)], [.. MusicNames.Select(Silence)]);
-    }
-
     /// <summary>Builds every clip side by side (each writes only its own samples; the loops share drums made first).</summary>
     public static GameSounds Synthesize()
     {
