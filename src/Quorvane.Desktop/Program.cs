@@ -21,7 +21,8 @@ internal static class Program
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
         Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error),
-        Monkey: settings => Monkey.Run(settings, Console.Out));
+        Monkey: settings => Monkey.Run(settings, Console.Out),
+        CampaignChart: settings => Simulation.Chart(settings, Console.Out));
 
     /// <summary>The art and sound are read from the cache (or made) on other cores while the window and its GL context open.</summary>
     private static int Play(RunSettings settings)

@@ -7,4 +7,5 @@ internal sealed record DesktopActions(
     Func<string, int> ExportArt,
     Func<string, int> ExportSound,
     Func<SimulationSettings, int> Simulate,
-    Func<MonkeySettings, int> Monkey);
+    Func<MonkeySettings, int> Monkey,
+    Func<CampaignChartSettings, int> CampaignChart);

@@ -84,6 +84,7 @@ internal static class DesktopCommandLine
         root.Add(ExportCommand("export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
         root.Add(SimulateCommand(actions.Simulate));
         root.Add(MonkeyCommand(actions.Monkey));
+        root.Add(CampaignChartCommand(actions.CampaignChart));
         return root;
     }
 
@@ -97,7 +98,7 @@ internal static class DesktopCommandLine
         var upgrades = new Option<int>("--upgrades") { Description = "The shooting-speed and bullet-speed level, both, for every run (1 to 50)", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseUpgradeLevel };
         var campaign = new Option<bool>("--campaign") { Description = "One player from a fresh install plays the levels in order, retries a lost level and spends the coins on the cheaper upgrade; prints per level the attempts, coins and upgrade levels (--runs and --upgrades do not apply)" };
         var player = new Option<SimulatedPlayer>("--player") { Description = "expert: the quick bot (the default); newcomer: a person new to the game, who notices a ball a quarter second late, drags at a hand's pace, aims roughly and fires a boost-up only when a ball is near the losing line", HelpName = "expert|newcomer", DefaultValueFactory = _ => SimulatedPlayer.Expert, CustomParser = ParsePlayer };
-        var jobs = new Option<int>("--jobs") { Description = "Runs played side by side, each on a core of its own (default: the number of cores); the output is the same for any number", HelpName = "N", DefaultValueFactory = _ => Environment.ProcessorCount, CustomParser = result => ParsePositive(result, "--jobs") };
+        var jobs = JobsOption("Runs");
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
         {
             levels, runs, seed, json, ads, upgrades, campaign, player, jobs,
@@ -122,6 +123,40 @@ internal static class DesktopCommandLine
         });
         return command;
     }
+
+    private static Command CampaignChartCommand(Func<CampaignChartSettings, int> action)
+    {
+        var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels of the campaigns: a range (1-30)", HelpName = "A-B", DefaultValueFactory = _ => (1, 30), CustomParser = ParseLevelRange };
+        var seeds = new Option<int>("--seeds") { Description = "Campaigns per player, with the seeds 1 to N", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--seeds") };
+        var file = new Argument<FileInfo>("FILE") { Description = "The PNG to write" };
+        var jobs = JobsOption("Campaigns");
+        var command = new Command("campaign-chart", "Plays the campaign of the levels with the expert and the newcomer for each seed, without ads, prints per level the attempts and the coins earned and spent, and draws them as a PNG")
+        {
+            levels, seeds, file, jobs,
+        };
+        file.Validators.Add(result => RequireWritable(result, "FILE", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
+        levels.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<(int First, int Last)>() is var (first, last) && first == last)
+            {
+                result.AddError("--levels takes a range of at least two levels for a chart (1-30).");
+            }
+        });
+        command.SetAction(result =>
+        {
+            var (first, last) = result.GetValue(levels);
+            return action(new CampaignChartSettings(first, last, result.GetValue(seeds), result.GetValue(file)!.FullName) { Jobs = result.GetValue(jobs) });
+        });
+        return command;
+    }
+
+    private static Option<int> JobsOption(string played) => new("--jobs")
+    {
+        Description = $"{played} played side by side, each on a core of its own (default: the number of cores); the output is the same for any number",
+        HelpName = "N",
+        DefaultValueFactory = _ => Environment.ProcessorCount,
+        CustomParser = result => ParsePositive(result, "--jobs"),
+    };
 
     private static Command MonkeyCommand(Func<MonkeySettings, int> action)
     {

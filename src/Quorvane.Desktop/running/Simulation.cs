@@ -1,7 +1,11 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Rendering.Imaging;
 
 namespace Quorvane.Desktop.Running;
 
@@ -23,25 +27,11 @@ internal static class Simulation
     public static int Run(SimulationSettings settings, TextWriter output, TextWriter error) =>
         Run(settings, output, error, LevelDataLoader.ShippedFilePath, DataFolder.Resolve(null).CacheFolder);
 
-    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile, string cacheFolder)
+    public static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile, string cacheFolder) =>
+        WithCachedContent(cacheFolder, content => HeadlessCommand.Run(logger =>
     {
-        var cache = new ContentCache(cacheFolder);
-        var exitCode = Run(settings, output, error, levelFile, cache);
-        cache.WaitForWriting(Program.CacheWriteLimit);
-        return exitCode;
-    }
-
-    private static int Run(SimulationSettings settings, TextWriter output, TextWriter error, string levelFile, ContentCache cache) => HeadlessCommand.Run(logger =>
-    {
-        // Read quietly: the standard output is the report alone, and a file that cannot be used is only made anew.
-        var content = cache.Load().Content;
-        try
+        if (!CanUse(levelFile, content, logger))
         {
-            LevelDataLoader.Load(levelFile, content.FindMusic);
-        }
-        catch (LevelDataException problem)
-        {
-            logger.LevelDataRefused(problem.Problems.Count, string.Join(Environment.NewLine, problem.Problems));
             return 1;
         }
 
@@ -72,7 +62,82 @@ internal static class Simulation
         }
 
         return 0;
-    });
+    }));
+
+    /// <summary>
+    /// The <c>campaign-chart</c> command: the campaigns of both players over seeds 1 to N, without
+    /// ads, printed per level and drawn as a PNG (see <see cref="CampaignChart"/>).
+    /// </summary>
+    public static int Chart(CampaignChartSettings settings, TextWriter output) =>
+        Chart(settings, output, LevelDataLoader.ShippedFilePath, DataFolder.Resolve(null).CacheFolder);
+
+    public static int Chart(CampaignChartSettings settings, TextWriter output, string levelFile, string cacheFolder) =>
+        WithCachedContent(cacheFolder, content => HeadlessCommand.Run(logger =>
+    {
+        if (!CanUse(levelFile, content, logger))
+        {
+            return 1;
+        }
+
+        var campaign = new CampaignSimulator(new LevelSimulator(content, levelFile));
+        (SimulatedPlayer Player, string Name, Color Color)[] players = [(SimulatedPlayer.Newcomer, "newcomer", ArtPalette.Hex(0xF15B2A)), (SimulatedPlayer.Expert, "expert", ArtPalette.Hex(0x1982C4))];
+        // Every campaign, each player's seeds in turn, plays side by side with the others.
+        var campaigns = new IReadOnlyList<CampaignLevel>[players.Length * settings.Seeds];
+        SideBySideRuns.Play(
+            campaigns.Length,
+            settings.Jobs,
+            index => campaign.Run(new SimulationOptions(settings.FirstLevel, settings.LastLevel, 1, (int)(index % settings.Seeds) + 1) { Player = players[index / settings.Seeds].Player }),
+            (index, played) => campaigns[index] = played);
+        var series = players
+            .Select((player, i) => new CampaignChartSeries(player.Name, player.Color, campaigns[(i * settings.Seeds)..((i + 1) * settings.Seeds)]))
+            .ToList();
+        for (var level = settings.FirstLevel; level <= settings.LastLevel; level++)
+        {
+            output.WriteLine(string.Join(" | ", series.Select(line => ChartLine(line, level))));
+        }
+
+        PngEncoder.Save(CampaignChart.Draw(series, settings.FirstLevel, settings.LastLevel), settings.OutputFile);
+        output.WriteLine($"chart: {settings.OutputFile}");
+        return 0;
+    }));
+
+    /// <summary>
+    /// Runs <paramref name="command"/> with the art and sound from the game's content cache, as a
+    /// window's start reads them; a build without a cache file makes them and writes the file,
+    /// which the end waits for. Read quietly: the standard output is the report alone, and a file
+    /// that cannot be used is only made anew.
+    /// </summary>
+    private static int WithCachedContent(string cacheFolder, Func<GameContent, int> command)
+    {
+        var cache = new ContentCache(cacheFolder);
+        var exitCode = command(cache.Load().Content);
+        cache.WaitForWriting(Program.CacheWriteLimit);
+        return exitCode;
+    }
+
+    /// <summary>One player's figures of a level: the attempts of every seed and their mean, and the mean coins earned and spent.</summary>
+    private static string ChartLine(CampaignChartSeries line, int level)
+    {
+        var attempts = line.Campaigns.Select(campaign => campaign.FirstOrDefault(played => played.Level == level)?.Attempts.ToString(CultureInfo.InvariantCulture) ?? "-");
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"level {level,3} {line.Name}: attempts {string.Join(' ', attempts)} mean {line.MeanAt(level, played => played.Attempts) ?? 0:0.0}, coins earned {line.MeanAt(level, played => played.CoinsEarned) ?? 0:0.0}, spent {line.MeanAt(level, played => played.CoinsSpent) ?? 0:0.0}");
+    }
+
+    /// <summary>Level data that cannot be used is reported, every problem of it, before anything is played.</summary>
+    private static bool CanUse(string levelFile, GameContent content, ILogger logger)
+    {
+        try
+        {
+            LevelDataLoader.Load(levelFile, content.FindMusic);
+            return true;
+        }
+        catch (LevelDataException problem)
+        {
+            logger.LevelDataRefused(problem.Problems.Count, string.Join(Environment.NewLine, problem.Problems));
+            return false;
+        }
+    }
 
     private static TimeSpan SinceProcessStart()
     {

@@ -41,7 +41,7 @@ internal static class LevelBuilder
         flow.missileMovingUpSpeed = 30f;
         flow.bombMovingUpSpeed = 8f;
         flow.laserMovingUpSpeed = 15f;
-        flow.coinFrequency = 0.7f;
+        flow.coinFrequency = 0.8f;
         flow.hiddenGunsFrequency = 0.3f;
         flow.missileFrequency = 0.7f;
         flow.bombFrequency = 0.25f;

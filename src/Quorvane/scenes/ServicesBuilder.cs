@@ -135,12 +135,15 @@ internal static class ServicesBuilder
         return ads;
     }
 
+    /// <summary>The price of the character at <paramref name="index"/>; characters past the list of prices take the last.</summary>
+    internal static int CharacterPrice(int index) => CharacterPrices[Math.Min(index, CharacterPrices.Length - 1)];
+
     private static CharacterInforController[] BuildCharacters(Transform parent, GameArt art)
     {
         var characters = new CharacterInforController[art.Characters.Count];
         for (var i = 0; i < characters.Length; i++)
         {
-            characters[i] = BuildCharacter(parent, art, art.Characters[i], CharacterPrices[Math.Min(i, CharacterPrices.Length - 1)]);
+            characters[i] = BuildCharacter(parent, art, art.Characters[i], CharacterPrice(i));
         }
 
         return characters;

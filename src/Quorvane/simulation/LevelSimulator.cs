@@ -16,6 +16,9 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     /// <summary>Game seconds a won level is given to show its coins, play a video and take the claim.</summary>
     private const double EndSequenceLimitSeconds = 30;
 
+    /// <summary>The art and sound the runs are played with (the campaign reads the characters from it).</summary>
+    internal GameContent Content => content;
+
     /// <summary>The objects the pools of the last run held at its end (the soak benchmark, with one job, watches it stay bounded).</summary>
     internal int LastRunPooledObjects { get; private set; }
 
@@ -66,10 +69,12 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
         try
         {
             var bot = new SimulationBot(host, ads == SimulatedAds.Fill, BotHands.For(player), BotSeedOf(seed));
+            var crowd = new CrowdWatch();
             while (watch.Outcome is null && host.GameTime < timeLimitSeconds)
             {
                 bot.BeforeFrame();
                 host.Step();
+                crowd.AfterFrame();
             }
 
             // With ads, a won level is played out to the claim, so a double-coins video can be watched.
@@ -91,8 +96,12 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
                 watch.CoinsAtEnd ?? ServicesManager.Instance.CoinManager.CollectedCoins,
                 bot.BoostUpsFired,
                 watch.Revives,
-                bot.CoinsDoubled,
-                host.GameTime);
+                bot.CoinsDoubled)
+            {
+                PeakBalls = crowd.PeakBalls,
+                PeakHits = crowd.PeakHits,
+                GameSeconds = host.GameTime,
+            };
         }
         finally
         {

@@ -20,8 +20,8 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
     private readonly BotHands hands = hands ?? BotHands.Expert;
     private readonly Random aim = new(seed);
 
-    /// <summary>When each falling ball first showed on screen, for a player who needs a moment to notice it.</summary>
-    private readonly Dictionary<BallController, double> firstSeenAt = [];
+    /// <summary>The lowest ball on screen, frame by frame, for a player who sees it a reaction time late.</summary>
+    private readonly Queue<(double At, SeenBall? Ball)> sightings = new();
 
     private BallController? aimedBall;
     private float aimOffset;
@@ -76,8 +76,8 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
         CountFiredBoostUp();
 
         var player = PlayerController.Instance;
-        var lowestBall = hands.ReactionSeconds > 0 ? LowestNoticedBall() : LowestBall();
-        if (lowestBall is not null && lowestBall.Transform.Position.Y < hands.BoostUpHeight && TryPressBoostUp())
+        var lowestBall = hands.ReactionSeconds > 0 ? LowestBallSeenLate() : LowestBall() is { } ball ? SeenBall.Of(ball) : null;
+        if (lowestBall is { } danger && danger.Y < hands.BoostUpHeight && TryPressBoostUp())
         {
             return;
         }
@@ -192,47 +192,35 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
     }
 
     /// <summary>
-    /// The lowest of the balls that have been on screen for the reaction time. A ball counts as on
-    /// screen once its lower edge is below the top edge; a pooled ball that comes back is new.
+    /// The lowest ball on screen as the player saw it one reaction time ago: a new ball counts only
+    /// once it has been on screen that long, and a ball that has just burst is still aimed at.
     /// </summary>
-    private BallController? LowestNoticedBall()
+    private SeenBall? LowestBallSeenLate()
     {
         var now = host.GameTime;
-        var top = Engine.Rendering.Camera.Main!.OrthographicSize;
-        var falling = new HashSet<BallController>();
+        var top = CrowdWatch.TopOfView();
         BallController? lowest = null;
         foreach (var ball in EngineObject.FindObjectsOfType<BallController>())
         {
-            var position = ball.Transform.Position;
-            if (ball.IsStillOverlap || position.Y - (ball.Transform.LocalScale.X * LevelTemplates.BallDiameter * 0.5f) >= top)
-            {
-                continue;
-            }
-
-            falling.Add(ball);
-            if (!firstSeenAt.TryGetValue(ball, out var seenAt))
-            {
-                firstSeenAt[ball] = now;
-                continue;
-            }
-
-            if (now - seenAt >= hands.ReactionSeconds && (lowest is null || position.Y < lowest.Transform.Position.Y))
+            if (CrowdWatch.IsOnScreen(ball, top) && (lowest is null || ball.Transform.Position.Y < lowest.Transform.Position.Y))
             {
                 lowest = ball;
             }
         }
 
-        foreach (var gone in firstSeenAt.Keys.Where(ball => !falling.Contains(ball)).ToList())
+        sightings.Enqueue((now, lowest is null ? null : SeenBall.Of(lowest)));
+        while (sightings.Count > 1 && sightings.ElementAt(1).At <= now - hands.ReactionSeconds)
         {
-            firstSeenAt.Remove(gone);
+            sightings.Dequeue();
         }
 
-        return lowest;
+        var (at, seen) = sightings.Peek();
+        return at <= now - hands.ReactionSeconds ? seen : null;
     }
 
-    private float TargetX(BallController? lowestBall, PlayerController player)
+    private float TargetX(SeenBall? lowestBall, PlayerController player)
     {
-        if (lowestBall is null || lowestBall.Transform.Position.Y > SafeHeight)
+        if (lowestBall is null || lowestBall.Value.Y > SafeHeight)
         {
             var item = NearestItem(player);
             if (item is not null)
@@ -241,7 +229,7 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
             }
         }
 
-        return lowestBall is null ? player.Transform.Position.X : lowestBall.Transform.Position.X + AimOffset(lowestBall);
+        return lowestBall is { } seen ? seen.X + AimOffset(seen.Ball) : player.Transform.Position.X;
     }
 
     /// <summary>A new error, up to the hands' aim error either way, each time the player turns to another ball.</summary>
@@ -368,5 +356,11 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
         }
 
         return null;
+    }
+
+    /// <summary>A ball where the player saw it.</summary>
+    private readonly record struct SeenBall(BallController Ball, float X, float Y)
+    {
+        public static SeenBall Of(BallController ball) => new(ball, ball.Transform.Position.X, ball.Transform.Position.Y);
     }
 }

@@ -34,6 +34,12 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("simulate --levels 1-5 --runs 0")]
     [InlineData("simulate --levels 1-5 --seed one")]
     [InlineData("simulate --levels 1-5 --ads some")]
+    [InlineData("simulate --levels 1-5 --player novice")]
+    [InlineData("simulate --levels 1-5 --player")]
+    [InlineData("campaign-chart")]
+    [InlineData("campaign-chart chart.png --levels 4")]
+    [InlineData("campaign-chart chart.png --seeds 0")]
+    [InlineData("campaign-chart /proc/quorvane-chart.png")]
     [InlineData("monkey --minutes 0")]
     [InlineData("monkey --minutes 1.5")]
     [InlineData("monkey --seed x")]
@@ -135,10 +141,11 @@ public sealed class DesktopCommandLineTests : IDisposable
     [InlineData("64", 64)]
     public void Run_WhenSimulatingWithJobs_PassesTheirNumber(string value, int jobs)
     {
-        var exitCode = Run(["simulate", "--levels", "1-3", "--jobs", value]);
+        var simulating = Run(["simulate", "--levels", "1-3", "--jobs", value]);
+        var charting = Run(["campaign-chart", "chart.png", "--jobs", value]);
 
-        Assert.Equal(7, exitCode);
-        Assert.Equal(jobs, calls.Simulation!.Jobs);
+        Assert.Equal((7, 7), (simulating, charting));
+        Assert.Equal((jobs, jobs), (calls.Simulation!.Jobs, calls.Chart!.Jobs));
     }
 
     [Theory]
@@ -168,6 +175,29 @@ public sealed class DesktopCommandLineTests : IDisposable
 
         Assert.Equal(7, exitCode);
         Assert.Equal((upgrades, campaign), (calls.Simulation!.UpgradeLevel, calls.Simulation.Campaign));
+    }
+
+    [Theory]
+    [InlineData("simulate --levels 1-10", SimulatedPlayer.Expert)]
+    [InlineData("simulate --levels 1-10 --player expert", SimulatedPlayer.Expert)]
+    [InlineData("simulate --campaign --levels 1-30 --seed 2 --player newcomer --json", SimulatedPlayer.Newcomer)]
+    public void Run_WhenSimulating_PassesWhoPlays(string line, SimulatedPlayer player)
+    {
+        var exitCode = Run(line.Split(' '));
+
+        Assert.Equal(7, exitCode);
+        Assert.Equal(player, calls.Simulation!.Player);
+    }
+
+    [Theory]
+    [InlineData("campaign-chart chart.png", 1, 30, 5)]
+    [InlineData("campaign-chart chart.png --levels 3-12 --seeds 2", 3, 12, 2)]
+    public void Run_WhenCharting_PassesTheLevelsSeedsAndTheFullPath(string line, int first, int last, int seeds)
+    {
+        var exitCode = Run(line.Split(' '));
+
+        Assert.Equal(7, exitCode);
+        Assert.Equal(new CampaignChartSettings(first, last, seeds, Path.GetFullPath("chart.png")) { Jobs = Environment.ProcessorCount }, calls.Chart);
     }
 
     [Theory]
@@ -201,6 +231,8 @@ public sealed class DesktopCommandLineTests : IDisposable
 
         public MonkeySettings? MonkeyRun { get; private set; }
 
+        public CampaignChartSettings? Chart { get; private set; }
+
         public DesktopActions Actions => new(
             Play: settings => Record("play", settings),
             Showcase: settings => Record("showcase", settings),
@@ -216,6 +248,12 @@ public sealed class DesktopCommandLineTests : IDisposable
             {
                 Names.Add("monkey");
                 MonkeyRun = settings;
+                return 7;
+            },
+            CampaignChart: settings =>
+            {
+                Names.Add("campaign-chart");
+                Chart = settings;
                 return 7;
             });
 

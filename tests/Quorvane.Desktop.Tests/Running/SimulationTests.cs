@@ -101,20 +101,64 @@ public sealed class SimulationTests : IDisposable
         using var document = JsonDocument.Parse(output.ToString());
         var levels = document.RootElement.EnumerateArray().ToArray();
         Assert.Equal([1, 2, 3], levels.Select(level => level.GetProperty("level").GetInt32()));
-        string[] keys = ["level", "attempts", "coinsEarned", "totalCoins", "shootingSpeedLevel", "bulletSpeedLevel"];
+        string[] keys = ["level", "attempts", "coinsEarned", "totalCoins", "shootingSpeedLevel", "bulletSpeedLevel", "coinsSpent", "charactersOwned", "purchases", "mostBallsOnScreen", "mostHitsOnScreen"];
         Assert.All(levels, level => Assert.Equal(keys, level.EnumerateObject().Select(property => property.Name)));
         Assert.All(levels, level => Assert.InRange(level.GetProperty("attempts").GetInt32(), 1, CampaignSimulator.MaxAttempts));
+        var purchases = levels.SelectMany(level => level.GetProperty("purchases").EnumerateArray()).ToArray();
+        Assert.NotEmpty(purchases);
+        Assert.All(purchases, purchase => Assert.Equal(["item", "price"], purchase.EnumerateObject().Select(property => property.Name)));
+        Assert.All(levels, level => Assert.Equal(level.GetProperty("purchases").EnumerateArray().Sum(purchase => purchase.GetProperty("price").GetInt32()), level.GetProperty("coinsSpent").GetInt32()));
     }
 
-    /// <summary>The simulate command as the executable runs it: its command line read, then the command, with both outputs kept.</summary>
+    [Fact]
+    public void Chart_ForTwoLevelsAndOneSeed_PrintsALinePerLevelAndWritesThePng()
+    {
+        using var folder = new TemporaryFolder();
+        var file = folder.File("chart.png");
+        using var output = new StringWriter();
+
+        var exitCode = Simulation.Chart(new CampaignChartSettings(1, 2, 1, file), output, LevelDataLoader.ShippedFilePath, cache.Path);
+
+        Assert.Equal(0, exitCode);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("level   1 newcomer: attempts 1 mean 1.0, coins earned ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(" | level   1 expert: attempts 1 mean 1.0", lines[0], StringComparison.Ordinal);
+        Assert.Equal("chart: " + file, lines[2]);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], File.ReadAllBytes(file).Take(4));
+    }
+
+    /// <summary>Both players' campaigns of each seed played side by side give the lines and the picture they give one after another.</summary>
+    [Fact]
+    public void Chart_WithManyJobs_PrintsAndDrawsWhatOneJobDoes()
+    {
+        var alone = cache.File("alone.png");
+        var sideBySide = cache.File("side-by-side.png");
+
+        var aloneLines = Lines(Simulate($"campaign-chart {alone} --levels 1-4 --seeds 2 --jobs 1").Output);
+        var sideBySideLines = Lines(Simulate($"campaign-chart {sideBySide} --levels 1-4 --seeds 2 --jobs 4").Output);
+
+        Assert.Equal(5, aloneLines.Length);
+        Assert.Equal(aloneLines[..^1], sideBySideLines[..^1]);
+        Assert.Equal(File.ReadAllBytes(alone), File.ReadAllBytes(sideBySide));
+    }
+
     private int Simulate(SimulationSettings settings, TextWriter output, TextWriter error) =>
         Simulation.Run(settings, output, error, LevelDataLoader.ShippedFilePath, cache.Path);
 
+    /// <summary>A simulating command as the executable runs it: its command line read, then the command, with both outputs kept.</summary>
     private (string Output, string Error) Simulate(string line)
     {
         using var output = new StringWriter();
         using var error = new StringWriter();
-        var actions = new DesktopActions(Unused, Unused, Unused, Unused, settings => Simulate(settings, output, error), Unused);
+        var actions = new DesktopActions(
+            Unused,
+            Unused,
+            Unused,
+            Unused,
+            settings => Simulate(settings, output, error),
+            Unused,
+            settings => Simulation.Chart(settings, output, LevelDataLoader.ShippedFilePath, cache.Path));
 
         var exitCode = DesktopCommandLine.Run(line.Split(' '), actions, output, error);
 
@@ -124,5 +168,5 @@ public sealed class SimulationTests : IDisposable
 
     private static string[] Lines(string output) => output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    private static int Unused<T>(T settings) => throw new InvalidOperationException($"only simulate is run here, not with {settings}");
+    private static int Unused<T>(T settings) => throw new InvalidOperationException($"only simulate and campaign-chart are run here, not with {settings}");
 }

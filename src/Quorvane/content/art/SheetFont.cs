@@ -6,7 +6,7 @@ using Quorvane.Engine.Rendering.Imaging;
 namespace Quorvane;
 
 /// <summary>
-/// A 5 x 7 pixel font of lower-case letters, digits and the hyphen, enough to label the sprites
+/// A 5 x 7 pixel font of lower-case letters, digits, the hyphen and the full stop, enough to label the sprites
 /// of the contact sheet without a font file. Other characters are drawn as blanks.
 /// </summary>
 internal static class SheetFont
@@ -53,6 +53,7 @@ internal static class SheetFont
         ['8'] = ".###.#...##...#.###.#...##...#.###.",
         ['9'] = ".###.#...##...#.####....#....#.###.",
         ['-'] = "................###................",
+        ['.'] = "................................#..",
     }.ToFrozenDictionary();
 
     public static int MeasureWidth(string text, int scale) => Math.Max(0, text.Length * (GlyphWidth + 1) - 1) * scale;
