@@ -14,6 +14,10 @@ namespace Quorvane.Desktop.Cli;
 /// </summary>
 internal static class DesktopCommandLine
 {
+    private static readonly (string Word, SimulatedAds Value)[] AdsChoices = [("fill", SimulatedAds.Fill), ("none", SimulatedAds.None)];
+
+    private static readonly (string Word, SimulatedPlayer Value)[] PlayerChoices = [("expert", SimulatedPlayer.Expert), ("newcomer", SimulatedPlayer.Newcomer)];
+
     public const int UsageError = 2;
 
     public static int Run(IReadOnlyList<string> args, DesktopActions actions, TextWriter output, TextWriter error)
@@ -189,34 +193,24 @@ internal static class DesktopCommandLine
         return default;
     }
 
-    private static SimulatedAds ParseAds(ArgumentResult result)
-    {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        switch (token)
-        {
-            case "fill":
-                return SimulatedAds.Fill;
-            case "none":
-                return SimulatedAds.None;
-            default:
-                result.AddError($"--ads takes fill or none, not '{token}'.");
-                return SimulatedAds.None;
-        }
-    }
+    private static SimulatedAds ParseAds(ArgumentResult result) => ParseChoice(result, "--ads", AdsChoices);
 
-    private static SimulatedPlayer ParsePlayer(ArgumentResult result)
+    private static SimulatedPlayer ParsePlayer(ArgumentResult result) => ParseChoice(result, "--player", PlayerChoices);
+
+    /// <summary>The value named by the option's word; the first choice, with an error naming them all, for any other word.</summary>
+    private static T ParseChoice<T>(ArgumentResult result, string option, (string Word, T Value)[] choices)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        switch (token)
+        foreach (var (word, value) in choices)
         {
-            case "expert":
-                return SimulatedPlayer.Expert;
-            case "newcomer":
-                return SimulatedPlayer.Newcomer;
-            default:
-                result.AddError($"--player takes expert or newcomer, not '{token}'.");
-                return SimulatedPlayer.Expert;
+            if (word == token)
+            {
+                return value;
+            }
         }
+
+        result.AddError($"{option} takes {string.Join(" or ", choices.Select(choice => choice.Word))}, not '{token}'.");
+        return choices[0].Value;
     }
 
     private static int ParseUpgradeLevel(ArgumentResult result)

@@ -96,6 +96,8 @@ internal static class Simulation
             output.WriteLine(string.Join(" | ", series.Select(line => ChartLine(line, level))));
         }
 
+        // The command line accepts a folder that does not exist yet, as the other commands that write files do.
+        Directory.CreateDirectory(Path.GetDirectoryName(settings.OutputFile)!);
         PngEncoder.Save(CampaignChart.Draw(series, settings.FirstLevel, settings.LastLevel), settings.OutputFile);
         output.WriteLine($"chart: {settings.OutputFile}");
         return 0;

@@ -85,9 +85,11 @@ public sealed class SimulationTests : IDisposable
         using var output = new StringWriter();
 
         var exitCode = Simulation.Run(new SimulationSettings(1, 3, Runs: 5, Seed: 1, Json: false), output, TextWriter.Null, levels, cache.Path);
+        var chartExitCode = Simulation.Chart(new CampaignChartSettings(1, 3, 1, folder.File("chart.png")), output, levels, cache.Path);
 
-        Assert.Equal(1, exitCode);
+        Assert.Equal((1, 1), (exitCode, chartExitCode));
         Assert.Empty(output.ToString());
+        Assert.False(File.Exists(folder.File("chart.png")));
     }
 
     [Fact]
@@ -111,10 +113,10 @@ public sealed class SimulationTests : IDisposable
     }
 
     [Fact]
-    public void Chart_ForTwoLevelsAndOneSeed_PrintsALinePerLevelAndWritesThePng()
+    public void Chart_ForTwoLevelsAndOneSeed_PrintsALinePerLevelAndWritesThePngIntoANewFolder()
     {
         using var folder = new TemporaryFolder();
-        var file = folder.File("chart.png");
+        var file = Path.Combine(folder.File("charts"), "chart.png");
         using var output = new StringWriter();
 
         var exitCode = Simulation.Chart(new CampaignChartSettings(1, 2, 1, file), output, LevelDataLoader.ShippedFilePath, cache.Path);
