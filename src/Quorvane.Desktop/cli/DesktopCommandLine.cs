@@ -156,7 +156,7 @@ internal static class DesktopCommandLine
 
     private static Option<int> JobsOption(string played) => new("--jobs")
     {
-        Description = $"{played} played side by side, each on a core of its own (default: the number of cores); the output is the same for any number",
+        Description = $"{played} played side by side, each on a thread of its own (default: the number of cores); the output is the same for any number",
         HelpName = "N",
         DefaultValueFactory = _ => Environment.ProcessorCount,
         CustomParser = result => ParsePositive(result, "--jobs"),
