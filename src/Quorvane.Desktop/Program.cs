@@ -11,7 +11,7 @@ namespace Quorvane.Desktop;
 internal static class Program
 {
     /// <summary>How long a quit waits for the content cache being written, which takes tens of milliseconds.</summary>
-    private static readonly TimeSpan CacheWriteLimit = TimeSpan.FromSeconds(10);
+    internal static readonly TimeSpan CacheWriteLimit = TimeSpan.FromSeconds(10);
 
     private static int Main(string[] args)
     {

@@ -131,9 +131,10 @@ internal static class DesktopCommandLine
         var upgrades = new Option<int>("--upgrades") { Description = "The shooting-speed and bullet-speed level, both, for every run (1 to 50)", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseUpgradeLevel };
         var campaign = new Option<bool>("--campaign") { Description = "One player from a fresh install plays the levels in order, retries a lost level and spends the coins on the cheaper upgrade; prints per level the attempts, coins and upgrade levels (--runs and --upgrades do not apply)" };
         var player = new Option<string>("--player") { Description = "expert: the quick bot; newcomer: a person new to the game, who notices a ball a quarter second late, drags at a hand's pace, aims roughly and fires a boost-up only when a ball is near the losing line", HelpName = "expert|newcomer", DefaultValueFactory = _ => "expert", CustomParser = result => ParseWord(result, "--player", PlayerChoices) };
+        var jobs = JobsOption("Runs");
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
         {
-            levels, runs, seed, json, ads, upgrades, campaign, player,
+            levels, runs, seed, json, ads, upgrades, campaign, player, jobs,
         };
         command.Validators.Add(result =>
         {
@@ -151,6 +152,7 @@ internal static class DesktopCommandLine
                 UpgradeLevel = result.GetValue(upgrades),
                 Campaign = result.GetValue(campaign),
                 Player = ValueOf(result.GetValue(player)!, PlayerChoices),
+                Jobs = result.GetValue(jobs),
             });
         });
         return command;
@@ -161,9 +163,10 @@ internal static class DesktopCommandLine
         var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels of the campaigns: a range (1-30)", HelpName = "A-B", DefaultValueFactory = _ => (1, 30), CustomParser = ParseLevelRange };
         var seeds = new Option<int>("--seeds") { Description = "Campaigns per player, with the seeds 1 to N", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--seeds") };
         var file = new Argument<string?>("FILE") { Description = "The PNG to write", CustomParser = result => PathArguments.WritableFile(result, "FILE") };
+        var jobs = JobsOption("Campaigns");
         var command = new Command("campaign-chart", "Plays the campaign of the levels with the expert and the newcomer for each seed, without ads, prints per level the attempts and the coins earned and spent, and draws them as a PNG")
         {
-            levels, seeds, file,
+            levels, seeds, file, jobs,
         };
         levels.Validators.Add(result =>
         {
@@ -176,10 +179,18 @@ internal static class DesktopCommandLine
         command.SetAction(result =>
         {
             var (first, last) = result.GetValue(levels);
-            return action(new CampaignChartSettings(first, last, result.GetValue(seeds), result.GetValue(file)!));
+            return action(new CampaignChartSettings(first, last, result.GetValue(seeds), result.GetValue(file)!) { Jobs = result.GetValue(jobs) });
         });
         return command;
     }
+
+    private static Option<int> JobsOption(string played) => new("--jobs")
+    {
+        Description = $"{played} played side by side, each on a thread of its own (default: the number of cores); the output is the same for any number",
+        HelpName = "N",
+        DefaultValueFactory = _ => Environment.ProcessorCount,
+        CustomParser = result => ParsePositive(result, "--jobs"),
+    };
 
     private static Command MonkeyCommand(CommandHelp help, Func<MonkeySettings, int> action)
     {

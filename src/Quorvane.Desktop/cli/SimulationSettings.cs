@@ -11,4 +11,7 @@ internal sealed record SimulationSettings(int FirstLevel, int LastLevel, int Run
 
     /// <summary>Who plays: the quick bot or a newcomer.</summary>
     public SimulatedPlayer Player { get; init; } = SimulatedPlayer.Expert;
+
+    /// <summary>How many runs play side by side; one plays them one after another.</summary>
+    public int Jobs { get; init; } = 1;
 }

@@ -18,20 +18,33 @@ namespace Quorvane.Engine.Hosting;
 /// <summary>
 /// Everything one running game owns: its objects, tasks, clocks, input, colliders, scenes and
 /// platform services. The static accessors game code uses (<see cref="GameTime"/>,
-/// <see cref="GameInput"/>, <see cref="PreferenceStore"/> ...) read the current context, and a
-/// process runs one context at a time: a host makes its context current when it starts and
-/// clears it when it is disposed.
+/// <see cref="GameInput"/>, <see cref="PreferenceStore"/> ...) and the game's own statics
+/// (<see cref="PerGame{T}"/>) read the current context. A process runs one shared context at a time,
+/// current on every thread: a host makes its context current when it starts and clears it when it
+/// is disposed. A context bound to its thread (<see cref="EngineOptions.BoundToThread"/>) is current
+/// only on the thread that made it, so several such games can run at once, one on each thread.
 /// </summary>
 public sealed class EngineContext : IDisposable
 {
-    private static EngineContext? current;
+    private static EngineContext? shared;
+
+    [ThreadStatic]
+    private static EngineContext? bound;
+
+    /// <summary>How many <see cref="PerGame{T}"/> statics there are; each context has a slot for each.</summary>
+    private static int slotCount;
+
+    private object?[] slots = [];
 
     public EngineContext(EngineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (current is not null)
+        IsBoundToThread = options.BoundToThread;
+        if (IsBoundToThread ? bound is not null : shared is not null)
         {
-            throw new InvalidOperationException("Another engine host is running in this process; dispose it first.");
+            throw new InvalidOperationException(IsBoundToThread
+                ? "Another engine host is running on this thread; dispose it first."
+                : "Another engine host is running in this process; dispose it first.");
         }
 
         LoggerFactory = options.LoggerFactory ?? NullLoggerFactory.Instance;
@@ -49,13 +62,25 @@ public sealed class EngineContext : IDisposable
         Tasks = new FrameTaskScheduler(this);
         Collisions = new CollisionWorld();
         Scenes = new SceneLoader(World, Logger);
-        current = this;
+        if (IsBoundToThread)
+        {
+            bound = this;
+        }
+        else
+        {
+            shared = this;
+        }
     }
 
-    /// <summary>The running context; game code reaches it through the static accessors.</summary>
-    public static EngineContext Current => current ?? throw new InvalidOperationException("No engine host is running.");
+    /// <summary>The running context (this thread's own, else the process's); game code reaches it through the static accessors.</summary>
+    public static EngineContext Current => bound ?? shared ?? throw new InvalidOperationException("No engine host is running.");
 
-    public static bool HasCurrent => current is not null;
+    public static bool HasCurrent => CurrentOrNull is not null;
+
+    internal static EngineContext? CurrentOrNull => bound ?? shared;
+
+    /// <summary>Current only on the thread that made it; see <see cref="EngineOptions.BoundToThread"/>.</summary>
+    public bool IsBoundToThread { get; }
 
     public ILoggerFactory LoggerFactory { get; }
 
@@ -132,7 +157,7 @@ public sealed class EngineContext : IDisposable
 
     public void Dispose()
     {
-        if (current != this)
+        if (this != (IsBoundToThread ? bound : shared))
         {
             return;
         }
@@ -145,7 +170,28 @@ public sealed class EngineContext : IDisposable
         }
         finally
         {
-            current = null;
+            if (IsBoundToThread)
+            {
+                bound = null;
+            }
+            else
+            {
+                shared = null;
+            }
         }
+    }
+
+    internal static int ReserveSlot() => Interlocked.Increment(ref slotCount) - 1;
+
+    internal object? GetSlot(int slot) => slot < slots.Length ? slots[slot] : null;
+
+    internal void SetSlot(int slot, object? value)
+    {
+        if (slot >= slots.Length)
+        {
+            Array.Resize(ref slots, Math.Max(slot + 1, Volatile.Read(ref slotCount)));
+        }
+
+        slots[slot] = value;
     }
 }

@@ -36,4 +36,12 @@ public sealed record EngineOptions
 
     /// <summary>Let exceptions from game callbacks propagate instead of logging them (tests).</summary>
     public bool PropagateErrors { get; init; }
+
+    /// <summary>
+    /// The context is current only on the thread that makes it, which must also step and dispose
+    /// it, and other bound games may run meanwhile on other threads (the simulator's runs side by
+    /// side). Otherwise it is the process's one context, current on every thread, as a window's
+    /// game or a test that awaits on other threads needs.
+    /// </summary>
+    public bool BoundToThread { get; init; }
 }

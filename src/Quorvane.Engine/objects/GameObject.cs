@@ -42,7 +42,8 @@ public sealed class GameObject : EngineObject
 
     internal ObjectWorld World { get; }
 
-    internal IReadOnlyList<Component> Components => components;
+    /// <summary>The object's own list (the engine only reads it), so the loops over it, which run for every object every frame, make no enumerator object and no interface calls.</summary>
+    internal List<Component> Components => components;
 
     public void SetActive(bool value)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quorvane.Engine.Objects;
 
 /// <summary>
@@ -138,19 +140,30 @@ internal sealed class ObjectWorld
         Compact();
     }
 
+    /// <summary>Adds every live component of type <typeparamref name="T"/> on an active object to <paramref name="found"/>, in the order the objects were made.</summary>
     public void CollectActive<T>(List<T> found)
         where T : Component
     {
-        foreach (var gameObject in objects)
+        // A search can look at every component of the scene several times a frame. So the loops are
+        // indexed (the list enumerators of this shared generic code are not inlined), and a sealed
+        // type is matched by comparing types, which is a pointer compare, where `is` calls the
+        // general cast helper.
+        var sealedType = typeof(T).IsSealed;
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (!gameObject.IsDestroyed && gameObject.ActiveInHierarchy)
+            var gameObject = objects[i];
+            if (gameObject.IsDestroyed || !gameObject.ActiveInHierarchy)
             {
-                foreach (var component in gameObject.Components)
+                continue;
+            }
+
+            var components = gameObject.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                var component = components[j];
+                if ((sealedType ? component.GetType() == typeof(T) : component is T) && !component.IsDestroyed)
                 {
-                    if (component is T match && !component.IsDestroyed)
-                    {
-                        found.Add(match);
-                    }
+                    found.Add(Unsafe.As<T>(component));
                 }
             }
         }

@@ -1,3 +1,4 @@
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 
 namespace Quorvane;
@@ -16,8 +17,14 @@ public sealed class ServicesManager : Behaviour
     internal DailyRewardManager dailyRewardManager = null!;
     internal LeaderboardManager leaderboardManager = null!;
 
-    /// <summary>The live hub; a destroyed one never comes back, so the reference is never cleared.</summary>
-    public static ServicesManager Instance { get; private set; } = null!;
+    private static readonly PerGame<ServicesManager> Current = new();
+
+    /// <summary>The running game's live hub; a destroyed one never comes back, so the reference is never cleared.</summary>
+    public static ServicesManager Instance
+    {
+        get => Current.Value!;
+        private set => Current.Value = value;
+    }
 
     public SoundManager SoundManager => soundManager;
 

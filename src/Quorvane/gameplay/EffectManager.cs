@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Rendering;
@@ -23,7 +24,7 @@ public sealed class EffectManager : Behaviour
     /// <summary>Balls at least this large (as a share of the largest) shake the picture when they explode.</summary>
     private const float ShakingBallScale = 0.85f;
 
-    private static EffectManager? instance;
+    private static readonly PerGame<EffectManager> Current = new();
 
     internal ParticleEmitter ballExplodeEffectTemplate = null!;
     internal ParticleEmitter bulletExplodeEffectTemplate = null!;
@@ -46,7 +47,7 @@ public sealed class EffectManager : Behaviour
     private readonly List<ParticleEmitter> listImpactEffect = [];
     private readonly List<GrowAndFade> listRingEffect = [];
 
-    public static EffectManager Instance => instance!;
+    public static EffectManager Instance => Current.Value!;
 
     /// <summary>
     /// Fragments in the colour of the ball that exploded and a ring, both scaled to the ball
@@ -106,7 +107,7 @@ public sealed class EffectManager : Behaviour
         par.GameObject.SetActive(false);
     }
 
-    protected override void Awake() => instance = SceneInstance.Claim(instance, this);
+    protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);
 
     /// <summary>A ring from a quarter of <paramref name="diameter"/> out to all of it, fading as it grows.</summary>
     private void PlayRing(Vector2 pos, Color color, float diameter, float seconds)
@@ -138,7 +139,7 @@ public sealed class EffectManager : Behaviour
         return ring;
     }
 
-    protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);
+    protected override void OnDestroy() => Current.Value = SceneInstance.Release(Current.Value, this);
 
     /// <summary>The rotation in degrees that points an object's up axis along <paramref name="direction"/>; 0 for no direction.</summary>
     private static float UpAxisAngle(Vector2 direction) =>

@@ -25,7 +25,8 @@ public sealed class IngameManager : Behaviour
     /// <summary>How far above the top edge a new ball is placed before it looks for room.</summary>
     private const float BallEntryHeight = 5f;
 
-    private static IngameManager? instance;
+    private static readonly PerGame<IngameManager> Current = new();
+    private static readonly PerGame<Action<IngameState>> StateChangeHandlers = new();
 
     internal int testingLevel;
     internal int reviveCountDownTime = 5;
@@ -56,10 +57,14 @@ public sealed class IngameManager : Behaviour
     /// <summary>The ball the creation task has placed and that has not taken its list entry yet.</summary>
     private BallController? waitingBall;
 
-    public static IngameManager Instance => instance!;
+    public static IngameManager Instance => Current.Value!;
 
-    /// <summary>Published on every change of the level's state; created with one empty handler.</summary>
-    public static event Action<IngameState> IngameStateChanged = delegate { };
+    /// <summary>Published on every change of the level's state, to the running game's handlers.</summary>
+    public static event Action<IngameState>? IngameStateChanged
+    {
+        add => StateChangeHandlers.Value += value;
+        remove => StateChangeHandlers.Value -= value;
+    }
 
     public IngameState IngameState
     {
@@ -69,7 +74,7 @@ public sealed class IngameManager : Behaviour
             if (ingameState != value)
             {
                 ingameState = value;
-                IngameStateChanged(value);
+                StateChangeHandlers.Value?.Invoke(value);
             }
         }
     }
@@ -314,7 +319,7 @@ public sealed class IngameManager : Behaviour
         }
     }
 
-    protected override void Awake() => instance = SceneInstance.Claim(instance, this);
+    protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);
 
     protected override void Start()
     {
@@ -337,7 +342,7 @@ public sealed class IngameManager : Behaviour
         Invoke(PlayingGame, StartDelay);
     }
 
-    protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);
+    protected override void OnDestroy() => Current.Value = SceneInstance.Release(Current.Value, this);
 
     private static void PlaySound(SoundClip clip) => ServicesManager.Instance.SoundManager.PlaySound(clip);
 

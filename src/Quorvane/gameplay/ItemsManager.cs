@@ -1,3 +1,4 @@
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
 
@@ -9,13 +10,13 @@ namespace Quorvane;
 /// </summary>
 public sealed class ItemsManager : Behaviour
 {
-    private static ItemsManager? instance;
+    private static readonly PerGame<ItemsManager> Current = new();
 
     internal int initialMissiles = 2;
     internal int initialBombs = 2;
     internal int initialLasers = 2;
 
-    public static ItemsManager Instance => instance!;
+    public static ItemsManager Instance => Current.Value!;
 
     public int Missiles => PreferenceStore.GetInt(SaveKeys.PPK_MISSILE, 0);
 
@@ -29,7 +30,7 @@ public sealed class ItemsManager : Behaviour
 
     public void Updateaser(int amount) => PreferenceStore.SetInt(SaveKeys.PPK_LASER, Lasers + amount);
 
-    protected override void Awake() => instance = SceneInstance.Claim(instance, this);
+    protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);
 
     protected override void Start()
     {
@@ -38,7 +39,7 @@ public sealed class ItemsManager : Behaviour
         GiveInitialCount(SaveKeys.PPK_LASER, initialLasers);
     }
 
-    protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);
+    protected override void OnDestroy() => Current.Value = SceneInstance.Release(Current.Value, this);
 
     private static void GiveInitialCount(string key, int count)
     {

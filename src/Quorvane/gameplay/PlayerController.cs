@@ -19,7 +19,8 @@ public sealed class PlayerController : Behaviour
 {
     private const float FlyUpTime = 1f;
 
-    private static PlayerController? instance;
+    private static readonly PerGame<PlayerController> Current = new();
+    private static readonly PerGame<Action<PlayerState>> StateChangeHandlers = new();
 
     private PlayerState playerState = PlayerState.Die;
     internal float limitBottom = -20f;
@@ -44,10 +45,14 @@ public sealed class PlayerController : Behaviour
     private int gunCount = 1;
     private FrameTask? firingTask;
 
-    public static PlayerController Instance => instance!;
+    public static PlayerController Instance => Current.Value!;
 
-    /// <summary>Published on every change of the shooter's state; created with one empty handler.</summary>
-    public static event Action<PlayerState> PlayerStateChanged = delegate { };
+    /// <summary>Published on every change of the shooter's state, to the running game's handlers.</summary>
+    public static event Action<PlayerState>? PlayerStateChanged
+    {
+        add => StateChangeHandlers.Value += value;
+        remove => StateChangeHandlers.Value -= value;
+    }
 
     public PlayerState PlayerState
     {
@@ -57,7 +62,7 @@ public sealed class PlayerController : Behaviour
             if (playerState != value)
             {
                 playerState = value;
-                PlayerStateChanged(value);
+                StateChangeHandlers.Value?.Invoke(value);
             }
         }
     }
@@ -154,7 +159,7 @@ public sealed class PlayerController : Behaviour
         }
     }
 
-    protected override void Awake() => instance = SceneInstance.Claim(instance, this);
+    protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);
 
     protected override void OnEnable() => IngameManager.IngameStateChanged += OnIngameStateChanged;
 
@@ -181,7 +186,7 @@ public sealed class PlayerController : Behaviour
 
     protected override void OnDisable() => IngameManager.IngameStateChanged -= OnIngameStateChanged;
 
-    protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);
+    protected override void OnDestroy() => Current.Value = SceneInstance.Release(Current.Value, this);
 
     private void OnIngameStateChanged(IngameState state)
     {

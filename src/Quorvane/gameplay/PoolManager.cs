@@ -1,3 +1,4 @@
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 
 namespace Quorvane;
@@ -10,7 +11,7 @@ namespace Quorvane;
 /// </summary>
 public sealed class PoolManager : Behaviour
 {
-    private static PoolManager? instance;
+    private static readonly PerGame<PoolManager> Current = new();
 
     internal BallController ballControllerTemplate = null!;
     internal BulletController bulletControllerTemplate = null!;
@@ -34,7 +35,7 @@ public sealed class PoolManager : Behaviour
     private readonly List<ItemController> listBombItemController = [];
     private readonly List<ItemController> listLaserItemController = [];
 
-    public static PoolManager Instance => instance!;
+    public static PoolManager Instance => Current.Value!;
 
     public BallController GetBallController() => Take(listBallController, ballControllerTemplate);
 
@@ -80,9 +81,9 @@ public sealed class PoolManager : Behaviour
         + listLaserBoostUpController.Count + listCoinItemController.Count + listHiddenGunsItemController.Count
         + listMissileItemController.Count + listBombItemController.Count + listLaserItemController.Count;
 
-    protected override void Awake() => instance = SceneInstance.Claim(instance, this);
+    protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);
 
-    protected override void OnDestroy() => instance = SceneInstance.Release(instance, this);
+    protected override void OnDestroy() => Current.Value = SceneInstance.Release(Current.Value, this);
 
     /// <summary>The first idle object of the pool, returned as it was left; a new idle copy when none is idle.</summary>
     private static T Take<T>(List<T> pool, T template)

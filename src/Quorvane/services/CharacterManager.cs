@@ -32,7 +32,14 @@ public sealed class CharacterManager : Behaviour
     internal int currentCharacterIndex;
     internal bool isSnaping;
 
-    public static CharacterManager? Instance { get; private set; }
+    private static readonly PerGame<CharacterManager> Current = new();
+
+    /// <summary>The running game's character manager, while its scene is loaded.</summary>
+    public static CharacterManager? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     /// <summary>
     /// Moves every copy by <paramref name="snapDistance"/> along x over <see cref="snapingCharacterTime"/>

@@ -17,7 +17,14 @@ public sealed class UpgradeManager : Behaviour
     internal int coinToUpgradeShootingSpeed = 5;
     internal int coinToUpgradeBulletSpeed = 5;
 
-    public static UpgradeManager? Instance { get; private set; }
+    private static readonly PerGame<UpgradeManager> Current = new();
+
+    /// <summary>The running game's upgrade manager, while its scene is loaded.</summary>
+    public static UpgradeManager? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     /// <summary>The price of the next shooting-speed level.</summary>
     public int CoinToUpgradeShootingSpeed { get; set; }

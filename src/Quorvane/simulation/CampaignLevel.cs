@@ -10,6 +10,10 @@ namespace Quorvane;
 /// </summary>
 public sealed record CampaignLevel(int Level, int Attempts, int CoinsEarned, int TotalCoins, int ShootingSpeedLevel, int BulletSpeedLevel, [property: JsonIgnore] bool Won)
 {
+    /// <summary>The game time of all its attempts together, for the simulator's speed; not one of the printed figures.</summary>
+    [JsonIgnore]
+    public double GameSeconds { get; init; }
+
     /// <summary>Coins spent on the purchases below.</summary>
     public int CoinsSpent { get; init; }
 

@@ -37,6 +37,7 @@ public sealed class CampaignSimulator(LevelSimulator levels)
     private CampaignLevel PlayUntilWon(int level, SimulationOptions options, MemoryPreferenceStore player, CampaignShopper shopper)
     {
         var earned = 0;
+        var gameSeconds = 0.0;
         var purchases = new List<CampaignPurchase>();
         var peakBalls = 0;
         var peakHits = 0;
@@ -49,6 +50,7 @@ public sealed class CampaignSimulator(LevelSimulator levels)
             player.SetInt(SaveKeys.PPK_TOTAL_COINS, before);
             var coins = run.CoinsDoubled > 0 ? 2 * run.Coins : run.Coins;
             earned += coins;
+            gameSeconds += run.GameSeconds;
             purchases.AddRange(shopper.Earn(coins));
             peakBalls = Math.Max(peakBalls, run.PeakBalls);
             peakHits = Math.Max(peakHits, run.PeakHits);
@@ -68,6 +70,7 @@ public sealed class CampaignSimulator(LevelSimulator levels)
                     Purchases = purchases,
                     MostBallsOnScreen = peakBalls,
                     MostHitsOnScreen = peakHits,
+                    GameSeconds = gameSeconds,
                 };
             }
         }

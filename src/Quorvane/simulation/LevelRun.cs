@@ -8,4 +8,7 @@ public sealed record LevelRun(int Level, bool Won, double Seconds, int BallsDest
 
     /// <summary>The most hits the balls on screen at once needed together.</summary>
     public int PeakHits { get; init; }
+
+    /// <summary>The whole of the run's game clock, its end sequence included (<see cref="Seconds"/> is from the start of play to the win or loss).</summary>
+    public double GameSeconds { get; init; }
 }

@@ -7,8 +7,9 @@ namespace Quorvane;
 /// <summary>
 /// Plays levels headless, far faster than real time, with <see cref="SimulationBot"/> at the
 /// pointer, and measures how they go. Each run has its own in-memory store starting at the
-/// level under test, so the player's saved progress is never touched; runs play one after
-/// another, as the engine runs one game per process at a time.
+/// level under test, so the player's saved progress is never touched. Runs play side by side on
+/// <see cref="SimulationOptions.Jobs"/> threads, each run with its own seed and its own game, so
+/// the figures are the same for any number of jobs.
 /// </summary>
 public sealed class LevelSimulator(GameContent content, string levelFilePath)
 {
@@ -18,30 +19,27 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     /// <summary>The art and sound the runs are played with (the campaign reads the characters from it).</summary>
     internal GameContent Content => content;
 
-    /// <summary>Game seconds played by every run so far, end sequences included.</summary>
-    public double SimulatedSeconds { get; private set; }
-
-    /// <summary>The objects the pools of the last run held at its end (the soak benchmark watches it stay bounded).</summary>
+    /// <summary>The objects the pools of the last run held at its end (the soak benchmark, with one job, watches it stay bounded).</summary>
     internal int LastRunPooledObjects { get; private set; }
 
     public IReadOnlyList<LevelSummary> Run(SimulationOptions options, Action<LevelSummary>? onLevelDone = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         var summaries = new List<LevelSummary>();
-        // A long counter, so a range that ends at the highest level number ends instead of wrapping.
-        for (long next = options.FirstLevel; next <= options.LastLevel; next++)
+        var runs = new List<LevelRun>();
+        // Counted in longs, so a range that ends at the highest level number ends instead of wrapping.
+        var count = ((long)options.LastLevel - options.FirstLevel + 1) * options.Runs;
+        SideBySideRuns.Play(count, options.Jobs, index => PlayNumbered(options, index), (_, run) =>
         {
-            var level = (int)next;
-            var runs = new List<LevelRun>();
-            for (var run = 0; run < options.Runs; run++)
+            runs.Add(run);
+            if (runs.Count == options.Runs)
             {
-                runs.Add(PlayOnce(level, SeedOf(options.Seed, level, run), options.TimeLimitSeconds, options.Ads, UpgradedStore(options.UpgradeLevel), options.Player));
+                var summary = LevelSummary.Of(run.Level, runs);
+                runs = [];
+                summaries.Add(summary);
+                onLevelDone?.Invoke(summary);
             }
-
-            var summary = LevelSummary.Of(level, runs);
-            summaries.Add(summary);
-            onLevelDone?.Invoke(summary);
-        }
+        });
 
         return summaries;
     }
@@ -59,7 +57,8 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
     {
         ArgumentNullException.ThrowIfNull(store);
         store.SetInt(SaveKeys.PPK_SAVED_LEVEL, level);
-        using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true });
+        // Bound to this thread, so that other runs can play at the same time on other threads.
+        using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true, BoundToThread = true });
         // Nothing is looked at, so no frame is drawn: the draw list would be most of a frame's cost.
         host.InstallUiInput();
         QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, AdsFor(ads));
@@ -86,7 +85,6 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
                 host.Step();
             }
 
-            SimulatedSeconds += host.GameTime;
             var manager = IngameManager.Instance;
             LastRunPooledObjects = PoolManager.Instance.PooledCount;
             return new LevelRun(
@@ -102,12 +100,21 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
             {
                 PeakBalls = crowd.PeakBalls,
                 PeakHits = crowd.PeakHits,
+                GameSeconds = host.GameTime,
             };
         }
         finally
         {
             IngameManager.IngameStateChanged -= watch.OnStateChanged;
         }
+    }
+
+    /// <summary>Run number <paramref name="index"/> of the range, counting every run of each level before the next level's.</summary>
+    private LevelRun PlayNumbered(SimulationOptions options, long index)
+    {
+        var level = (int)(options.FirstLevel + (index / options.Runs));
+        var run = (int)(index % options.Runs);
+        return PlayOnce(level, SeedOf(options.Seed, level, run), options.TimeLimitSeconds, options.Ads, UpgradedStore(options.UpgradeLevel), options.Player);
     }
 
     /// <summary>Networks that always fill answer quickly, so a revive offer always has its video; empty ones never fill.</summary>

@@ -1,8 +1,13 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Quorvane;
 
-/// <summary>The simulator's figures for one level over all its runs; counts other than runs, wins and losses are means per run.</summary>
+/// <summary>
+/// The simulator's figures for one level over all its runs; counts other than runs, wins and losses
+/// are means per run. <see cref="GameSeconds"/> is the game time of all the runs together, for the
+/// simulator's speed, and is not one of the printed figures.
+/// </summary>
 public sealed record LevelSummary(
     int Level,
     int Runs,
@@ -15,7 +20,8 @@ public sealed record LevelSummary(
     double Coins,
     double BoostUpsFired,
     double Revives,
-    double CoinsDoubled)
+    double CoinsDoubled,
+    [property: JsonIgnore] double GameSeconds)
 {
     /// <summary>Averages the runs of one level (counts of balls, coins and boost-ups are means per run).</summary>
     public static LevelSummary Of(int level, IReadOnlyList<LevelRun> runs)
@@ -34,7 +40,8 @@ public sealed record LevelSummary(
             Mean(runs, run => run.Coins),
             Mean(runs, run => run.BoostUpsFired),
             Mean(runs, run => run.Revives),
-            Mean(runs, run => run.CoinsDoubled));
+            Mean(runs, run => run.CoinsDoubled),
+            runs.Sum(run => run.GameSeconds));
     }
 
     /// <summary>One line for a person to read.</summary>

@@ -15,4 +15,7 @@ public sealed record SimulationOptions(int FirstLevel, int LastLevel, int Runs, 
 
     /// <summary>Who plays: the quick bot or a newcomer.</summary>
     public SimulatedPlayer Player { get; init; } = SimulatedPlayer.Expert;
+
+    /// <summary>How many runs play side by side, each on a thread of its own; one plays them one after another on the calling thread.</summary>
+    public int Jobs { get; init; } = 1;
 }

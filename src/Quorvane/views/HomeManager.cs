@@ -22,7 +22,14 @@ public sealed class HomeManager : Behaviour
 
     private List<Engine.UI.RectTransform>? titleParts;
 
-    public static HomeManager? Instance { get; private set; }
+    private static readonly PerGame<HomeManager> Current = new();
+
+    /// <summary>The running game's home manager, while its scene is loaded.</summary>
+    public static HomeManager? Instance
+    {
+        get => Current.Value;
+        private set => Current.Value = value;
+    }
 
     /// <summary>The first demo bullet not in flight, or a new copy of the template when all are.</summary>
     public BulletController GetBulletController()

@@ -22,8 +22,14 @@ public sealed class ViewManager : Behaviour
 
     private bool isSceneLoadPending;
 
-    /// <summary>The live view manager; set by the first one and never cleared.</summary>
-    public static ViewManager Instance { get; private set; } = null!;
+    private static readonly PerGame<ViewManager> Current = new();
+
+    /// <summary>The running game's live view manager; set by the first one and never cleared.</summary>
+    public static ViewManager Instance
+    {
+        get => Current.Value!;
+        private set => Current.Value = value;
+    }
 
     public HomeViewController HomeViewController => homeViewController;
 

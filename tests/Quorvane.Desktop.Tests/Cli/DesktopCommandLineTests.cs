@@ -168,7 +168,38 @@ public sealed class DesktopCommandLineTests : IDisposable
 
         Assert.Equal(7, exitCode);
         Assert.Equal(["simulate"], calls.Names);
-        Assert.Equal(new SimulationSettings(first, last, runs, seed, json, ads), calls.Simulation);
+        Assert.Equal(new SimulationSettings(first, last, runs, seed, json, ads) { Jobs = Environment.ProcessorCount }, calls.Simulation);
+    }
+
+    [Theory]
+    [InlineData("1", 1)]
+    [InlineData("15", 15)]
+    [InlineData("64", 64)]
+    public void Run_WhenSimulatingWithJobs_PassesTheirNumber(string value, int jobs)
+    {
+        var simulating = Run(["simulate", "--levels", "1-3", "--jobs", value]);
+        var charting = Run(["campaign-chart", "chart.png", "--jobs", value]);
+
+        Assert.Equal((7, 7), (simulating, charting));
+        Assert.Equal((jobs, jobs), (calls.Simulation!.Jobs, calls.Chart!.Jobs));
+    }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-2")]
+    [InlineData("four")]
+    [InlineData("1.5")]
+    [InlineData("")]
+    public void Run_WhenJobsIsNotACountOfThreads_SaysSoBeforeTheUsageAndReturns2(string value)
+    {
+        var exitCode = Run(["simulate", "--levels", "1-3", "--jobs", value]);
+
+        Assert.Equal(DesktopCommandLine.UsageError, exitCode);
+        Assert.Empty(calls.Names);
+        var text = error.ToString();
+        Assert.StartsWith($"--jobs takes a whole number of at least 1, not '{value}'.", text, StringComparison.Ordinal);
+        Assert.Contains("Usage:", text, StringComparison.Ordinal);
+        Assert.Contains("--jobs <N>", text, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -202,7 +233,7 @@ public sealed class DesktopCommandLineTests : IDisposable
         var exitCode = Run(line.Split(' '));
 
         Assert.Equal(7, exitCode);
-        Assert.Equal(new CampaignChartSettings(first, last, seeds, Path.GetFullPath("chart.png")), calls.Chart);
+        Assert.Equal(new CampaignChartSettings(first, last, seeds, Path.GetFullPath("chart.png")) { Jobs = Environment.ProcessorCount }, calls.Chart);
     }
 
     [Theory]

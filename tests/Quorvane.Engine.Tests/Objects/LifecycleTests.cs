@@ -156,6 +156,22 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal([visible], found);
     }
 
+    /// <summary>A base type finds its subclasses too; a sealed type is matched by its type alone. Both in the order the objects were made, without destroyed components.</summary>
+    [Fact]
+    public void FindObjectsOfType_OfABaseOrASealedType_FindsTheLiveComponentsOfThatTypeInObjectOrder()
+    {
+        var first = new GameObject("first");
+        var plain = first.AddComponent<Marker>();
+        var special = first.AddComponent<SpecialMarker>();
+        var destroyed = first.AddComponent<SpecialMarker>();
+        var second = new GameObject("second").AddComponent<SpecialMarker>();
+        _ = new GameObject("other").AddComponent<Probe>();
+        EngineObject.DestroyImmediate(destroyed);
+
+        Assert.Equal<Marker>([plain, special, second], EngineObject.FindObjectsOfType<Marker>());
+        Assert.Equal([special, second], EngineObject.FindObjectsOfType<SpecialMarker>());
+    }
+
     [Fact]
     public void Update_WhenGameCodeThrowsAndErrorsAreContained_LogsAndKeepsRunningOthers()
     {
@@ -170,6 +186,16 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Equal(2, containing.Context.Errors.ContainedCount);
         Assert.Equal(2, journal.Count(entry => entry == "probe.Update"));
+    }
+
+#pragma warning disable CA1852 // The sealed marker below derives from it.
+    private class Marker : Behaviour
+#pragma warning restore CA1852
+    {
+    }
+
+    private sealed class SpecialMarker : Marker
+    {
     }
 
     private sealed class SelfDestroyer : Behaviour

@@ -14,7 +14,8 @@ public sealed class ViewManagerTests : IDisposable
 
     public ViewManagerTests()
     {
-        ViewsBuilder.Build(TestContent.Shared);
+        // The views read the hub's services as they show (the sound switch, the coins), so the hub is built too.
+        new IngameTestScene().BuildPersistent();
         views = ViewManager.Instance;
     }
 
