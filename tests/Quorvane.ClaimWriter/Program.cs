@@ -10,17 +10,20 @@ using Quorvane.Engine.Storage;
 // level collected, through the collected-coins view's claim button), "leave N home|replay|character"
 // (a level ended with N collected coins, left by that button of its end view without claiming),
 // "upgrade" (one shooting-speed level, through the upgrade view's button) and "daily" (the daily
-// reward dialog's claim button).
-if (args.Length < 2 || !TryReadAction(args, out var action, out var collected))
+// reward dialog's claim button). The art and sound come from the content cache in the folder
+// given, as the game's own start reads them, so that many of these programs at once do not each
+// generate them on every core.
+if (args.Length < 3 || !TryReadAction(args, out var action, out var collected))
 {
-    Console.Error.WriteLine("usage: Quorvane.ClaimWriter <store file> claim <collected coins> | leave <collected coins> home|replay|character | upgrade | daily");
+    Console.Error.WriteLine("usage: Quorvane.ClaimWriter <store file> <content cache folder> claim <collected coins> | leave <collected coins> home|replay|character | upgrade | daily");
     return 2;
 }
 
 var store = new FilePreferenceStore(args[0], NullLogger.Instance);
+var content = new ContentCache(args[1]).Load().Content;
 using var host = new HeadlessHost(new EngineOptions { Preferences = store, Seed = 1 });
 host.InstallUi();
-host.LoadScene(QuorvaneGame.Register(GameContent.Create(), new AudioMixer(), null, LevelDataLoader.ShippedFilePath));
+host.LoadScene(QuorvaneGame.Register(content, new AudioMixer(), null, LevelDataLoader.ShippedFilePath));
 host.StepSeconds(0.5);
 switch (action)
 {
@@ -30,7 +33,7 @@ switch (action)
         break;
     case "leave":
         var endGame = EndALevel(host, collected);
-        Action leave = args[3] switch
+        Action leave = args[4] switch
         {
             "home" => endGame.HomeBtn,
             "replay" => endGame.ReplayBtn,
@@ -72,13 +75,13 @@ static EndGameViewController EndALevel(HeadlessHost host, int collected)
 
 static bool TryReadAction(string[] args, out string action, out int collected)
 {
-    action = args[1];
+    action = args[2];
     collected = 0;
     return action switch
     {
-        "claim" => args.Length == 3 && int.TryParse(args[2], out collected),
-        "leave" => args.Length == 4 && int.TryParse(args[2], out collected) && args[3] is "home" or "replay" or "character",
-        "upgrade" or "daily" => args.Length == 2,
+        "claim" => args.Length == 4 && int.TryParse(args[3], out collected),
+        "leave" => args.Length == 5 && int.TryParse(args[3], out collected) && args[4] is "home" or "replay" or "character",
+        "upgrade" or "daily" => args.Length == 3,
         _ => false,
     };
 }

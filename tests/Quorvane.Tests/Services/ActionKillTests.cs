@@ -7,7 +7,9 @@ namespace Quorvane.Tests.Services;
 
 /// <summary>
 /// A game process killed at some moment after a player action that changes several saved values:
-/// the store on disk holds all of the action or none of it, never a half.
+/// the store on disk holds all of the action or none of it, never a half. The processes read the
+/// art from one content cache, written before the first of them starts, so that a few of them at
+/// once cost the machine little.
 /// </summary>
 public sealed class ActionKillTests : IDisposable
 {
@@ -15,12 +17,21 @@ public sealed class ActionKillTests : IDisposable
     private const int Collected = 7;
     private const int FirstDayCoins = 50;
     private const int KillRuns = 30;
-    private const int RunsAtOnce = 6;
+    private const int RunsAtOnce = 4;
 
     /// <summary>Kills at random moments up to this long after the action, most of them before any idle write would come.</summary>
     private const int LatestKillMilliseconds = 3000;
 
     private readonly string folder = Directory.CreateTempSubdirectory("quorvane-kill-").FullName;
+
+    public ActionKillTests()
+    {
+        var cache = new ContentCache(CacheFolder);
+        cache.Load();
+        cache.WaitForWriting(TimeSpan.FromSeconds(60));
+    }
+
+    private string CacheFolder => Path.Combine(folder, "cache");
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
@@ -104,11 +115,11 @@ public sealed class ActionKillTests : IDisposable
 
     private static FilePreferenceStore Reopen(string path) => new(path, NullLogger.Instance);
 
-    private static async Task RunAndKill(string storePath, int delayMilliseconds, params string[] action)
+    private async Task RunAndKill(string storePath, int delayMilliseconds, params string[] action)
     {
         var cancellation = TestContext.Current.CancellationToken;
         var writer = Path.Combine(AppContext.BaseDirectory, "Quorvane.ClaimWriter.dll");
-        using var process = Process.Start(new ProcessStartInfo(DotnetHost(), [writer, storePath, .. action])
+        using var process = Process.Start(new ProcessStartInfo(DotnetHost(), [writer, storePath, CacheFolder, .. action])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
