@@ -136,7 +136,7 @@ public sealed partial class MenuTourTests : IDisposable
     {
         var (x, y) = CanvasPoint.InWindow(canvasPoint, size);
         RealDisplay.XDoTool("mousemove", "--window", window, x, y);
-        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.15", "mouseup", "1");
     }
 
     /// <summary>A press, a slow move in small steps (several frames each), and a release.</summary>
@@ -144,7 +144,7 @@ public sealed partial class MenuTourTests : IDisposable
     {
         var (x, y) = CanvasPoint.InWindow(from, size);
         RealDisplay.XDoTool("mousemove", "--window", window, x, y);
-        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.05");
+        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.15");
         for (var step = 1; step <= 15; step++)
         {
             var (px, py) = CanvasPoint.InWindow(Vector2.Lerp(from, to, step / 15f), size);

@@ -18,9 +18,9 @@ public sealed class ShowcaseWindowTests : IDisposable
 
         var (x, y) = CanvasPoint.InWindow(ShowcaseLayout.PressButtonCenter, RealDisplay.Size(window));
         RealDisplay.XDoTool("mousemove", "--window", window, x, y);
-        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.15", "mouseup", "1");
         var pressed = process.WaitForOutput("Showcase button pressed", Patience);
-        RealDisplay.XDoTool("keydown", "F12", "sleep", "0.05", "keyup", "F12");
+        RealDisplay.XDoTool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
         var refused = process.WaitForOutput("Kept raylib from writing", Patience);
         process.Terminate();
         var exitCode = process.WaitForExit(Patience);
@@ -43,10 +43,10 @@ public sealed class ShowcaseWindowTests : IDisposable
         RealDisplay.XDoTool("windowfocus", "--sync", window);
         foreach (var _ in Enumerable.Range(0, 2))
         {
-            RealDisplay.XDoTool("keydown", "ctrl", "keydown", "F12", "sleep", "0.05", "keyup", "F12", "keyup", "ctrl", "sleep", "0.1");
+            RealDisplay.XDoTool("keydown", "ctrl", "keydown", "F12", "sleep", "0.15", "keyup", "F12", "keyup", "ctrl", "sleep", "0.1");
         }
 
-        RealDisplay.XDoTool("keydown", "F12", "sleep", "0.05", "keyup", "F12");
+        RealDisplay.XDoTool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
         var screenshotRefused = process.WaitForOutput("screenshot", Patience);
         process.Terminate();
         process.WaitForExit(Patience);
