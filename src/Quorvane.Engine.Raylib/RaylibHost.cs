@@ -105,8 +105,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The desktop's clipboard, written through the window while it is open.</summary>
     public IClipboard Clipboard { get; }
 
-    /// <summary>True once the window was asked to close (its close button, or <see cref="RequestClose"/>).</summary>
-    public bool ShouldClose => closeRequested || (window.IsOpen && WindowShouldClose());
+    /// <summary>True once the window was asked to close (its close button, <see cref="RequestClose"/>, or the game's <see cref="Application.Quit"/>).</summary>
+    public bool ShouldClose => closeRequested || Context.IsQuitRequested || (window.IsOpen && WindowShouldClose());
 
     /// <summary>Asks the loop to end after the current frame; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => closeRequested = true;

@@ -16,6 +16,12 @@ public static class Application
 
     public static bool IsPaused => EngineContext.Current.IsPaused;
 
+    /// <summary>True once the game asked to end (<see cref="Quit"/>); the window host closes after the frame.</summary>
+    public static bool IsQuitRequested => EngineContext.Current.IsQuitRequested;
+
+    /// <summary>Asks the host to end the game after this frame, as the window's close button does.</summary>
+    public static void Quit() => EngineContext.Current.IsQuitRequested = true;
+
     /// <summary>
     /// Stops the game clock: from the next frame on, frames run with a delta of 0, so everything
     /// timed by game time stands still, while input, the UI and drawing go on. Real time runs on.

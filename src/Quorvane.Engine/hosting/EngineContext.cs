@@ -88,6 +88,9 @@ public sealed class EngineContext : IDisposable
 
     public bool IsPaused { get; internal set; }
 
+    /// <summary>Set by <see cref="Application.Quit"/>.</summary>
+    public bool IsQuitRequested { get; set; }
+
     /// <summary>While set, every frame runs with no game time passing: the game's own pause, with the UI still answering.</summary>
     public bool IsGameClockStopped { get; set; }
 
@@ -100,6 +103,9 @@ public sealed class EngineContext : IDisposable
     internal SceneLoader Scenes { get; }
 
     internal Camera? MainCamera { get; set; }
+
+    /// <summary>The button the focus ring is drawn around, or null while the ring is hidden.</summary>
+    internal Button? RingedButton { get; set; }
 
     /// <summary>The input field that asked for the keyboard since the UI last handled input.</summary>
     internal InputField? RequestedFocus { get; set; }

@@ -24,12 +24,28 @@ internal static class HomeViewBuilder
     {
         var view = ViewsBuilder.Panel<HomeViewController>(parent, "Home view");
         var panel = view.GetComponent<RectTransform>()!;
+        BackAction.AddTo(panel, view.BackBtn);
         BuildTitle(view, panel, content);
         BuildSideButtons(view, panel, content);
         BuildTopBar(view, panel, content);
         BuildBottomBar(view, panel, content);
         view.dailyRewardViewController = DailyRewardViewBuilder.Build(panel, content);
         view.leaderboardViewController = LeaderboardViewBuilder.Build(panel, content);
+        view.quitConfirmation = BuildQuitConfirmation(panel, content);
+        return view;
+    }
+
+    /// <summary>A small dialog over the dimmed home screen, hidden: the question, then Stay and Quit.</summary>
+    private static QuitConfirmationController BuildQuitConfirmation(RectTransform parent, GameContent content)
+    {
+        var view = ViewsBuilder.Panel<QuitConfirmationController>(parent, "Quit confirmation");
+        var panel = view.GetComponent<RectTransform>()!;
+        HouseStyle.Backdrop(panel);
+        BackAction.AddTo(panel, view.StayBtn);
+        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(520f, 440f), content.Sliced(SpriteNames.PanelDialog));
+        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(480f, 90f)), "Quit the game?", 52f, outline: 4f);
+        MenuParts.WideButton(dialog, content, "Stay button", new Vector2(0f, -20f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Stay", view.StayBtn).IsMainControl = true;
+        MenuParts.WideButton(dialog, content, "Quit button", new Vector2(0f, -150f), new Vector2(380f, 100f), SpriteNames.ButtonOrange, "Quit", view.QuitBtn);
         return view;
     }
 
@@ -40,7 +56,7 @@ internal static class HomeViewBuilder
         HouseStyle.AddLabel(UiParts.Placed("Tagline", view.gameNameTrans, UiParts.Center, new Vector2(0f, -104f), new Vector2(640f, 60f)), "Pop every number. One finger.", 36f, outline: 3f);
         view.gameNameTrans.LocalScale = Vector2.Zero;
 
-        view.playBtnTrans = MenuParts.RoundButton(panel, content, "Play button", UiParts.Center, new Vector2(0f, -40f), 220f, SpriteNames.RoundButtonGreen, SpriteNames.IconPlay, view.PlayBtn);
+        view.playBtnTrans = MenuParts.MainControl(MenuParts.RoundButton(panel, content, "Play button", UiParts.Center, new Vector2(0f, -40f), 220f, SpriteNames.RoundButtonGreen, SpriteNames.IconPlay, view.PlayBtn));
         view.playBtnTrans.LocalScale = Vector2.Zero;
     }
 

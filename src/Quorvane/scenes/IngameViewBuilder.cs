@@ -28,9 +28,10 @@ internal static class IngameViewBuilder
         var view = ViewsBuilder.Panel<PauseViewController>(parent, "Pause view");
         var panel = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(panel);
+        BackAction.AddTo(panel, view.ResumeBtn);
         var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(520f, 440f), content.Sliced(SpriteNames.PanelDialog));
         HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(480f, 90f)), "Paused", 58f, outline: 4f);
-        MenuParts.WideButton(dialog, content, "Resume button", new Vector2(0f, -20f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Resume", view.ResumeBtn);
+        MenuParts.WideButton(dialog, content, "Resume button", new Vector2(0f, -20f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Resume", view.ResumeBtn).IsMainControl = true;
         MenuParts.WideButton(dialog, content, "Home button", new Vector2(0f, -150f), new Vector2(380f, 100f), SpriteNames.ButtonOrange, "Home", view.HomeBtn);
         return view;
     }
@@ -44,6 +45,7 @@ internal static class IngameViewBuilder
         var view = ViewsBuilder.Panel<ReviveViewController>(parent, "Revive view");
         var panel = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(panel);
+        BackAction.AddTo(panel, view.SkipBtn);
         var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 110f), new Vector2(600f, 660f), content.Sliced(SpriteNames.PanelDialog));
         HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), "Continue?", 58f, outline: 4f);
 
@@ -58,7 +60,7 @@ internal static class IngameViewBuilder
         view.countDownTxt = HouseStyle.Text("Seconds", view.countDownImageTrans, "", 104f, HouseStyle.Ink, outline: 0f);
 
         view.continueImageTrans = HouseStyle.Shadowed("Continue button", dialog, UiParts.BottomCenter, new Vector2(0f, 100f), new Vector2(440f, 124f), content.Sliced(SpriteNames.ButtonGreen));
-        UiParts.AddButton(view.continueImageTrans, view.ReviveBtn);
+        UiParts.AddButton(view.continueImageTrans, view.ReviveBtn).IsMainControl = true;
         UiParts.AddImage(UiParts.Placed("Video icon", view.continueImageTrans, UiParts.Center, new Vector2(-138f, 6f), new Vector2(84f)), content.Art.Get(SpriteNames.IconVideo));
         HouseStyle.AddLabel(UiParts.Placed("Label", view.continueImageTrans, UiParts.Center, new Vector2(42f, 6f), new Vector2(280f, 80f)), "Continue", 54f, outline: 4f);
 

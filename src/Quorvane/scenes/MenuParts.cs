@@ -51,6 +51,13 @@ internal static class MenuParts
         return button;
     }
 
+    /// <summary>Makes the button on <paramref name="rect"/> the control that has the focus when its screen or dialog opens; returns the rectangle.</summary>
+    public static RectTransform MainControl(RectTransform rect)
+    {
+        rect.GetComponent<Button>()!.IsMainControl = true;
+        return rect;
+    }
+
     /// <summary>A wide button with a label on it; returns the button.</summary>
     public static Button WideButton(RectTransform parent, GameContent content, string name, Vector2 position, Vector2 size, string buttonSprite, string text, Action onClick)
     {

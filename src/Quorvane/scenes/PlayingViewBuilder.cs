@@ -25,6 +25,7 @@ internal static class PlayingViewBuilder
     {
         var view = ViewsBuilder.Panel<PlayingViewController>(parent, "Playing view");
         var panel = view.GetComponent<RectTransform>()!;
+        BackAction.AddTo(panel, view.BackBtn);
         var bar = HouseStyle.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BarHiddenY), new Vector2(696f, 196f), content.Sliced(SpriteNames.PanelBar));
         HouseStyle.StandAt(bar, BarShownY, HouseStyle.AboveBannerY);
         view.bottomBarTrans = bar;
@@ -102,6 +103,9 @@ internal static class PlayingViewBuilder
         var button = UiParts.Placed(name, bar, UiParts.Center, new Vector2(x, ButtonRowY), new Vector2(112f));
         UiParts.AddImage(button, content.Art.Get(iconName));
         var press = UiParts.AddButton(button, onClick);
+
+        // Each has a key and a pad button of its own; arrows and the stick move the shooter here.
+        press.Focusable = false;
         var tag = UiParts.Placed("Stock tag", button, UiParts.Center, new Vector2(44f, 38f), new Vector2(62f, 44f));
         UiParts.AddShape(tag, ArtPalette.White, 22f);
         var face = UiParts.Placed("Face", tag, UiParts.Center, Vector2.Zero, new Vector2(54f, 36f));

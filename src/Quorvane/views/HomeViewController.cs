@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
@@ -51,6 +50,7 @@ public sealed class HomeViewController : Behaviour
     internal GameObject warningSign = null!;
     internal DailyRewardViewController dailyRewardViewController = null!;
     internal LeaderboardViewController leaderboardViewController = null!;
+    internal QuitConfirmationController quitConfirmation = null!;
 
     /// <summary>Opens the game's page for the rate button.</summary>
     internal Hyperlinks hyperlinks = null!;
@@ -189,15 +189,19 @@ public sealed class HomeViewController : Behaviour
         leaderboardViewController.OnShow();
     }
 
-    /// <summary>Escape closes open side buttons, as a player of a desktop game expects; with a dialog open, Escape is the dialog's.</summary>
-    protected override void Update()
+    /// <summary>Back on home (a dialog open over it answers Back itself): closes open side buttons, or else asks whether to quit.</summary>
+    public void BackBtn()
     {
-        ShowTotalCoins();
-        if (GameInput.IsKeyPressed(Key.Escape) && !dailyRewardViewController.GameObject.ActiveSelf && !leaderboardViewController.GameObject.ActiveSelf)
+        if (settingButtonTurn == -1)
         {
             CloseSideButtons();
+            return;
         }
+
+        quitConfirmation.Open();
     }
+
+    protected override void Update() => ShowTotalCoins();
 
     protected override void OnDisable()
     {

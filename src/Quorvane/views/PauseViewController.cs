@@ -5,8 +5,9 @@ using Quorvane.Engine.Objects;
 namespace Quorvane;
 
 /// <summary>
-/// The small "Paused" overlay of a level, opened with Escape or P while the level is being played:
-/// the game clock and the music stop until Resume (or Escape or P again); Home leaves the level.
+/// The small "Paused" overlay of a level, opened with Escape, P or the pad's Start while the level
+/// is being played, or by pulling the pad out: the game clock and the music stop until Resume (or
+/// the same key again); Home leaves the level.
 /// </summary>
 public sealed class PauseViewController : Behaviour
 {
@@ -35,10 +36,10 @@ public sealed class PauseViewController : Behaviour
         ViewManager.Instance.LoadScene(HomeScene.Name, HomeViewController.SceneLoadDelay);
     }
 
-    /// <summary>The key that opened the overlay in this frame does not also close it.</summary>
+    /// <summary>P or Start again resumes (Escape and B do, as Back); the key that opened the overlay in this frame does not also close it.</summary>
     protected override void Update()
     {
-        if (GameTime.FrameCount != openedInFrame && (GameInput.IsKeyPressed(Key.Escape) || GameInput.IsKeyPressed(Key.P)))
+        if (GameTime.FrameCount != openedInFrame && (GameInput.IsKeyPressed(Key.P) || GameInput.Pad.IsPressed(PadButton.Start)))
         {
             ResumeBtn();
         }
