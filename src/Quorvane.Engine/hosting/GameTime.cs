@@ -12,5 +12,8 @@ public static class GameTime
     /// <summary>Real seconds since start; keeps running while the game is paused.</summary>
     public static double RealTime => EngineContext.Current.Clock.RealTime;
 
+    /// <summary>This frame's elapsed real seconds; they pass while the game clock is stopped.</summary>
+    public static float RealDeltaTime => (float)EngineContext.Current.Clock.RealDeltaTime;
+
     public static long FrameCount => EngineContext.Current.Clock.FrameCount;
 }

@@ -1,14 +1,16 @@
 using System.Numerics;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Rendering.Drawing;
 
 namespace Quorvane.Engine.Rendering;
 
 /// <summary>
-/// An orthographic camera looking at its object's position. <see cref="OrthographicSize"/> is the
-/// distance in world units from the centre to the top edge; the width follows the screen's
-/// aspect. Viewport (0, 0) is the bottom-left corner and (1, 1) the top-right; screen points are
-/// pixels of the game picture with the origin at the bottom left.
+/// An orthographic camera looking at its object's position. It draws into <see cref="Area"/> of
+/// the game picture (all of it unless set), and only there. <see cref="OrthographicSize"/> is the
+/// distance in world units from the centre to the top edge of that area; the width follows the
+/// area's aspect. Viewport (0, 0) is the area's bottom-left corner and (1, 1) its top-right; screen
+/// points are pixels of the whole game picture with the origin at the bottom left.
 /// </summary>
 public sealed class Camera : Component
 {
@@ -23,13 +25,26 @@ public sealed class Camera : Component
     /// </summary>
     public Vector2 DrawOffset { get; set; }
 
+    /// <summary>The part of the picture the world is drawn into; what lies outside it shows only the background and the UI.</summary>
+    public PictureArea Area { get; set; } = PictureArea.Whole;
+
     public float HalfWidth => OrthographicSize * Aspect;
 
-    private static float Aspect => (float)EngineContext.Current.Screen.Width / EngineContext.Current.Screen.Height;
+    /// <summary>Picture pixels per world unit.</summary>
+    public float PixelsPerUnit => ScreenSize.Y * Area.Height / (2f * OrthographicSize);
+
+    /// <summary>The area in picture pixels.</summary>
+    public PixelRect PixelArea => new(Area.X * ScreenSize.X, Area.Y * ScreenSize.Y, Area.Width * ScreenSize.X, Area.Height * ScreenSize.Y);
+
+    private float Aspect => ScreenSize.X * Area.Width / (ScreenSize.Y * Area.Height);
 
     private Vector2 Center => Transform.Position;
 
     private static Vector2 ScreenSize => new(EngineContext.Current.Screen.Width, EngineContext.Current.Screen.Height);
+
+    private Vector2 AreaOrigin => new(Area.X, Area.Y);
+
+    private Vector2 AreaSize => new(Area.Width, Area.Height);
 
     public Vector2 WorldToViewportPoint(Vector2 world) =>
         new((world.X - Center.X) / (2f * HalfWidth) + 0.5f, (world.Y - Center.Y) / (2f * OrthographicSize) + 0.5f);
@@ -41,9 +56,9 @@ public sealed class Camera : Component
 
     public Vector2 ScreenToWorldPoint(Vector2 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
-    public static Vector2 ViewportToScreenPoint(Vector2 viewport) => viewport * ScreenSize;
+    public Vector2 ViewportToScreenPoint(Vector2 viewport) => (AreaOrigin + viewport * AreaSize) * ScreenSize;
 
-    public static Vector2 ScreenToViewportPoint(Vector2 screen) => screen / ScreenSize;
+    public Vector2 ScreenToViewportPoint(Vector2 screen) => (screen / ScreenSize - AreaOrigin) / AreaSize;
 
     private protected override void EnteringScene() => EngineContext.Current.MainCamera = this;
 

@@ -5,7 +5,8 @@ using Quorvane.Engine.Rendering.Drawing;
 namespace Quorvane.Engine.Rendering;
 
 /// <summary>
-/// Draws the world's sprites, particles, text and trails through the main camera: all of them by sorting
+/// Draws the world's sprites, particles, text and trails through the main camera, clipped to its
+/// area of the picture: all of them by sorting
 /// order, equal orders in the order they entered the scene, whatever their kind. The ordering runs
 /// over reused buffers, which grow with the scene and are never reallocated by a steady one.
 /// </summary>
@@ -22,12 +23,12 @@ internal sealed class WorldDrawer
     private const float TextBoxWidth = 4f;
 
     /// <summary>The camera's world-to-picture mapping, read once a frame instead of once a drawable.</summary>
-    private readonly struct WorldView(Camera camera, ScreenSize screen)
+    private readonly struct WorldView(Camera camera)
     {
         private readonly Vector2 center = camera.Transform.Position + camera.DrawOffset;
-        private readonly Vector2 pictureCenter = new(screen.Width / 2f, screen.Height / 2f);
+        private readonly Vector2 pictureCenter = camera.PixelArea.Center;
 
-        public float PixelsPerUnit { get; } = screen.Height / (2f * camera.OrthographicSize);
+        public float PixelsPerUnit { get; } = camera.PixelsPerUnit;
 
         public Vector2 ToPicture(Vector2 world) => (world - center) * PixelsPerUnit + pictureCenter;
     }
@@ -49,7 +50,13 @@ internal sealed class WorldDrawer
         }
 
         var count = Sort(context);
-        var view = new WorldView(camera, context.Screen);
+        var view = new WorldView(camera);
+        var clipped = camera.Area != PictureArea.Whole;
+        if (clipped)
+        {
+            list.Add(new DrawCommand { Kind = DrawCommandKind.PushClip, Rect = camera.PixelArea });
+        }
+
         for (var i = 0; i < count; i++)
         {
             var index = Math.DivRem(items[i], KindCount, out var kind);
@@ -68,6 +75,11 @@ internal sealed class WorldDrawer
                     DrawTrail(list, view, context.Trails[index]);
                     break;
             }
+        }
+
+        if (clipped)
+        {
+            list.Add(new DrawCommand { Kind = DrawCommandKind.PopClip });
         }
     }
 

@@ -18,7 +18,9 @@ internal static class LevelBuilder
     public static void Build(GameContent content, List<LevelConfigs> levels)
     {
         var camera = new GameObject("Main camera");
-        camera.AddComponent<Camera>().OrthographicSize = 25f;
+        var view = camera.AddComponent<Camera>();
+        view.OrthographicSize = 25f;
+        view.Area = PlayField.Area;
         var shake = camera.AddComponent<CameraShake>();
         var managers = new GameObject("Level managers");
         managers.SetActive(false);

@@ -5,38 +5,43 @@ using Quorvane.Engine.UI;
 namespace Quorvane;
 
 /// <summary>
-/// Builds the playing view: a translucent bottom bar (hidden below the screen until it slides up,
-/// shown just above a banner ad's strip) with the progress bar between the current and the next
-/// level number on its upper row, and the missile, bomb and laser buttons, each with its stock on a
-/// red tag, on its lower row; the losing line with its warning glow over the bar; and at the top left
-/// the counter of coins collected in the level, which the caught coins fly to.
+/// Builds the playing view around the play field (<see cref="PlayField"/>), never over it: a top
+/// strip with the counter of coins collected in the level (which the caught coins fly to) at its
+/// left, the progress bar between the current and the next level number in its middle and the
+/// pause button at its right; a translucent bottom bar (hidden below the screen until it slides up,
+/// shown just above a banner ad's strip) with the missile, bomb and laser buttons, each with its
+/// stock on a red tag; and the losing line with its warning glow, drawn across the field on purpose.
 /// </summary>
 internal static class PlayingViewBuilder
 {
     private const float BarHiddenY = -250f;
     private const float BarShownY = 150f;
-    private const float ProgressRowY = 52f;
-    private const float ButtonRowY = -44f;
     private const float ButtonSpacing = 176f;
-    private const float LevelBadgeX = 292f;
+    private const float LevelBadgeX = 150f;
+    private const float StripMiddleY = -PlayField.TopStripHeight / 2f;
     private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
 
     public static PlayingViewController Build(RectTransform parent, GameContent content)
     {
         var view = ViewsBuilder.Panel<PlayingViewController>(parent, "Playing view");
         var panel = view.GetComponent<RectTransform>()!;
         BackAction.AddTo(panel, view.BackBtn);
-        var bar = HouseStyle.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BarHiddenY), new Vector2(696f, 196f), content.Sliced(SpriteNames.PanelBar));
+        var bar = HouseStyle.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BarHiddenY), new Vector2(696f, PlayField.BottomBarHeight), content.Sliced(SpriteNames.PanelBar));
         HouseStyle.StandAt(bar, BarShownY, HouseStyle.AboveBannerY);
         view.bottomBarTrans = bar;
-
-        view.currentLevelTxt = LevelBadge(bar, "Current level", -LevelBadgeX, ArtPalette.Orange);
-        view.nextLevelTxt = LevelBadge(bar, "Next level", LevelBadgeX, ArtPalette.Blue);
-        view.levelProgressImg = ProgressBar(bar, content);
-
         (view.missileAmountTxt, view.missileButton) = BoostUpButton(bar, content, "Missile button", -ButtonSpacing, SpriteNames.IconMissile, view.MissileBtn);
         (view.bombAmountTxt, view.bombButton) = BoostUpButton(bar, content, "Bomb button", 0f, SpriteNames.IconBomb, view.BombBtn);
         (view.laserAmountTxt, view.laserButton) = BoostUpButton(bar, content, "Laser button", ButtonSpacing, SpriteNames.IconLaser, view.LaserBtn);
+
+        var strip = UiParts.Placed("Top strip", panel, UiParts.TopCenter, new Vector2(0f, StripMiddleY), new Vector2(Canvas.ReferenceResolution.X, PlayField.TopStripHeight));
+        view.currentLevelTxt = LevelBadge(strip, "Current level", -LevelBadgeX, ArtPalette.Orange);
+        view.nextLevelTxt = LevelBadge(strip, "Next level", LevelBadgeX, ArtPalette.Blue);
+        view.levelProgressImg = ProgressBar(strip, content);
+        view.pauseButtonTrans = MenuParts.RoundButton(panel, content, "Pause button", TopRight, new Vector2(-62f, StripMiddleY), 76f, SpriteNames.RoundButtonBlue, SpriteNames.IconPause, view.PauseBtn);
+
+        // Escape, P and the pad's Start pause already; arrows move the shooter in a level.
+        view.pauseButtonTrans.GetComponent<Button>()!.Focusable = false;
         BuildLosingLine(view, panel, content);
         BuildCoinCounter(view, panel, content);
         return view;
@@ -61,11 +66,11 @@ internal static class PlayingViewBuilder
     /// <summary>A dark pill with the coin and the count; the layer above everything carries the flying coins.</summary>
     private static void BuildCoinCounter(PlayingViewController view, RectTransform panel, GameContent content)
     {
-        var counter = UiParts.Placed("Coin counter", panel, TopLeft, new Vector2(125f, -70f), new Vector2(190f, 58f));
-        UiParts.AddShape(counter, ArtPalette.Ink.WithAlpha(0.45f), 29f).RaycastTarget = false;
-        var icon = UiParts.Placed("Coin icon", counter, UiParts.Center, new Vector2(-78f, 0f), new Vector2(70f));
+        var counter = UiParts.Placed("Coin counter", panel, TopLeft, new Vector2(98f, StripMiddleY), new Vector2(156f, 56f));
+        UiParts.AddShape(counter, ArtPalette.Ink.WithAlpha(0.45f), 28f).RaycastTarget = false;
+        var icon = UiParts.Placed("Coin icon", counter, UiParts.Center, new Vector2(-56f, 0f), new Vector2(64f));
         UiParts.AddImage(icon, content.Art.Get(SpriteNames.IconCoin)).RaycastTarget = false;
-        view.collectedCoinsTxt = HouseStyle.AddLabel(UiParts.Placed("Collected coins", counter, UiParts.Center, new Vector2(24f, 2f), new Vector2(130f, 56f)), "", 38f, outline: 3f);
+        view.collectedCoinsTxt = HouseStyle.AddLabel(UiParts.Placed("Collected coins", counter, UiParts.Center, new Vector2(22f, 2f), new Vector2(100f, 54f)), "", 36f, outline: 3f);
         view.coinCounterPulse = counter.GameObject.AddComponent<UiPulse>();
 
         var flights = UiParts.Filling("Flying coins", panel);
@@ -76,20 +81,20 @@ internal static class PlayingViewBuilder
     }
 
     /// <summary>A coloured disc in a white ring with the level number on it.</summary>
-    private static Label LevelBadge(RectTransform bar, string name, float x, Color color)
+    private static Label LevelBadge(RectTransform strip, string name, float x, Color color)
     {
-        var ring = UiParts.Placed(name, bar, UiParts.Center, new Vector2(x, ProgressRowY), new Vector2(80f));
-        UiParts.AddShape(ring, ArtPalette.White, 40f);
-        var disc = UiParts.Placed("Disc", ring, UiParts.Center, Vector2.Zero, new Vector2(68f));
-        UiParts.AddShape(disc, color, 34f);
-        return HouseStyle.Text("Number", disc, "", 38f, outline: 3f);
+        var ring = UiParts.Placed(name, strip, UiParts.Center, new Vector2(x, 0f), new Vector2(66f));
+        UiParts.AddShape(ring, ArtPalette.White, 33f);
+        var disc = UiParts.Placed("Disc", ring, UiParts.Center, Vector2.Zero, new Vector2(56f));
+        UiParts.AddShape(disc, color, 28f);
+        return HouseStyle.Text("Number", disc, "", 32f, outline: 3f);
     }
 
     /// <summary>The frame with the fill laid on its track, filled from the left.</summary>
-    private static Image ProgressBar(RectTransform bar, GameContent content)
+    private static Image ProgressBar(RectTransform strip, GameContent content)
     {
-        var frame = HouseStyle.Shadowed("Level progress", bar, UiParts.Center, new Vector2(0f, ProgressRowY), new Vector2(470f, 52f), content.Sliced(SpriteNames.ProgressFrame));
-        var fill = UiParts.AddImage(UiParts.Placed("Fill", frame, UiParts.Center, Vector2.Zero, new Vector2(458f, 40f)), content.Art.Get(SpriteNames.ProgressFill));
+        var frame = HouseStyle.Shadowed("Level progress", strip, UiParts.Center, Vector2.Zero, new Vector2(216f, 40f), content.Sliced(SpriteNames.ProgressFrame));
+        var fill = UiParts.AddImage(UiParts.Placed("Fill", frame, UiParts.Center, Vector2.Zero, new Vector2(206f, 30f)), content.Art.Get(SpriteNames.ProgressFill));
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
         fill.FillAmount = 0f;
@@ -100,7 +105,7 @@ internal static class PlayingViewBuilder
     /// <summary>The boost-up's badge as a button, with a tag at its upper right that shows the stock.</summary>
     private static (Label Stock, Button Button) BoostUpButton(RectTransform bar, GameContent content, string name, float x, string iconName, Action onClick)
     {
-        var button = UiParts.Placed(name, bar, UiParts.Center, new Vector2(x, ButtonRowY), new Vector2(112f));
+        var button = UiParts.Placed(name, bar, UiParts.Center, new Vector2(x, 0f), new Vector2(104f));
         UiParts.AddImage(button, content.Art.Get(iconName));
         var press = UiParts.AddButton(button, onClick);
 

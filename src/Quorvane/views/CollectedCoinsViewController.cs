@@ -13,7 +13,6 @@ namespace Quorvane;
 public sealed class CollectedCoinsViewController : Behaviour
 {
     private const float FadeDelay = 0.5f;
-    private const float ClaimCountDelay = 0.15f;
 
     /// <summary>Degrees a second, counter-clockwise.</summary>
     private const float SunburstTurnSpeed = 100f;
@@ -48,9 +47,9 @@ public sealed class CollectedCoinsViewController : Behaviour
     public void ClaimBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
-        var coins = ServicesManager.Instance.CoinManager;
-        coins.RewardTotalCoins(coins.CollectedCoins, ClaimCountDelay);
-        ViewManager.Instance.IngameViewController.EndGameViewController.OnCollectedCoinsViewClose();
+        var endGame = ViewManager.Instance.IngameViewController.EndGameViewController;
+        endGame.ClaimCollectedCoins();
+        endGame.OnCollectedCoinsViewClose();
         GameObject.SetActive(false);
     }
 

@@ -133,7 +133,7 @@ public sealed class DailyRewardViewController : Behaviour
         nextRewardCoinTxt.SetNumber(CurrentCoins());
         IsRewardAvailable = remains <= 0;
         claimBtn.Interactable = IsRewardAvailable;
-        claimTxt.Text = IsRewardAvailable ? "CLAIM" : Utilities.SecondsToTimeFormat(remains);
+        claimTxt.Text = IsRewardAvailable ? "CLAIM" : ClockText.FromSeconds(remains);
     }
 
     private int CurrentCoins() => ServicesManager.Instance.DailyRewardManager.DailyRewardItems[currentIndex].GetRewardedCoins;

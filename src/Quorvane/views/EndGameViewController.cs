@@ -16,6 +16,7 @@ public sealed class EndGameViewController : Behaviour
 {
     private const float TweenTime = 0.75f;
     private const float SceneLoadDelay = 0.25f;
+    private const float ClaimCountDelay = 0.15f;
     private const float TopBarShownY = 0f;
     private const float TopBarHiddenY = 100f;
     private const float BottomBarShownY = 150f;
@@ -33,6 +34,9 @@ public sealed class EndGameViewController : Behaviour
     internal Label currentLevelTxt = null!;
     internal Label totalCoinsTxt = null!;
     internal CollectedCoinsViewController collectedCoinsViewController = null!;
+
+    /// <summary>Whether the coins of the level that just ended still wait to be booked into the total.</summary>
+    private bool coinsUnclaimed;
 
     public CollectedCoinsViewController CollectedCoinsViewController => collectedCoinsViewController;
 
@@ -64,6 +68,30 @@ public sealed class EndGameViewController : Behaviour
 
     /// <summary>Called by the collected-coins view's claim button: the result panel comes back.</summary>
     public void OnCollectedCoinsViewClose() => ShowResultPanel();
+
+    /// <summary>
+    /// The level's coins are owed from the moment it ends, before this view shows: the in-game view
+    /// calls this at the state change, so leaving at any moment after it books them.
+    /// </summary>
+    public void OweCollectedCoins() => coinsUnclaimed = ServicesManager.Instance.CoinManager.CollectedCoins > 0;
+
+    /// <summary>
+    /// Books the level's collected coins into the total, counted up after 0.15 s, once: the claim
+    /// button does it, and so does every way out of the level (home, replay, character, closing
+    /// the game), so coins the player saw being collected are never lost. A double-coins video
+    /// pays its own share through the ad manager and leaves this untouched.
+    /// </summary>
+    public void ClaimCollectedCoins()
+    {
+        if (!coinsUnclaimed)
+        {
+            return;
+        }
+
+        coinsUnclaimed = false;
+        var coins = ServicesManager.Instance.CoinManager;
+        coins.RewardTotalCoins(coins.CollectedCoins, ClaimCountDelay);
+    }
 
     public void ReplayBtn() => ClickAndLoad(IngameScene.Name);
 
@@ -103,9 +131,10 @@ public sealed class EndGameViewController : Behaviour
         collectedCoinsViewController.GameObject.SetActive(false);
     }
 
-    private static void ClickAndLoad(string sceneName)
+    private void ClickAndLoad(string sceneName)
     {
         ViewManager.Instance.PlayClickButtonSound();
+        ClaimCollectedCoins();
         ViewManager.Instance.LoadScene(sceneName, SceneLoadDelay);
     }
 

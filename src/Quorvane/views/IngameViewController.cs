@@ -53,6 +53,7 @@ public sealed class IngameViewController : Behaviour
                 break;
             case IngameState.CompleteLevel:
             case IngameState.GameOver:
+                endGameViewController.OweCollectedCoins();
                 StartCoroutine(CRShowEndGameView());
                 break;
         }
@@ -75,6 +76,9 @@ public sealed class IngameViewController : Behaviour
         reviveViewController.GameObject.SetActive(false);
         playingViewController.GameObject.SetActive(false);
     }
+
+    /// <summary>Closing the game while the end of a level is still on its way books the level's coins, as leaving the end view does.</summary>
+    protected override void OnApplicationQuit() => endGameViewController.ClaimCollectedCoins();
 
     protected override void OnDisable() => IngameManager.IngameStateChanged -= GameManager_GameStateChanged;
 }

@@ -42,6 +42,7 @@ public sealed class PlayingViewController : Behaviour
     internal Label collectedCoinsTxt = null!;
     internal UiPulse coinCounterPulse = null!;
     internal FlyingSprites flyingCoins = null!;
+    internal RectTransform pauseButtonTrans = null!;
 
     private float glowPhase;
 
@@ -77,6 +78,16 @@ public sealed class PlayingViewController : Behaviour
         if (GameObject.ActiveInHierarchy && Camera.Main is { } camera)
         {
             flyingCoins.Launch(camera.WorldToScreenPoint(world));
+        }
+    }
+
+    /// <summary>The on-screen way to the pause overlay; like the keys, only while the level is being played.</summary>
+    public void PauseBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        if (CanPause)
+        {
+            ViewManager.Instance.IngameViewController.PauseViewController.Pause();
         }
     }
 
@@ -133,7 +144,7 @@ public sealed class PlayingViewController : Behaviour
     /// </summary>
     private void HandleKeys()
     {
-        if (IngameManager.Instance?.IngameState != IngameState.Playing || Application.IsGameClockStopped)
+        if (!CanPause)
         {
             return;
         }
@@ -159,11 +170,13 @@ public sealed class PlayingViewController : Behaviour
     /// <summary>Back (Escape, the pad's B) pauses while the level is being played, as P does.</summary>
     public void BackBtn()
     {
-        if (IngameManager.Instance?.IngameState == IngameState.Playing && !Application.IsGameClockStopped)
+        if (CanPause)
         {
             ViewManager.Instance.IngameViewController.PauseViewController.Pause();
         }
     }
+
+    private static bool CanPause => IngameManager.Instance?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
 
     /// <summary>The click sounds either way; firing, and whether the level lets it, is the level's business.</summary>
     private static void FireIfInStock(int stock, BoostUpType boostUpType)

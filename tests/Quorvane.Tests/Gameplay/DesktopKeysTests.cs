@@ -8,6 +8,9 @@ namespace Quorvane.Tests.Gameplay;
 /// <summary>A level on the keyboard: moving the shooter, firing boost-ups, and pausing with the game clock stopped.</summary>
 public sealed class DesktopKeysTests : IDisposable
 {
+    /// <summary>The 3-2-1 after Resume, in frames of the host's default length.</summary>
+    private const int ResumeCountFrames = PauseViewController.ResumeCountSeconds * 60;
+
     private readonly HeadlessHost host = new();
     private readonly IngameTestScene scene = new();
 
@@ -84,7 +87,7 @@ public sealed class DesktopKeysTests : IDisposable
         var during = (host.GameTime, ball.Transform.Position);
         var overlay = Pause.GameObject.ActiveInHierarchy;
         PressKey(resumeKey);
-        host.Step(10);
+        host.Step(ResumeCountFrames + 10);
 
         Assert.True(overlay);
         Assert.Equal(pausedAt, during);
@@ -100,6 +103,7 @@ public sealed class DesktopKeysTests : IDisposable
         PressKey(Key.Escape);
 
         host.Tap(MenuGame.Named("Resume button").GetPixelRect().Center);
+        host.Step(ResumeCountFrames);
         var resumed = !Pause.GameObject.ActiveInHierarchy && !Engine.Hosting.Application.IsGameClockStopped;
         PressKey(Key.P);
         host.Tap(MenuGame.Named("Home button").GetPixelRect().Center);

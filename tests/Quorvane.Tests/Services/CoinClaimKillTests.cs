@@ -5,7 +5,7 @@ using Quorvane.Engine.Storage;
 
 namespace Quorvane.Tests.Services;
 
-/// <summary>A game process killed right after a claim, long before the shown total has counted up.</summary>
+/// <summary>A game process killed right after a claim or right after leaving a level's end, long before the shown total has counted up.</summary>
 public sealed class CoinClaimKillTests : IDisposable
 {
     private const int StartingTotal = 40;
@@ -17,8 +17,12 @@ public sealed class CoinClaimKillTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
-    public async Task Claim_WhenTheGameIsKilledATenthOfASecondLater_IsOnDiskInFull()
+    [Theory]
+    [InlineData("claim", "claimed")]
+    [InlineData("home", "left")]
+    [InlineData("replay", "left")]
+    [InlineData("character", "left")]
+    public async Task ClaimOrWayOut_WhenTheGameIsKilledATenthOfASecondLater_IsOnDiskInFull(string way, string report)
     {
         var before = new FilePreferenceStore(StorePath, NullLogger.Instance);
         before.SetInt(SaveKeys.PPK_TOTAL_COINS, StartingTotal);
@@ -26,7 +30,7 @@ public sealed class CoinClaimKillTests : IDisposable
         var cancellation = TestContext.Current.CancellationToken;
         var writer = Path.Combine(AppContext.BaseDirectory, "Quorvane.ClaimWriter.dll");
 
-        using (var process = Process.Start(new ProcessStartInfo(DotnetHost(), [writer, StorePath, Collected.ToString(CultureInfo.InvariantCulture)])
+        using (var process = Process.Start(new ProcessStartInfo(DotnetHost(), [writer, StorePath, Collected.ToString(CultureInfo.InvariantCulture), way])
         {
             RedirectStandardOutput = true,
             UseShellExecute = false,
@@ -34,7 +38,7 @@ public sealed class CoinClaimKillTests : IDisposable
         {
             try
             {
-                Assert.Equal("claimed", await process.StandardOutput.ReadLineAsync(cancellation));
+                Assert.Equal(report, await process.StandardOutput.ReadLineAsync(cancellation));
                 await Task.Delay(100, cancellation);
             }
             finally

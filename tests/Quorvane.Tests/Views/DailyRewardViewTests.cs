@@ -55,11 +55,32 @@ public sealed class DailyRewardViewTests : IDisposable
         Game.Host.LocalClock.Now = Morning.AddDays(1).AddSeconds(-1);
         Assert.Equal(1, Dialog.GetAmountOfTimeTillNextReward());
         Game.Host.Step();
-        Assert.Equal(("0:0:1", false, false), (Dialog.claimTxt.Text, Dialog.claimBtn.Interactable, Dialog.IsRewardAvailable));
+        Assert.Equal(("0:00:01", false, false), (Dialog.claimTxt.Text, Dialog.claimBtn.Interactable, Dialog.IsRewardAvailable));
 
         Game.Host.LocalClock.Now = Morning.AddDays(1);
         Game.Host.Step();
         Assert.Equal(("CLAIM", true, true), (Dialog.claimTxt.Text, Dialog.claimBtn.Interactable, Dialog.IsRewardAvailable));
+    }
+
+    [Theory]
+    [InlineData(86399.0, "23:59:59")]
+    [InlineData(86400.0, "24:00:00")]
+    [InlineData(300.0, "0:05:00")]
+    [InlineData(59.5, "0:01:00")]
+    [InlineData(119.6, "0:02:00")]
+    [InlineData(3725.0, "1:02:05")]
+    [InlineData(0.25, "0:00:01")]
+    public void CountDown_AfterAClaim_ReadsAsAClockWithTwoDigitMinutesAndSecondsAndNever60(double secondsLeft, string shown)
+    {
+        Start();
+        Game.OpenDailyReward();
+        Game.Host.LocalClock.Now = Morning;
+        Game.Tap(Dialog.claimBtn);
+
+        Game.Host.LocalClock.Now = Morning.AddDays(1).AddSeconds(-secondsLeft);
+        Game.Host.Step();
+
+        Assert.Equal(shown, Dialog.claimTxt.Text);
     }
 
     [Fact]

@@ -327,7 +327,7 @@ public sealed class EndGameViewTests : IDisposable
         var endGameButtons = ButtonsOnScreen();
 
         var strip = banner.BannerRect.GetPixelRect();
-        Assert.Equal(["Missile button", "Bomb button", "Laser button"], playingButtons.Select(button => button.Name));
+        Assert.Equal(["Missile button", "Bomb button", "Laser button", "Pause button"], playingButtons.Select(button => button.Name));
         Assert.Equal(["Share button", "Home button", "Character button", "Replay button"], endGameButtons.Select(button => button.Name));
         Assert.All(playingButtons.Concat(endGameButtons), button => Assert.Equal(0f, button.Rect.Intersect(strip).Height));
     }

@@ -37,6 +37,8 @@ internal static class IconArt
         (SpriteNames.IconLock, Lock),
         (SpriteNames.IconVideo, Video),
         (SpriteNames.IconCheck, () => Line(new(-27f, 0f), new(-9f, -19f), new(27f, 21f))),
+        (SpriteNames.IconPause, Pause),
+        (SpriteNames.IconHand, Hand),
     }
     .Select(icon => new SpriteRecipe(icon.Name, name => Draw(name, icon.Figure())))
     .Concat(ItemArt.IconRecipes());
@@ -52,6 +54,14 @@ internal static class IconArt
     private static PolylineShape Line(params Vector2[] points) => new(points, Stroke);
 
     private static IShape Play() => new PolygonShape([new(-17f, -27f), new(-17f, 27f), new(30f, 0f)]).Grow(5f);
+
+    private static IShape Pause() =>
+        new RoundedRectangleShape(new Vector2(-13f, 0f), new Vector2(17f, 54f), 5f).Union(new RoundedRectangleShape(new Vector2(13f, 0f), new Vector2(17f, 54f), 5f));
+
+    /// <summary>A hand pointing up with its index finger, the fingertip at the top centre.</summary>
+    private static IShape Hand() =>
+        new CapsuleShape(new Vector2(-6f, 0f), new Vector2(-6f, 34f), 8f)
+            .Union(new RoundedRectangleShape(new Vector2(4f, -18f), new Vector2(42f, 38f), 12f), new CapsuleShape(new Vector2(-16f, -14f), new Vector2(-30f, 2f), 7f));
 
     private static IShape Home() =>
         Line(new(-35f, 2f), new(0f, 33f), new(35f, 2f))

@@ -67,6 +67,8 @@ public static class SpriteNames
     public const string IconBack = "icon-back";
     public const string IconLock = "icon-lock";
     public const string IconVideo = "icon-video";
+    public const string IconPause = "icon-pause";
+    public const string IconHand = "icon-hand";
     public const string IconCheck = "icon-check";
     public const string IconCoin = "icon-coin";
     public const string IconMissile = "icon-missile";
