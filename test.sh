@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
-# Runs every test: installs what is missing, builds, runs the three test projects (the window
+# Runs every test: installs what running, building and testing need when something is missing
+# (scripts/setup.sh run build test), builds, runs the three test projects (the window
 # tests inside a virtual display when there is no display), and ends with one summary line.
 set -uo pipefail
 cd "$(dirname "$0")"
-bash scripts/setup.sh || exit 1
+bash scripts/setup.sh run build test || exit 1
 
 results=artifacts/test-results
 rm -rf "$results"

@@ -2,7 +2,8 @@
 # Publishes a project as one native executable for this machine (Native AOT: compiled ahead of
 # time, trimmed, no JIT and no separate runtime at start-up):
 #   scripts/publish-native.sh PROJECT OUTPUT_DIR
-# Needs clang and zlib's headers on Linux (scripts/setup.sh installs them).
+# Needs a C linker, clang or gcc, on Linux (scripts/setup.sh build installs one). It prints a line
+# per project as it is built.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 [ $# -eq 2 ] || { echo "usage: scripts/publish-native.sh PROJECT OUTPUT_DIR" >&2; exit 2; }
@@ -13,4 +14,4 @@ case "$(uname -s)-$(uname -m)" in
   Darwin-arm64) rid=osx-arm64 ;;
   *) echo "publish-native: no runtime identifier known for $(uname -s) $(uname -m)" >&2; exit 1 ;;
 esac
-dotnet publish "$1" -c Release -r "$rid" -p:PublishAot=true -o "$2" -v quiet -nologo >&2
+dotnet publish "$1" -c Release -r "$rid" -p:PublishAot=true -o "$2" -v minimal -nologo -clp:NoSummary >&2

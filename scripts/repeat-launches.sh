@@ -9,7 +9,7 @@ cd "$(dirname "$0")/.."
 count="${1:-100}"
 
 if [ -z "${REPEAT_LAUNCHES_INSIDE:-}" ]; then
-  bash scripts/setup.sh || exit 1
+  bash scripts/setup.sh run build test || exit 1
   bash scripts/publish-game.sh || exit 1
   export REPEAT_LAUNCHES_INSIDE=1
   exec xvfb-run -a -s "-screen 0 1280x1024x24" bash "$0" "$count"

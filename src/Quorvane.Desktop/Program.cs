@@ -13,11 +13,15 @@ internal static class Program
     /// <summary>How long a quit waits for the content cache being written, which takes tens of milliseconds.</summary>
     private static readonly TimeSpan CacheWriteLimit = TimeSpan.FromSeconds(10);
 
-    private static int Main(string[] args) => DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
+    private static int Main(string[] args)
+    {
+        GameStart.Mark();
+        return DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
+    }
 
     private static DesktopActions Actions => new(
         Play: Play,
-        Showcase: settings => WindowRun.Run(settings, (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
+        Showcase: settings => WindowRun.Run(settings, _ => (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
         Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error),
@@ -26,10 +30,14 @@ internal static class Program
     /// <summary>The art and sound are read from the cache (or made) on other cores while the window and its GL context open.</summary>
     private static int Play(RunSettings settings)
     {
-        var cache = new ContentCache(DataFolder.Resolve(settings.DataDirectory).CacheFolder);
-        var content = cache.StartLoading();
-        var exitCode = WindowRun.Run(settings, (host, loggers, leaderboard) => RegisterGame(LoadedContent(content, loggers), host, loggers, leaderboard));
-        cache.WaitForWriting(CacheWriteLimit);
+        ContentCache? cache = null;
+        var exitCode = WindowRun.Run(settings, folders =>
+        {
+            cache = new ContentCache(folders.ContentCacheFolder);
+            var content = cache.StartLoading();
+            return (host, loggers, leaderboard) => RegisterGame(LoadedContent(content, loggers), host, loggers, leaderboard);
+        });
+        cache?.WaitForWriting(CacheWriteLimit);
         return exitCode;
     }
 

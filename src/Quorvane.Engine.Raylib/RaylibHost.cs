@@ -214,8 +214,8 @@ public sealed class RaylibHost : IDisposable
         presentedFrames++;
         if (presentedFrames == 1)
         {
-            using var process = System.Diagnostics.Process.GetCurrentProcess();
-            logger.FirstFramePresented((long)(DateTime.Now - process.StartTime).TotalMilliseconds);
+            var startUp = (long)SinceStart().TotalMilliseconds;
+            logger.FirstFramePresented(startUp);
         }
 
         if (Context.SceneLoadCount != sceneLoadsSeen)
@@ -228,6 +228,17 @@ public sealed class RaylibHost : IDisposable
             LeftoverMemory.Release();
             heapAfterRelease = GC.GetTotalMemory(forceFullCollection: false);
         }
+    }
+
+    private TimeSpan SinceStart()
+    {
+        if (options.StartedAt is { } started)
+        {
+            return System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        }
+
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     private bool GarbageHasPiledUp() =>

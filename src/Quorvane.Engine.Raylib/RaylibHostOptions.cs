@@ -27,6 +27,9 @@ public sealed record RaylibHostOptions
     /// <summary>The mixer the sound card plays; the host makes its own when none is given.</summary>
     public AudioMixer? Mixer { get; init; }
 
+    /// <summary>The <see cref="System.Diagnostics.Stopwatch"/> timestamp the start-up is measured from (the first frame's log line); null measures from the start of the process.</summary>
+    public long? StartedAt { get; init; }
+
     /// <summary>Pause the game while the window is in the background as well as while it is minimised.</summary>
     public bool PauseWhenUnfocused { get; init; } = true;
 }

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Quorvane.Desktop.Platform;
 using Quorvane.Desktop.Running;
 using Quorvane.Engine.Platform.Web;
 using Quorvane.Leaderboard.Settings;
@@ -24,7 +25,7 @@ internal sealed class OnlineServices : IAsyncDisposable
 
     public LeaderboardSetup Leaderboard { get; }
 
-    public static OnlineServices Create(OnlineSetup setup, DataFolder folder, ILoggerFactory loggers)
+    public static OnlineServices Create(OnlineSetup setup, PlatformFolders folders, ILoggerFactory loggers)
     {
         var web = new HttpWebRequests(setup.Web);
         if (setup.PrivateCode is not { } privateCode || setup.PublicCode is not { } publicCode)
@@ -39,7 +40,7 @@ internal sealed class OnlineServices : IAsyncDisposable
         }
 
         var board = new BoardCodes { PrivateCode = privateCode, PublicCode = publicCode };
-        var embedded = new EmbeddedLeaderboard(Path.Combine(folder.Path, EmbeddedLeaderboard.FileName), board, loggers);
+        var embedded = new EmbeddedLeaderboard(Path.Combine(folders.Data, EmbeddedLeaderboard.FileName), board, loggers);
         return new OnlineServices(web, new LeaderboardSetup(embedded, privateCode, publicCode), embedded);
     }
 

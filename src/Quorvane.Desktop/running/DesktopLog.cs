@@ -23,6 +23,21 @@ internal static partial class DesktopLog
     [LoggerMessage(Level = LogLevel.Error, Message = "Leaderboard: the game's own service could not start: {Problem}")]
     public static partial void EmbeddedLeaderboardFailed(this ILogger logger, string problem);
 
+    [LoggerMessage(Level = LogLevel.Warning, Message = "The log file {File} cannot be written ({Problem}); the log goes to the console only")]
+    public static partial void LogFileUnavailable(this ILogger logger, string file, string problem);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Moved {From} to {To}")]
+    public static partial void OldFileMoved(this ILogger logger, string from, string to);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "{From} was not moved to {To}, which exists already; both are kept")]
+    public static partial void OldFileKept(this ILogger logger, string from, string to);
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "{From} could not be moved to {To} ({Problem}); it stays where it is")]
+    public static partial void OldFileNotMoved(this ILogger logger, string from, string to, string problem);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Folders: data {Data}, cache {Cache}, state {State}, config {Config}")]
+    public static partial void FoldersUsed(this ILogger logger, string data, string cache, string state, string config);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "Saved state: {File}")]
     public static partial void StoreOpened(this ILogger logger, string file);
 

@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
 using Quorvane.Desktop.Online;
+using Quorvane.Desktop.Platform;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Raylib;
 using Quorvane.Engine.Rendering.Imaging;
@@ -10,7 +11,8 @@ using Quorvane.Engine.Storage;
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
-/// One run in the window: the window prepared meanwhile (see <see cref="RaylibHost.PrepareWindow"/>), the data folder and the saved state (set aside first when progress is
+/// One run in the window: the window prepared meanwhile (see <see cref="RaylibHost.PrepareWindow"/>), the run's folders (<see cref="PlatformFolders"/>, files of the old layout moved
+/// first), the log to the console and the log file, the saved state (set aside first when progress is
 /// reset), the online services (web requests and the leaderboard), the window host, the scenes
 /// and the first one loaded, then frames until the window
 /// closes or the asked number of frames has run (the last one saved as a screenshot). An
@@ -26,33 +28,40 @@ internal static class WindowRun
     /// <summary>The exit code of a run that ended with changes the store could not write.</summary>
     public const int StateNotWritten = 3;
 
+    /// <summary>Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</summary>
+    public delegate string SceneSetUp(RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard);
+
     /// <param name="settings">The command line's run options.</param>
-    /// <param name="setUpScenes">Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</param>
-    public static int Run(RunSettings settings, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes)
+    /// <param name="start">Called once the folders are ready, before the window opens (the game starts reading its content then); returns how the scenes are set up.</param>
+    public static int Run(RunSettings settings, Func<PlatformFolders, SceneSetUp> start)
     {
         RaylibHost.PrepareWindow();
-        using var loggers = DesktopLogging.Create();
+        var folders = PlatformFolders.Resolve(settings.DataDirectory);
+        using var loggers = DesktopLogging.Create(folders.LogFile);
         var logger = loggers.CreateLogger("Quorvane.Desktop");
         FilePreferenceStore? store = null;
         RaylibHost? host = null;
         OnlineServices? online = null;
         try
         {
-            var folder = DataFolder.Resolve(settings.DataDirectory);
+            logger.FoldersUsed(folders.Data, folders.Cache, folders.State, folders.Config);
+            OldLayoutMove.Run(folders, logger);
+            var setUpScenes = start(folders);
             if (settings.ResetProgress)
             {
-                ProgressReset.SetAside(folder.StoreFile, logger, DateTime.UtcNow);
+                ProgressReset.SetAside(folders.StoreFile, logger, DateTime.UtcNow);
             }
 
-            store = new FilePreferenceStore(folder.StoreFile, loggers.CreateLogger("Quorvane.Storage"));
+            store = new FilePreferenceStore(folders.StoreFile, loggers.CreateLogger("Quorvane.Storage"));
             logger.StoreOpened(store.FilePath);
-            online = OnlineServices.Create(InstallationSettings.LoadOnline(logger), folder, loggers);
+            online = OnlineServices.Create(InstallationSettings.LoadOnline(logger), folders, loggers);
             host = new RaylibHost(
                 new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web, ShakeScale = InstallationSettings.LoadShakeScale(logger) },
                 new RaylibHostOptions
                 {
                     Fullscreen = settings.Fullscreen,
-                    WindowStateFile = folder.WindowFile,
+                    WindowStateFile = folders.WindowFile,
+                    StartedAt = GameStart.Timestamp,
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
                 });
             host.Init();

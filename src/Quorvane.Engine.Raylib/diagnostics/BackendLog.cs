@@ -8,7 +8,7 @@ internal static partial class BackendLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Window open: {Width} x {Height} ({RenderWidth} x {RenderHeight} pixels), picture {PictureWidth} x {PictureHeight}")]
     public static partial void WindowOpened(this ILogger logger, int width, int height, int renderWidth, int renderHeight, int pictureWidth, int pictureHeight);
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "First frame presented {Milliseconds} ms after the process started")]
+    [LoggerMessage(Level = LogLevel.Information, Message = "First frame presented {Milliseconds} ms after the game started")]
     public static partial void FirstFramePresented(this ILogger logger, long milliseconds);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Remembered window placement from {File} was ignored: {Reason}")]

@@ -46,7 +46,7 @@ public sealed class WindowRunTests : IDisposable
 
         // 450 x 900 is taller than 9:16, so the picture is 450 x 800 with bars above and below.
         Assert.Equal((450, 800), (image.Width, image.Height));
-        Assert.Contains("\"width\": 450", File.ReadAllText(Path.Combine(data, "window.json")), StringComparison.Ordinal);
+        Assert.Contains("\"width\": 450", File.ReadAllText(Path.Combine(data, "state", "window.json")), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Desktop.Online;
+using Quorvane.Desktop.Platform;
 using Quorvane.Desktop.Running;
 using Quorvane.Desktop.Tests.Support;
 using Quorvane.Engine.Platform.Web;
@@ -17,7 +18,7 @@ public sealed class OnlineServicesTests : IDisposable
     [Fact]
     public async Task WithoutAServiceAddress_TheGameHostsTheServiceOnLoopbackWithItsBoardInTheDataFolder()
     {
-        await using var online = OnlineServices.Create(Setup(serviceUrl: null), new DataFolder(folder.Path), NullLoggerFactory.Instance);
+        await using var online = OnlineServices.Create(Setup(serviceUrl: null), PlatformFolders.InOneFolder(folder.Path), NullLoggerFactory.Instance);
         var database = folder.File(EmbeddedLeaderboard.FileName);
         Assert.False(File.Exists(database), "the service started before the leaderboard was used");
 
@@ -37,7 +38,7 @@ public sealed class OnlineServicesTests : IDisposable
     [Fact]
     public async Task WithAServiceAddress_TheGameUsesItAndHostsNothing()
     {
-        await using var online = OnlineServices.Create(Setup("https://board.quorvane.test/lb/"), new DataFolder(folder.Path), NullLoggerFactory.Instance);
+        await using var online = OnlineServices.Create(Setup("https://board.quorvane.test/lb/"), PlatformFolders.InOneFolder(folder.Path), NullLoggerFactory.Instance);
 
         Assert.Equal("https://board.quorvane.test/lb/", await online.Leaderboard.Location.BaseUrl());
         Assert.Equal(board.PrivateCode, online.Leaderboard.PrivateCode);
@@ -48,7 +49,7 @@ public sealed class OnlineServicesTests : IDisposable
     [Fact]
     public async Task WithoutCodes_TheLeaderboardIsUnavailable()
     {
-        await using var online = OnlineServices.Create(new OnlineSetup(null, null, null, WebRequestSettings.Default), new DataFolder(folder.Path), NullLoggerFactory.Instance);
+        await using var online = OnlineServices.Create(new OnlineSetup(null, null, null, WebRequestSettings.Default), PlatformFolders.InOneFolder(folder.Path), NullLoggerFactory.Instance);
 
         await Assert.ThrowsAsync<InvalidOperationException>(() => online.Leaderboard.Location.BaseUrl());
     }

@@ -21,7 +21,7 @@ public sealed partial class DesktopLoggingTests
     public void Log_WritesOneWholeLinePerMessageAtOrAboveTheLevel_EvenFromManyThreads()
     {
         using var output = new StringWriter();
-        using (var loggers = DesktopLogging.Create(output, LogLevel.Information))
+        using (var loggers = DesktopLogging.Create(output, null, LogLevel.Information))
         {
             var logger = loggers.CreateLogger("Quorvane.Test");
             Parallel.For(0, 400, i =>

@@ -3,27 +3,36 @@ using Microsoft.Extensions.Logging;
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
-/// Writes every message straight to a text writer (the console's output) as one line, under a
-/// lock so lines from several threads never mix. Written at once rather than from a queue: the
-/// game logs a few lines a minute, and a line written just before the process ends is never lost.
+/// Writes every message straight to the console (its error stream) and the log file, when there
+/// is one, as one line, under a lock so lines from several threads never mix. Written at once rather
+/// than from a queue: the game logs a few lines a minute, and a line written just before the
+/// process ends is never lost.
 /// </summary>
-internal sealed class ConsoleLineLoggerProvider(TextWriter output) : ILoggerProvider
+internal sealed class LineLoggerProvider(TextWriter console, RotatingLogFile? file) : ILoggerProvider
 {
     private readonly Lock writing = new();
 
     public ILogger CreateLogger(string categoryName) => new LineLogger(this, categoryName);
 
-    public void Dispose() => output.Flush();
+    public void Dispose()
+    {
+        lock (writing)
+        {
+            console.Flush();
+            file?.Dispose();
+        }
+    }
 
     private void Write(string line)
     {
         lock (writing)
         {
-            output.WriteLine(line);
+            console.WriteLine(line);
+            file?.WriteLine(line);
         }
     }
 
-    private sealed class LineLogger(ConsoleLineLoggerProvider provider, string category) : ILogger
+    private sealed class LineLogger(LineLoggerProvider provider, string category) : ILogger
     {
         public IDisposable? BeginScope<TState>(TState state)
             where TState : notnull => null;
