@@ -29,7 +29,7 @@ internal sealed class WindowedLevelWorstScenario : IScenario, IDisposable
     {
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         window = new DesktopWindow(new RaylibHostOptions { PaceFrames = false, PauseWhenUnfocused = false }, NullLogger.Instance);
-        window.Open();
+        window.Open(fullscreen: false);
         font = FontLoader.Load(FontLoader.StartRasterising(), NullLogger.Instance);
         renderer = new DrawListRenderer(font);
         picture = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());

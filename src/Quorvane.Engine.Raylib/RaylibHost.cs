@@ -21,8 +21,8 @@ namespace Quorvane.Engine.Raylib;
 /// remembered size and position, resizable, high-DPI, the 9:16 picture letterboxed inside it),
 /// loads the font and opens the sound card, which plays <see cref="Mixer"/>; each
 /// <see cref="RunFrame"/> reads the input, runs one engine frame and presents what it drew;
-/// <see cref="Unload"/> raises the application's quit, remembers the window and closes it. The frame rate follows <see cref="Application.TargetFrameRate"/> (60 when unset)
-/// with vertical sync. While the window is minimised or in the background the game is paused
+/// <see cref="Unload"/> raises the application's quit, remembers the window and closes it. The frame rate follows the player's
+/// cap (<see cref="PlayerSettings.FrameRate"/>: the screen's refresh rate, 60, or unlimited without vertical sync), and so does fullscreen. While the window is minimised or in the background the game is paused
 /// (<see cref="FrameLoop.Pause"/>, game time stands still, input is withheld) and frames run at
 /// <see cref="PausedFrameRate"/> so real-time work such as due reminders still happens. F11 and
 /// Alt+Enter switch a borderless fullscreen window on and off; Escape never closes the window and
@@ -58,6 +58,8 @@ public sealed class RaylibHost : IDisposable
     private Letterbox letterbox = Letterbox.Fit(1, 1);
     private volatile bool closeRequested;
     private int frameRate;
+    private bool vsync;
+    private bool fullscreenApplied;
     private bool paused;
     private double startTime;
     private long presentedFrames;
@@ -124,7 +126,9 @@ public sealed class RaylibHost : IDisposable
         heapTrimmer = new CHeapTrimmer();
         RaylibTraceLog.Install(logger);
         var rasterising = FontLoader.StartRasterising();
-        window.Open();
+        fullscreenApplied = Context.Settings.Fullscreen;
+        window.Open(fullscreen: options.Fullscreen || fullscreenApplied);
+        vsync = options.PaceFrames;
 
         // Opened once the window is: the libraries the sound card loads would otherwise queue with the window's for the loader.
         audio.Open(Mixer);
@@ -179,6 +183,7 @@ public sealed class RaylibHost : IDisposable
 
         input.Collect();
         HandleWindowShortcuts();
+        ApplyFullscreen();
         UpdatePause();
         UpdateFrameRate();
         FitPicture();
@@ -266,6 +271,25 @@ public sealed class RaylibHost : IDisposable
 
         if (altEnter || input.WasPressed(KeyboardKey.F11))
         {
+            Context.Settings.Fullscreen = !DesktopWindow.IsFullscreen;
+        }
+    }
+
+    /// <summary>
+    /// Follows the player's fullscreen setting when it changes (the settings screen, F11); a window
+    /// opened fullscreen from the command line stays so until the setting changes.
+    /// </summary>
+    private void ApplyFullscreen()
+    {
+        var wanted = Context.Settings.Fullscreen;
+        if (wanted == fullscreenApplied)
+        {
+            return;
+        }
+
+        fullscreenApplied = wanted;
+        if (wanted != DesktopWindow.IsFullscreen)
+        {
             window.ToggleFullscreen();
         }
     }
@@ -293,15 +317,41 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// The player's cap (<see cref="PlayerSettings.FrameRate"/>) decides the pace: the screen's
+    /// refresh rate (60 when the screen does not say), 60, or no limit with vertical sync off.
+    /// </summary>
     private void UpdateFrameRate()
     {
-        var wanted = !options.PaceFrames ? 0 : paused ? PausedFrameRate : Context.TargetFrameRate > 0 ? Context.TargetFrameRate : DefaultFrameRate;
+        var cap = Context.Settings.FrameRate;
+        var wanted = !options.PaceFrames ? 0 : paused ? PausedFrameRate : cap switch
+        {
+            FrameRateCap.Sixty => DefaultFrameRate,
+            FrameRateCap.Unlimited => 0,
+            _ => ScreenRefreshRate(),
+        };
         if (wanted != frameRate)
         {
             frameRate = wanted;
             SetTargetFPS(wanted);
         }
+
+        var wantVsync = options.PaceFrames && cap != FrameRateCap.Unlimited;
+        if (wantVsync != vsync)
+        {
+            vsync = wantVsync;
+            if (vsync)
+            {
+                SetWindowState(ConfigFlags.VSyncHint);
+            }
+            else
+            {
+                ClearWindowState(ConfigFlags.VSyncHint);
+            }
+        }
     }
+
+    private static int ScreenRefreshRate() => GetMonitorRefreshRate(GetCurrentMonitor()) is > 0 and <= 1000 and var rate ? rate : DefaultFrameRate;
 
     /// <summary>The frame loop's drawing step: the engine fills the draw list, the renderer draws it into the window.</summary>
     private sealed class Frame(RaylibHost host) : IFrameRenderer

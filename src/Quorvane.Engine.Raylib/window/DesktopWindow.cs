@@ -36,7 +36,7 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         }
     }
 
-    public void Open()
+    public void Open(bool fullscreen)
     {
         if (DisplayProbe.TakeProblem() is { } problem)
         {
@@ -66,7 +66,7 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
 
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Track();
-        if (options.Fullscreen)
+        if (fullscreen)
         {
             ToggleFullscreen();
         }

@@ -42,7 +42,7 @@ public sealed class EngineContext : IDisposable
         LocalClock = options.LocalClock ?? new SystemLocalClock();
         WebRequests = options.WebRequests ?? new OfflineWebRequests();
         Screen = options.ScreenSize;
-        ShakeScale = options.ShakeScale;
+        Settings = options.Settings ?? new PlayerSettings();
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         World = new ObjectWorld();
         Tasks = new FrameTaskScheduler(this);
@@ -58,8 +58,8 @@ public sealed class EngineContext : IDisposable
 
     public ILoggerFactory LoggerFactory { get; }
 
-    /// <summary>The installation's scale for camera shakes; see <see cref="EngineOptions.ShakeScale"/>.</summary>
-    public float ShakeScale { get; }
+    /// <summary>The player's settings; see <see cref="PlayerSettings"/>.</summary>
+    public PlayerSettings Settings { get; }
 
     public ILogger Logger { get; }
 

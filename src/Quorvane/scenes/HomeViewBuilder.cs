@@ -62,8 +62,8 @@ internal static class HomeViewBuilder
 
     /// <summary>
     /// Two columns, each a holder at the screen's edge whose buttons stand at x 0 when open: the
-    /// sound and music switches and the upgrade button on the left (pushed out to −150), the rate
-    /// and leaderboard buttons on the right (pushed out to +150).
+    /// sound and music switches and the upgrade button on the left (pushed out to −150), the rate,
+    /// leaderboard and settings-screen buttons on the right (pushed out to +150).
     /// </summary>
     private static void BuildSideButtons(HomeViewController view, RectTransform panel, GameContent content)
     {
@@ -75,6 +75,7 @@ internal static class HomeViewBuilder
         view.upgradeBtnTrans = SideButton(left, content, "Upgrade button", 2, -1f, SpriteNames.RoundButtonOrange, SpriteNames.IconUpgrade, view.UpgradeBtn);
         view.rateAppBtnTrans = SideButton(right, content, "Rate button", 0, 1f, SpriteNames.RoundButtonPurple, SpriteNames.IconRate, view.RateAppBtn);
         view.leaderboardBtnTrans = SideButton(right, content, "Leaderboard button", 1, 1f, SpriteNames.RoundButtonBlue, SpriteNames.IconLeaderboard, view.LeaderboardBtn);
+        view.settingsScreenBtnTrans = SideButton(right, content, "Settings screen button", 2, 1f, SpriteNames.RoundButtonGreen, SpriteNames.IconSettings, view.SettingsScreenBtn);
     }
 
     private static RectTransform SideColumn(RectTransform panel, string name, Vector2 anchor, float x) =>

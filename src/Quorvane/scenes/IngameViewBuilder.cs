@@ -22,7 +22,7 @@ internal static class IngameViewBuilder
         return view;
     }
 
-    /// <summary>A small dialog over the dimmed level, the title with the resume and home buttons; and the big number of the count that follows Resume.</summary>
+    /// <summary>A small dialog over the dimmed level, the title with the resume, settings and home buttons; and the big number of the count that follows Resume.</summary>
     private static PauseViewController BuildPauseView(RectTransform parent, GameContent content)
     {
         var view = ViewsBuilder.Panel<PauseViewController>(parent, "Pause view");
@@ -31,11 +31,12 @@ internal static class IngameViewBuilder
         BackAction.AddTo(panel, view.BackBtn);
         view.countTxt = HouseStyle.AddLabel(UiParts.Placed("Resume count", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(300f, 260f)), "", 220f, outline: 8f);
         view.countTxt.GameObject.SetActive(false);
-        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(520f, 440f), content.Sliced(SpriteNames.PanelDialog));
+        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(520f, 560f), content.Sliced(SpriteNames.PanelDialog));
         view.dialogTrans = dialog;
         HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(480f, 90f)), "Paused", 58f, outline: 4f);
-        MenuParts.WideButton(dialog, content, "Resume button", new Vector2(0f, -20f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Resume", view.ResumeBtn).IsMainControl = true;
-        MenuParts.WideButton(dialog, content, "Home button", new Vector2(0f, -150f), new Vector2(380f, 100f), SpriteNames.ButtonOrange, "Home", view.HomeBtn);
+        MenuParts.WideButton(dialog, content, "Resume button", new Vector2(0f, 40f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Resume", view.ResumeBtn).IsMainControl = true;
+        MenuParts.WideButton(dialog, content, "Settings button", new Vector2(0f, -85f), new Vector2(380f, 100f), SpriteNames.ButtonBlue, "Settings", view.SettingsBtn);
+        MenuParts.WideButton(dialog, content, "Home button", new Vector2(0f, -205f), new Vector2(380f, 100f), SpriteNames.ButtonOrange, "Home", view.HomeBtn);
         return view;
     }
 

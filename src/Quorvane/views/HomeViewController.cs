@@ -41,6 +41,7 @@ public sealed class HomeViewController : Behaviour
     internal RectTransform upgradeBtnTrans = null!;
     internal RectTransform rateAppBtnTrans = null!;
     internal RectTransform leaderboardBtnTrans = null!;
+    internal RectTransform settingsScreenBtnTrans = null!;
     internal Label currentLevelTxt = null!;
     internal Label totalCoinsTxt = null!;
     internal GameObject soundOnBtn = null!;
@@ -131,6 +132,14 @@ public sealed class HomeViewController : Behaviour
         hyperlinks.OpenURL(ServicesManager.Instance.ShareManager.AppUrl);
     }
 
+    /// <summary>Clicks, closes the side buttons and opens the settings dialog over the home screen.</summary>
+    public void SettingsScreenBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        CloseSideButtons();
+        ViewManager.Instance.SettingsViewController.Open();
+    }
+
     public void LeaderboardBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
@@ -169,6 +178,7 @@ public sealed class HomeViewController : Behaviour
         MoveSideButton(leaderboardBtnTrans, 1f);
         yield return Wait.ForSeconds(SideButtonStepTime);
         MoveSideButton(upgradeBtnTrans, -1f);
+        MoveSideButton(settingsScreenBtnTrans, 1f);
     }
 
     /// <summary>Closes the side buttons, then leaves for the upgrade scene.</summary>
@@ -201,7 +211,13 @@ public sealed class HomeViewController : Behaviour
         quitConfirmation.Open();
     }
 
-    protected override void Update() => ShowTotalCoins();
+    /// <summary>The switches' faces follow the saved switches every frame, so a change on the settings dialog shows here too.</summary>
+    protected override void Update()
+    {
+        ShowTotalCoins();
+        ShowSoundFace();
+        ShowMusicFace();
+    }
 
     protected override void OnDisable()
     {

@@ -57,6 +57,13 @@ public sealed class PauseViewController : Behaviour
         }
     }
 
+    /// <summary>Opens the settings dialog over the overlay; the level stays paused under it.</summary>
+    public void SettingsBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        ViewManager.Instance.SettingsViewController.Open();
+    }
+
     /// <summary>The clock runs again first: the scene load waits in game time.</summary>
     public void HomeBtn()
     {
