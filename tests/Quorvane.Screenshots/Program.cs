@@ -16,7 +16,8 @@ namespace Quorvane.Screenshots;
 /// or with --dialogs the home screen's two dialogs against a leaderboard server in this process (see
 /// <see cref="DialogTour"/>). Shares go to the user's pictures folder and the clipboard as in the
 /// game (run it with HOME set to a scratch folder to keep them out of yours).
-/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER] [feel], default docs/images.
+/// or with "focus" the focus ring driven by keys through the X server (see <see cref="FocusTour"/>).
+/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER] [feel|focus], default docs/images.
 /// Exit code 0 when every picture was saved, 1 when a moment was not reached or no window opened.
 /// </summary>
 internal static class Program
@@ -48,6 +49,10 @@ internal static class Program
             if (board is not null)
             {
                 new DialogTour(host, web, folder, Console.Out).Run();
+            }
+            else if (rest.Length > 1 && rest[1] == "focus")
+            {
+                new FocusTour(steps).Run();
             }
             else if (rest.Length > 1 && rest[1] == "feel")
             {

@@ -16,6 +16,7 @@ internal sealed class FocusScan : IUiTreeVisitor
 {
     private readonly List<Candidate> found = [];
     private readonly List<Button> open = [];
+    private readonly List<BackAction?> scopes = [];
     private PixelRect picture;
 
     /// <summary>The reachable buttons in draw order.</summary>
@@ -23,6 +24,12 @@ internal sealed class FocusScan : IUiTreeVisitor
 
     /// <summary>Where each reachable button lies, by its index in <see cref="Reachable"/>.</summary>
     public List<PixelRect> Bounds { get; } = [];
+
+    /// <summary>The screen or dialog each reachable button belongs to: the nearest <see cref="BackAction"/> above it.</summary>
+    public List<BackAction?> Layers { get; } = [];
+
+    /// <summary>Whether reachable button <paramref name="index"/> belongs to the top-most screen or dialog (the one <see cref="TopBack"/> stands on).</summary>
+    public bool IsInTopLayer(int index) => Layers[index] == TopBack;
 
     public BackAction? TopBack { get; private set; }
 
@@ -32,8 +39,10 @@ internal sealed class FocusScan : IUiTreeVisitor
     {
         found.Clear();
         open.Clear();
+        scopes.Clear();
         Reachable.Clear();
         Bounds.Clear();
+        Layers.Clear();
         TopBack = null;
         SideArrowsTaken = false;
         picture = new PixelRect(0f, 0f, context.Screen.Width, context.Screen.Height);
@@ -44,6 +53,7 @@ internal sealed class FocusScan : IUiTreeVisitor
             {
                 Reachable.Add(candidate.Button);
                 Bounds.Add(candidate.Bounds);
+                Layers.Add(candidate.Scope);
             }
         }
     }
@@ -65,6 +75,7 @@ internal sealed class FocusScan : IUiTreeVisitor
         if (parts.Back is not null)
         {
             TopBack = parts.Back;
+            scopes.Add(parts.Back);
         }
 
         SideArrowsTaken |= parts.TakesSideArrows;
@@ -74,7 +85,7 @@ internal sealed class FocusScan : IUiTreeVisitor
             var bounds = frame.Bounds;
             if (button.Focusable && bounds.Width >= 1f && bounds.Height >= 1f && picture.Contains(bounds.Center))
             {
-                found.Add(new Candidate(button, bounds));
+                found.Add(new Candidate(button, bounds, scopes.Count == 0 ? null : scopes[^1]));
             }
         }
 
@@ -86,6 +97,11 @@ internal sealed class FocusScan : IUiTreeVisitor
         if (parts.Button is not null)
         {
             open.RemoveAt(open.Count - 1);
+        }
+
+        if (parts.Back is not null)
+        {
+            scopes.RemoveAt(scopes.Count - 1);
         }
     }
 
@@ -102,5 +118,5 @@ internal sealed class FocusScan : IUiTreeVisitor
         }
     }
 
-    private readonly record struct Candidate(Button Button, PixelRect Bounds, bool Covered = false);
+    private readonly record struct Candidate(Button Button, PixelRect Bounds, BackAction? Scope, bool Covered = false);
 }

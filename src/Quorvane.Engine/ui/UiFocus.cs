@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Input;
+using Quorvane.Engine.Rendering.Drawing;
 
 namespace Quorvane.Engine.UI;
 
@@ -24,6 +25,12 @@ internal sealed class UiFocus
     private readonly List<int> readingOrder = [];
     private int scenesSeen = -1;
 
+    /// <summary>Whether the player put the focus where it is (a move); a focus the model chose gives way to a main control that comes up.</summary>
+    private bool chosenByPlayer;
+
+    /// <summary>The screen or dialog the focused button belonged to when last seen.</summary>
+    private BackAction? focusedLayer;
+
     public Button? Focused { get; private set; }
 
     public bool IsRingVisible { get; private set; }
@@ -41,6 +48,7 @@ internal sealed class UiFocus
             scenesSeen = context.SceneLoadCount;
             earlier.Clear();
             Focused = null;
+            chosenByPlayer = false;
         }
 
         var action = onlyBack ? (input.IsMenuActionPressed(MenuAction.Back) ? MenuAction.Back : null) : PressedAction(input);
@@ -91,35 +99,73 @@ internal sealed class UiFocus
 
     private void KeepFocusReachable()
     {
-        if (scan.IndexOf(Focused) >= 0)
+        var main = MainControl();
+        var at = scan.IndexOf(Focused);
+        if (at >= 0)
         {
+            // A dialog's main control that comes up (Claim once its buttons fade in) takes over a focus the model chose.
+            if (!chosenByPlayer && main >= 0 && main != at && scan.IsInTopLayer(main) && !(Focused!.IsMainControl && scan.IsInTopLayer(at)))
+            {
+                at = main;
+                SetFocus(scan.Reachable[main]);
+            }
+
+            focusedLayer = scan.Layers[at];
             return;
         }
 
-        // A main control that gives way to another (select to unlock) hands the focus on to it.
-        var main = scan.Reachable.FindLastIndex(button => button.IsMainControl);
-        if (Focused is { IsMainControl: true } && main >= 0)
+        // A main control that gives way to another on the same screen (select to unlock) hands the focus on to it.
+        if (Focused is { IsMainControl: true } && main >= 0 && scan.Layers[main] == focusedLayer && focusedLayer is not null)
         {
-            SetFocus(scan.Reachable[main]);
+            Land(main, byPlayer: false);
             return;
         }
 
+        // Back where the player was before a dialog came up.
         for (var i = earlier.Count - 1; i >= 0; i--)
         {
-            if (scan.IndexOf(earlier[i]) >= 0)
+            var index = scan.IndexOf(earlier[i]);
+            if (index >= 0)
             {
-                SetFocus(earlier[i]);
+                Land(index, byPlayer: true);
                 return;
             }
         }
 
-        SetFocus(main >= 0 ? scan.Reachable[main] : FirstInReadingOrder());
+        Land(main >= 0 ? main : FirstInReadingOrder(), byPlayer: false);
     }
 
-    private Button? FirstInReadingOrder()
+    private void Land(int index, bool byPlayer)
+    {
+        chosenByPlayer = byPlayer && index >= 0;
+        focusedLayer = index >= 0 ? scan.Layers[index] : null;
+        SetFocus(index >= 0 ? scan.Reachable[index] : null);
+    }
+
+    /// <summary>The main control of the top-most screen or dialog, else the last drawn one, else -1.</summary>
+    private int MainControl()
+    {
+        var fallback = -1;
+        for (var i = scan.Reachable.Count - 1; i >= 0; i--)
+        {
+            if (scan.Reachable[i].IsMainControl)
+            {
+                if (scan.IsInTopLayer(i))
+                {
+                    return i;
+                }
+
+                fallback = fallback < 0 ? i : fallback;
+            }
+        }
+
+        return fallback;
+    }
+
+    private int FirstInReadingOrder()
     {
         SortReadingOrder();
-        return readingOrder.Count == 0 ? null : scan.Reachable[readingOrder[0]];
+        return readingOrder.Count == 0 ? -1 : readingOrder[0];
     }
 
     private void SetFocus(Button? button)
@@ -157,7 +203,7 @@ internal sealed class UiFocus
         };
         if (target >= 0)
         {
-            SetFocus(scan.Reachable[target]);
+            Land(target, byPlayer: true);
         }
     }
 
@@ -171,35 +217,41 @@ internal sealed class UiFocus
     }
 
     /// <summary>
-    /// The nearest button whose centre lies that way from the focused one's, going sideways
-    /// counting double, so that Down from a row picks the button under it rather than one further
-    /// along; -1 when there is none.
+    /// The nearest button whose centre lies that way from the focused one's: first among those
+    /// that overlap it across the way (the button under it in a column, even a small one beside a
+    /// wide one), nearest along the way, then nearest across; when none overlaps, the nearest with
+    /// sideways distance counting double. -1 when there is none.
     /// </summary>
     private int Nearest(int from, Vector2 direction)
     {
-        var origin = scan.Bounds[from].Center;
+        var origin = scan.Bounds[from];
+        var across = new Vector2(-direction.Y, direction.X);
         var best = -1;
-        var bestScore = float.MaxValue;
+        var bestScore = (Overlaps: false, Score: float.MaxValue);
         for (var i = 0; i < scan.Reachable.Count; i++)
         {
-            var offset = scan.Bounds[i].Center - origin;
+            var bounds = scan.Bounds[i];
+            var offset = bounds.Center - origin.Center;
             var along = Vector2.Dot(offset, direction);
             if (i == from || along < 1f)
             {
                 continue;
             }
 
-            var across = MathF.Abs(Vector2.Dot(offset, new Vector2(-direction.Y, direction.X)));
-            var score = along + 2f * across;
-            if (score < bestScore)
+            var sideways = MathF.Abs(Vector2.Dot(offset, across));
+            var overlaps = sideways < (Extent(origin, across) + Extent(bounds, across)) / 2f;
+            var score = overlaps ? along + sideways / 1000f : along + 2f * sideways;
+            if ((overlaps && !bestScore.Overlaps) || (overlaps == bestScore.Overlaps && score < bestScore.Score))
             {
-                bestScore = score;
+                bestScore = (overlaps, score);
                 best = i;
             }
         }
 
         return best;
     }
+
+    private static float Extent(PixelRect rect, Vector2 axis) => MathF.Abs(axis.X) * rect.Width + MathF.Abs(axis.Y) * rect.Height;
 
     /// <summary>Top row first (picture y grows upwards), left to right within a row; centres within a third of a button's height make one row.</summary>
     private void SortReadingOrder()

@@ -13,10 +13,10 @@ namespace Quorvane;
 internal static class ControlsPictureBuilder
 {
     private const float CapHeight = 54f;
-    private const float CapFontSize = 28f;
+    private const float CapFontSize = 26f;
     private const float RowSpacing = 66f;
     private const float CapsLeftX = -292f;
-    private const float TextLeftX = 18f;
+    private const float TextLeftX = 46f;
 
     private static readonly Color KeyCap = new(0.93f, 0.94f, 0.97f, 1f);
     private static readonly Color PadGrey = new(0.32f, 0.34f, 0.42f, 1f);
@@ -51,12 +51,12 @@ internal static class ControlsPictureBuilder
             if (section.Length > 0)
             {
                 y -= 12f;
-                Text(dialog, section, new Vector2(0f, y), new Vector2(600f, 60f), 40f, ArtPalette.Yellow, TextAlignment.Center);
+                Text(dialog, section, new Vector2(0f, y), new Vector2(600f, 60f), 40f, ArtPalette.Orange, TextAlignment.Center);
             }
             else
             {
                 Caps(dialog, caps, y);
-                Text(dialog, meaning, new Vector2(TextLeftX + 140f, y), new Vector2(280f, CapHeight), 30f, ArtPalette.White, TextAlignment.Left);
+                Text(dialog, meaning, new Vector2(TextLeftX + 125f, y), new Vector2(250f, CapHeight), 28f, ArtPalette.Ink, TextAlignment.Left);
             }
 
             y -= RowSpacing;
@@ -78,7 +78,7 @@ internal static class ControlsPictureBuilder
         var x = CapsLeftX;
         foreach (var (text, color, round) in caps)
         {
-            var width = round ? CapHeight : 26f + CapFontSize * 0.62f * text.Length;
+            var width = round ? CapHeight : 22f + CapFontSize * 0.6f * text.Length;
             var cap = UiParts.Placed(text + " cap", dialog, UiParts.Center, new Vector2(x + width / 2f, y), new Vector2(width, CapHeight));
             UiParts.AddShape(cap, color, round ? CapHeight / 2f : 10f).RaycastTarget = false;
             var ink = color == KeyCap ? ArtPalette.Ink : ArtPalette.White;
