@@ -17,6 +17,7 @@ internal static class Program
     [
         (RenderScenario.Name, RenderScenario.Run),
         (StartupScenario.Name, StartupScenario.Run),
+        (IdleScenario.Name, IdleScenario.Run),
         ("level-worst-window", RunWindowedLevelWorst),
     ];
 
