@@ -24,7 +24,9 @@ namespace Quorvane.Engine.Raylib;
 /// <see cref="Unload"/> raises the application's quit, remembers the window and closes it. The frame rate follows the player's
 /// cap (<see cref="PlayerSettings.FrameRate"/>: the screen's refresh rate, 60, or unlimited without vertical sync), and so does fullscreen. While the window is minimised or in the background the game is paused
 /// (<see cref="FrameLoop.Pause"/>, game time stands still, input is withheld) and frames run at
-/// <see cref="PausedFrameRate"/> so real-time work such as due reminders still happens. F11 and
+/// <see cref="PausedFrameRate"/> so real-time work such as due reminders still happens; they are
+/// not drawn while minimised, and in the background only when the picture changed
+/// (<see cref="AwayFrames"/>). Between frames the host sleeps (<see cref="FramePacer"/>). F11 and
 /// Alt+Enter switch a borderless fullscreen window on and off; Escape never closes the window and
 /// reaches the game as <c>Key.Escape</c>. Nothing above this class calls raylib.
 /// </summary>
@@ -52,15 +54,19 @@ public sealed class RaylibHost : IDisposable
     private readonly FrameDrawer drawer = new();
     private readonly UiEventSystem ui = new();
     private readonly AudioOutput audio;
+    private readonly FramePacer pacer = new();
+    private readonly AwayFrames awayFrames = new();
+    private readonly Func<bool> isAway;
     private CHeapTrimmer? heapTrimmer;
     private GlyphFont? font;
     private DrawListRenderer? renderer;
     private Letterbox letterbox = Letterbox.Fit(1, 1);
     private volatile bool closeRequested;
-    private int frameRate;
     private bool vsync;
     private bool fullscreenApplied;
     private bool paused;
+    private bool capturing;
+    private bool drawn;
     private double startTime;
     private long presentedFrames;
     private int sceneLoadsSeen;
@@ -81,6 +87,7 @@ public sealed class RaylibHost : IDisposable
         Loop.AddInputHandler(ui);
         Capture = new RaylibScreenCapture(() => letterbox);
         Clipboard = new RaylibClipboard(() => window.IsOpen);
+        isAway = () => window.IsAway;
     }
 
     /// <summary>
@@ -181,11 +188,12 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException("The window is not open; call Init first.");
         }
 
+        var frameSeconds = pacer.StartFrame();
         input.Collect();
         HandleWindowShortcuts();
         ApplyFullscreen();
         UpdatePause();
-        UpdateFrameRate();
+        UpdateVsync();
         FitPicture();
         if (paused)
         {
@@ -196,11 +204,13 @@ public sealed class RaylibHost : IDisposable
             input.Read(Context.Input, letterbox, DesktopWindow.WindowToFramebuffer);
         }
 
-        var delta = paused ? 0 : options.FixedDeltaTime ?? Math.Min(GetFrameTime(), MaxDeltaTime);
+        var delta = paused ? 0 : options.FixedDeltaTime ?? Math.Min(frameSeconds, MaxDeltaTime);
+        capturing = capture;
+        drawn = false;
         BeginDrawing();
         Loop.RunFrame(delta, GetTime() - startTime);
         var picture = capture ? Capture.Capture() : null;
-        EndDrawing();
+        pacer.EndFrame(drawn, FrameRate(), isAway);
         RaylibTraceLog.EndFrame();
         window.Track();
         AfterPresenting();
@@ -312,6 +322,7 @@ public sealed class RaylibHost : IDisposable
         else
         {
             logger.Resumed();
+            awayFrames.Forget();
             audio.Resume();
             Loop.Resume();
         }
@@ -319,47 +330,61 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>
     /// The player's cap (<see cref="PlayerSettings.FrameRate"/>) decides the pace: the screen's
-    /// refresh rate (60 when the screen does not say), 60, or no limit with vertical sync off.
+    /// refresh rate (60 when the screen does not say), 60, or no limit.
     /// </summary>
-    private void UpdateFrameRate()
-    {
-        var cap = Context.Settings.FrameRate;
-        var wanted = !options.PaceFrames ? 0 : paused ? PausedFrameRate : cap switch
+    private int FrameRate() =>
+        !options.PaceFrames ? 0 : paused ? PausedFrameRate : Context.Settings.FrameRate switch
         {
             FrameRateCap.Sixty => DefaultFrameRate,
             FrameRateCap.Unlimited => 0,
             _ => ScreenRefreshRate(),
         };
-        if (wanted != frameRate)
-        {
-            frameRate = wanted;
-            SetTargetFPS(wanted);
-        }
-
-        var wantVsync = options.PaceFrames && cap != FrameRateCap.Unlimited;
-        if (wantVsync != vsync)
-        {
-            vsync = wantVsync;
-            if (vsync)
-            {
-                SetWindowState(ConfigFlags.VSyncHint);
-            }
-            else
-            {
-                ClearWindowState(ConfigFlags.VSyncHint);
-            }
-        }
-    }
 
     private static int ScreenRefreshRate() => GetMonitorRefreshRate(GetCurrentMonitor()) is > 0 and <= 1000 and var rate ? rate : DefaultFrameRate;
 
-    /// <summary>The frame loop's drawing step: the engine fills the draw list, the renderer draws it into the window.</summary>
+    /// <summary>Vertical sync stays on (when pacing) except with the unlimited cap, which would otherwise still be held to the screen.</summary>
+    private void UpdateVsync()
+    {
+        var wanted = options.PaceFrames && Context.Settings.FrameRate != FrameRateCap.Unlimited;
+        if (wanted == vsync)
+        {
+            return;
+        }
+
+        vsync = wanted;
+        if (vsync)
+        {
+            SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <summary>
+    /// The frame loop's drawing step: the engine fills the draw list, the renderer draws it into
+    /// the window. Away, a minimised window draws nothing and one in the background only a
+    /// changed picture (a frame read back is always drawn).
+    /// </summary>
     private sealed class Frame(RaylibHost host) : IFrameRenderer
     {
         public void Render(EngineContext context)
         {
+            var away = host.paused && !host.capturing;
+            if (away && IsWindowMinimized())
+            {
+                return;
+            }
+
             host.drawer.Render(context);
+            if (away && !host.awayFrames.NeedsDrawing(host.drawer.DrawList.Commands, host.letterbox, context.Clock.RealTime))
+            {
+                return;
+            }
+
             host.renderer!.Render(host.drawer.DrawList, host.letterbox);
+            host.drawn = true;
         }
     }
 }

@@ -38,7 +38,11 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
         End();
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        textures.Dispose();
+        text.Dispose();
+    }
 
     private void Begin()
     {
@@ -58,6 +62,7 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
 
     private void End()
     {
+        text.Finish();
         clips.Reset(viewport);
         EndBlendMode();
         Rlgl.DrawRenderBatchActive();
@@ -67,6 +72,11 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
 
     private void Draw(in DrawCommand command)
     {
+        if (command.Kind is not (DrawCommandKind.Text or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
+        {
+            text.Finish();
+        }
+
         switch (command.Kind)
         {
             case DrawCommandKind.Gradient:
