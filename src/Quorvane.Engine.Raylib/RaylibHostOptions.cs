@@ -12,6 +12,9 @@ public sealed record RaylibHostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>With nothing remembered, open the largest 9:16 window that fits the screen instead of <see cref="Width"/> x <see cref="Height"/>.</summary>
+    public bool FitFirstWindow { get; init; }
+
     /// <summary>Start in a borderless fullscreen window.</summary>
     public bool Fullscreen { get; init; }
 

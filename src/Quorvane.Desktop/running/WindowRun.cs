@@ -62,6 +62,7 @@ internal static class WindowRun
                 {
                     Fullscreen = settings.Fullscreen,
                     WindowStateFile = folders.WindowFile,
+                    FitFirstWindow = true,
                     StartedAt = GameStart.Timestamp,
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
                 });

@@ -9,7 +9,8 @@ namespace Quorvane.Engine.Raylib.Window;
 
 /// <summary>
 /// The game's one window: opened resizable, high-DPI aware and (when pacing) synchronised with
-/// the display, at the remembered placement when there is a usable one; switched between a
+/// the display, at the remembered placement when there is a usable one (moved onto a screen when
+/// it lies on none), else, when asked, fitted to the screen (<see cref="WindowFit"/>); switched between a
 /// normal window and a borderless fullscreen one (the monitor's mode never changes); its last
 /// normal placement written back when it closes.
 /// </summary>
@@ -63,6 +64,10 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         {
             PlaceOnScreen(placement);
         }
+        else if (options.FitFirstWindow)
+        {
+            FitToScreen();
+        }
 
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Track();
@@ -109,21 +114,48 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         IsOpen = false;
     }
 
+    /// <summary>At the remembered position, moved onto the nearest screen when it lies on none (<see cref="WindowFit.OntoScreen"/>).</summary>
     private void PlaceOnScreen(WindowPlacement placement)
     {
+        var screens = Screens();
+        var scale = GetWindowScaleDPI().X;
+        var (x, y) = WindowFit.OntoScreen(placement.X, placement.Y, (int)(placement.Width * scale), (int)(placement.Height * scale), screens);
+        SetWindowPosition(x, y);
+        if ((x, y) != (placement.X, placement.Y))
+        {
+            logger.WindowMovedOntoScreen(placementFile!.FilePath, placement.X, placement.Y, x, y);
+        }
+    }
+
+    /// <summary>The largest 9:16 window that fits the screen it opened on, centred there (<see cref="WindowFit.FirstWindow"/>).</summary>
+    private void FitToScreen()
+    {
+        var screens = Screens();
+        var monitor = GetCurrentMonitor();
+        if (monitor < 0 || monitor >= screens.Count)
+        {
+            return;
+        }
+
+        var screen = screens[monitor];
+        var (width, height) = WindowFit.FirstWindow(screen);
+        SetWindowSize(width, height);
+        var (x, y) = WindowFit.Centred(screen, width, height);
+        SetWindowPosition(x, y);
+        logger.WindowFitted(width, height, screen.Width, screen.Height, screen.Scale);
+    }
+
+    /// <summary>The connected screens in the desktop's units, each with the window's scale (raylib tells one scale, the window's).</summary>
+    private static List<ScreenArea> Screens()
+    {
+        var scale = GetWindowScaleDPI().Y;
+        var screens = new List<ScreenArea>();
         for (var monitor = 0; monitor < GetMonitorCount(); monitor++)
         {
             var origin = GetMonitorPosition(monitor);
-            var inside = placement.X >= origin.X && placement.X < origin.X + GetMonitorWidth(monitor)
-                && placement.Y >= origin.Y && placement.Y < origin.Y + GetMonitorHeight(monitor);
-            if (inside)
-            {
-                SetWindowPosition(placement.X, placement.Y);
-                return;
-            }
+            screens.Add(new ScreenArea((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor), scale));
         }
 
-        var reason = $"position {placement.X}, {placement.Y} is on no connected screen; the size is kept";
-        logger.WindowPlacementIgnored(placementFile!.FilePath, reason);
+        return screens;
     }
 }
