@@ -17,6 +17,8 @@ namespace Quorvane.Engine.Raylib.Window;
 internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
 {
     private readonly WindowPlacementFile? placementFile = options.WindowStateFile is null ? null : new WindowPlacementFile(options.WindowStateFile, logger);
+    private const int ResizeWaitMs = 200;
+
     private WindowPlacement? normalPlacement;
 
     public bool IsOpen { get; private set; }
@@ -139,10 +141,26 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
 
         var screen = screens[monitor];
         var (width, height) = WindowFit.FirstWindow(screen);
+        var opened = (GetRenderWidth(), GetRenderHeight());
         SetWindowSize(width, height);
         var (x, y) = WindowFit.Centred(screen, width, height);
         SetWindowPosition(x, y);
+        WaitForResize(opened);
         logger.WindowFitted(width, height, screen.Width, screen.Height, screen.Scale);
+    }
+
+    /// <summary>
+    /// The desktop answers a resize with an event; it is read here, a little while at most, so the
+    /// first frame is already drawn at the new size rather than the opening one.
+    /// </summary>
+    private static void WaitForResize((int Width, int Height) opened)
+    {
+        var limit = Environment.TickCount64 + ResizeWaitMs;
+        while ((GetRenderWidth(), GetRenderHeight()) == opened && Environment.TickCount64 < limit)
+        {
+            Thread.Sleep(2);
+            PollInputEvents();
+        }
     }
 
     /// <summary>The connected screens in the desktop's units, each with the window's scale (raylib tells one scale, the window's).</summary>
