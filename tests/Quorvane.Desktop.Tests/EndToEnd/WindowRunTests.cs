@@ -51,6 +51,21 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
+    public void Run_WhenTheRememberedPositionIsOnNoScreen_MovesTheWindowOntoTheNearestOne()
+    {
+        RealDisplay.Require();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 5000, "y": 30, "width": 450, "height": 900 }""");
+
+        var (exitCode, output) = Run("--frames", "2", "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        var width = int.Parse(RealDisplay.XDoTool("getdisplaygeometry").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains($"position 5000, 30 is on no connected screen; moved to {width - 450}, 30", output, StringComparison.Ordinal);
+        Assert.Contains($"\"x\": {width - 450}", File.ReadAllText(Path.Combine(data, "state", "window.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Run_WhenTheRememberedPlacementIsDamaged_SaysSoAndOpensAsAFirstWindow()
     {
         RealDisplay.Require();
