@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
 
 namespace Quorvane.Screenshots;
 
@@ -23,6 +24,9 @@ internal sealed class GameFeelTour(TourSteps steps)
 
     public void Run()
     {
+        // The effects are the subject here: the first-time hints, seen already, stay out of the pictures.
+        PreferenceStore.SetInt(SaveKeys.PPK_DRAG_HINT_SEEN, 1);
+        PreferenceStore.SetInt(SaveKeys.PPK_BOOST_UP_HINT_SEEN, 1);
         steps.RunUntil("the home screen", () => ViewManager.Instance?.ActiveViewType == ViewType.HOME_VIEW, 5);
         ViewManager.Instance.HomeViewController.PlayBtn();
         steps.RunUntil("the first level plays", () => TourSteps.StateIs(IngameState.Playing), 5);

@@ -14,10 +14,11 @@ namespace Quorvane.Screenshots;
 /// of exactly 1/60 s, and saves the moments the documentation shows: through the end of two levels
 /// (see <see cref="EndOfLevelTour"/>), with "feel" the effects of play (see <see cref="GameFeelTour"/>),
 /// or with --dialogs the home screen's two dialogs against a leaderboard server in this process (see
-/// <see cref="DialogTour"/>). Shares go to the user's pictures folder and the clipboard as in the
+/// <see cref="DialogTour"/>), or with "newcomer" a first-time player's screens (see
+/// <see cref="NewcomerTour"/>, which moves the real mouse with xdotool). Shares go to the user's pictures folder and the clipboard as in the
 /// game (run it with HOME set to a scratch folder to keep them out of yours).
 /// or with "focus" the focus ring driven by keys through the X server (see <see cref="FocusTour"/>).
-/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER] [feel|focus], default docs/images.
+/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER] [feel|newcomer|focus], default docs/images.
 /// Exit code 0 when every picture was saved, 1 when a moment was not reached or no window opened.
 /// </summary>
 internal static class Program
@@ -57,6 +58,10 @@ internal static class Program
             else if (rest.Length > 1 && rest[1] == "feel")
             {
                 new GameFeelTour(steps).Run();
+            }
+            else if (rest.Length > 1 && rest[1] == "newcomer")
+            {
+                new NewcomerTour(steps).Run();
             }
             else
             {

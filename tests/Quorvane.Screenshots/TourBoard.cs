@@ -6,7 +6,7 @@ namespace Quorvane.Screenshots;
 /// <summary>The leaderboard server in this process, as the desktop game hosts it, with a few players on a fresh board.</summary>
 internal sealed class TourBoard : IAsyncDisposable
 {
-    private static readonly (string Name, int Level)[] Players = [("Mira", 48), ("Tobias", 35), ("Kofi", 21), ("Lena", 9), ("Sam", 4), ("Yuki", 3)];
+    private static readonly (string Name, int Level)[] Players = [("Mira", 48), ("Maximilian Alexander", 35), ("Kofi", 21), ("Lena", 9), ("Sam", 4), ("Yuki", 3)];
 
     private readonly string folder;
     private readonly RunningLeaderboard server;
@@ -15,7 +15,7 @@ internal sealed class TourBoard : IAsyncDisposable
     {
         this.folder = folder;
         this.server = server;
-        Setup = new LeaderboardSetup(new FixedLeaderboardLocation(server.BoardsUrl.ToString()), codes.PrivateCode, codes.PublicCode);
+        Setup = new LeaderboardSetup(new HostedHere(server.BoardsUrl.ToString()), codes.PrivateCode, codes.PublicCode);
     }
 
     public LeaderboardSetup Setup { get; }
@@ -40,5 +40,15 @@ internal sealed class TourBoard : IAsyncDisposable
     {
         await server.DisposeAsync();
         Directory.Delete(folder, recursive: true);
+    }
+
+    /// <summary>The board of this process: hosted on this computer, as the desktop game's own is.</summary>
+    private sealed class HostedHere(string baseUrl) : ILeaderboardLocation
+    {
+        private readonly FixedLeaderboardLocation fixedLocation = new(baseUrl);
+
+        public bool IsOnThisComputer => true;
+
+        public Task<string> BaseUrl() => fixedLocation.BaseUrl();
     }
 }

@@ -19,6 +19,8 @@ internal sealed class EmbeddedLeaderboard(string databaseFile, BoardCodes board,
     private readonly ILogger logger = loggers.CreateLogger("Quorvane.Leaderboard");
     private Task<RunningLeaderboard>? server;
 
+    public bool IsOnThisComputer => true;
+
     public Task<string> BaseUrl()
     {
         lock (starting)

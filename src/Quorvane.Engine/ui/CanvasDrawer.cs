@@ -97,12 +97,16 @@ internal sealed class CanvasDrawer : IUiTreeVisitor
         }
     }
 
+    /// <summary>The text the caret stands after: what is typed, or, while nothing is, the placeholder shown in its place, so the caret never blinks over it.</summary>
+    private static string CaretFollows(InputField field, Label label) =>
+        label.Text.Length == 0 && field.Placeholder is { IsActiveAndEnabled: true } placeholder ? placeholder.Text : label.Text;
+
     private void DrawCaret(InputField field, Label label, in UiFrame frame)
     {
         var scale = frame.PixelScale;
         var height = label.FontSize * scale.Y;
         var width = MathF.Max(1f, field.CaretWidth * scale.X);
-        var textWidth = label.Text.Length == 0 ? 0f : EngineContext.Current.TextMeasurer.Measure(label.Text, height).X;
+        var textWidth = EngineContext.Current.TextMeasurer.Measure(CaretFollows(field, label), height).X;
         var bounds = frame.Bounds;
         var x = HorizontalSide(label.Alignment) switch
         {

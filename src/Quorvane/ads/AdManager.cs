@@ -143,6 +143,16 @@ public sealed class AdManager : Behaviour
         else
         {
             coins.RewardTotalCoins(coins.CollectedCoins, rewardCoinsDelay);
+            ShowCoinsDoubled();
+        }
+    }
+
+    /// <summary>Where the video doubled a level's collected coins, their view says so.</summary>
+    private static void ShowCoinsDoubled()
+    {
+        if (ViewManager.Instance.IsAlive() && ViewManager.Instance.IngameViewController.EndGameViewController.CollectedCoinsViewController is { GameObject.ActiveInHierarchy: true } collected)
+        {
+            collected.ShowDoubled();
         }
     }
 

@@ -21,4 +21,10 @@ public static class SaveKeys
     public const string PPK_SELECTED_CHARACTER = "KESTRIL_SELECTED_CHARACTER";
     public const string PPK_ShOOTING_SPEED_LEVEL = "KESTRIL_SHOOTING_SPEED_LEVEL_KEY";
     public const string PPK_BULLET_SPEED_LEVEL = "KESTRIL_BULLET_SPEED_LEVEL_KEY";
+
+    /// <summary>1 once the player has moved the shooter, so the first level's drag hint shows no more.</summary>
+    public const string PPK_DRAG_HINT_SEEN = "KESTRIL_DRAG_HINT_SEEN";
+
+    /// <summary>1 once the hint at the boost-up buttons has been shown.</summary>
+    public const string PPK_BOOST_UP_HINT_SEEN = "KESTRIL_BOOST_UP_HINT_SEEN";
 }

@@ -27,7 +27,10 @@ internal sealed class CharacterScene(SceneSupplies supplies) : ISceneBuilder
         carousel.characterSpace = 9f;
         carousel.characterScale = 1.2f;
         carousel.snapingCharacterTime = 0.3f;
-        carousel.swipeThresholdX = 5f;
+        // In canvas units a frame: small enough that a slow, deliberate drag (a spacing in a second
+        // and a half is 4 a frame) moves the row every frame, so the row follows the finger one to
+        // one instead of losing the frames spent under the threshold; a press that does not move stays a tap.
+        carousel.swipeThresholdX = 0.2f;
         carousel.scrollSpeedFactor = 0.25f;
     }
 }

@@ -8,7 +8,8 @@ namespace Quorvane;
 /// coin and the count, and below them the double-coins and claim buttons stacked in one faded
 /// group, so that the claim button moves up into the free place when the doubling is not offered.
 /// Once the doubling was taken, the double-coins button only fades out of its place, so the claim
-/// button stays under the player's finger. The view starts hidden, with the buttons out of sight.
+/// button stays under the player's finger. Above them, the level's result; beside the count, an
+/// "x2" that shows once a double-coins video paid. The view starts hidden, with the buttons out of sight.
 /// </summary>
 internal static class CollectedCoinsViewBuilder
 {
@@ -24,6 +25,9 @@ internal static class CollectedCoinsViewBuilder
         UiParts.AddImage(view.sunbrustImageTrans, content.Art.Get(SpriteNames.Sunburst), ArtPalette.Yellow.WithAlpha(0.85f)).RaycastTarget = false;
         UiParts.AddImage(UiParts.Placed("Coin", panel, UiParts.Center, new Vector2(0f, CenterY + 40f), new Vector2(230f)), content.Art.Get(SpriteNames.IconCoin)).RaycastTarget = false;
         view.collectedCoinsTxt = HouseStyle.AddLabel(UiParts.Placed("Collected coins", panel, UiParts.Center, new Vector2(0f, CenterY - 130f), new Vector2(500f, 120f)), "", 104f, outline: 5f);
+        view.doubledTxt = HouseStyle.AddLabel(UiParts.Placed("Doubled", panel, UiParts.Center, new Vector2(170f, CenterY - 120f), new Vector2(140f, 90f)), "x2", 72f, ArtPalette.Yellow, outline: 5f);
+        view.doubledTxt.GameObject.SetActive(false);
+        view.resultTxt = HouseStyle.AddLabel(UiParts.Placed("Result", panel, UiParts.Center, new Vector2(0f, CenterY + 300f), new Vector2(640f, 90f)), "", 64f, outline: 5f);
 
         var buttons = UiParts.Placed("Bottom buttons", panel, UiParts.Center, new Vector2(0f, -20f), new Vector2(460f, 0f));
         buttons.Pivot = new Vector2(0.5f, 1f);

@@ -89,7 +89,12 @@ internal static class EndGameViewBuilder
 
         view.replayBtnTrans = HouseStyle.Shadowed("Replay button", bar, UiParts.Center, new Vector2(0f, 50f), new Vector2(170f), content.Sliced(SpriteNames.RoundButtonGreen));
         UiParts.AddButton(view.replayBtnTrans, view.ReplayBtn).IsMainControl = true;
-        UiParts.AddImage(UiParts.Placed("Replay icon", view.replayBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(110f)), content.Art.Get(SpriteNames.IconReplay));
+        view.replayFace = UiParts.Placed("Replay icon", view.replayBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(110f)).GameObject;
+        UiParts.AddImage(view.replayFace.GetComponent<RectTransform>()!, content.Art.Get(SpriteNames.IconReplay));
+        var next = UiParts.Placed("Next face", view.replayBtnTrans, UiParts.Center, Vector2.Zero, new Vector2(170f));
+        UiParts.AddImage(UiParts.Placed("Play icon", next, UiParts.Center, new Vector2(4f, 26f), new Vector2(80f)), content.Art.Get(SpriteNames.IconPlay));
+        HouseStyle.AddLabel(UiParts.Placed("Label", next, UiParts.Center, new Vector2(0f, -36f), new Vector2(150f, 50f)), "Next", 42f, outline: 3f);
+        view.nextFace = next.GameObject;
         view.replayBtnTrans.LocalScale = Vector2.Zero;
     }
 }

@@ -72,6 +72,9 @@ internal static class LeaderboardViewBuilder
 
         var local = HouseStyle.Shadowed("Local user", ranking, UiParts.Center, new Vector2(0f, -395f), RowSize, content.Sliced(SpriteNames.PanelRowLocal));
         (view.localUsernameTxt, view.localLevelTxt) = RowTexts(local);
+        var note = HouseStyle.AddLabel(UiParts.Placed("Local board note", panel, UiParts.Center, new Vector2(0f, -468f), new Vector2(580f, 40f)), "Local board: only players on this computer", 28f, outline: 2f);
+        note.GameObject.SetActive(false);
+        view.localBoardNote = note.GameObject;
         ranking.GameObject.SetActive(false);
         return ranking.GameObject;
     }
@@ -97,8 +100,8 @@ internal static class LeaderboardViewBuilder
 
     private static (Label Name, Label Level) RowTexts(RectTransform row)
     {
-        var name = HouseStyle.AddLabel(UiParts.Placed("Username", row, UiParts.Center, new Vector2(-80f, 2f), new Vector2(360f, 56f)), "", 34f, outline: 3f, alignment: TextAlignment.Left);
-        var level = HouseStyle.AddLabel(UiParts.Placed("Level", row, UiParts.Center, new Vector2(185f, 2f), new Vector2(170f, 56f)), "", 32f, outline: 3f, alignment: TextAlignment.Right);
+        var name = HouseStyle.AddLabel(UiParts.Placed("Username", row, UiParts.Center, new Vector2(-105f, 2f), new Vector2(330f, 56f)), "", 34f, outline: 3f, alignment: TextAlignment.Left);
+        var level = HouseStyle.AddLabel(UiParts.Placed("Level", row, UiParts.Center, new Vector2(170f, 2f), new Vector2(200f, 56f)), "", 32f, outline: 3f, alignment: TextAlignment.Right);
         return (name, level);
     }
 }

@@ -160,7 +160,7 @@ internal static class LevelTemplates
     {
         var glow = new GameObject("Glow", laser).AddComponent<SpriteRenderer>();
         glow.Sprite = art.Get(SpriteNames.LaserGlow);
-        glow.Color = ArtPalette.Lighten(ArtPalette.Teal, 0.3f).WithAlpha(0.7f);
+        glow.Color = ArtPalette.Lighten(ArtPalette.Blue, 0.35f).WithAlpha(0.7f);
         glow.SortingOrder = WorldOrder.BoostUpTrail;
     }
 

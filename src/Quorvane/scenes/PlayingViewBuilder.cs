@@ -43,8 +43,33 @@ internal static class PlayingViewBuilder
         // Escape, P and the pad's Start pause already; arrows move the shooter in a level.
         view.pauseButtonTrans.GetComponent<Button>()!.Focusable = false;
         BuildLosingLine(view, panel, content);
+        BuildHints(panel, content);
         BuildCoinCounter(view, panel, content);
         return view;
+    }
+
+    /// <summary>
+    /// The first-time hints, over the field and taking no presses: a pointing hand that swings over
+    /// "Drag anywhere to move" in the lower half, and one line just above the boost-up buttons.
+    /// </summary>
+    private static void BuildHints(RectTransform panel, GameContent content)
+    {
+        var hints = UiParts.Filling("Hints", panel).GameObject.AddComponent<OnboardingHintsController>();
+        var hintsRect = hints.GetComponent<RectTransform>()!;
+        var drag = UiParts.Placed("Drag hint", hintsRect, UiParts.BottomCenter, new Vector2(0f, 470f), new Vector2(560f, 260f));
+        var caption = UiParts.Placed("Caption", drag, UiParts.TopCenter, new Vector2(0f, -30f), new Vector2(540f, 64f));
+        UiParts.AddShape(caption, ArtPalette.Ink.WithAlpha(0.55f), 32f).RaycastTarget = false;
+        HouseStyle.Text("Text", caption, "Drag anywhere to move", 40f, outline: 3f);
+        hints.handTrans = UiParts.Placed("Hand", drag, UiParts.Center, new Vector2(0f, -50f), new Vector2(130f));
+        UiParts.AddImage(hints.handTrans, content.Art.Get(SpriteNames.IconHand)).RaycastTarget = false;
+        hints.dragHint = drag.GameObject;
+        drag.GameObject.SetActive(false);
+
+        var boostUp = UiParts.Placed("Boost-up hint", hintsRect, UiParts.BottomCenter, new Vector2(0f, PlayField.BottomEdge + 34f), new Vector2(560f, 56f));
+        UiParts.AddShape(boostUp, ArtPalette.Ink.WithAlpha(0.55f), 28f).RaycastTarget = false;
+        HouseStyle.Text("Text", boostUp, "Tap a boost-up below to fire it", 34f, outline: 3f);
+        hints.boostUpHint = boostUp.GameObject;
+        boostUp.GameObject.SetActive(false);
     }
 
     /// <summary>

@@ -9,9 +9,10 @@ namespace Quorvane;
 
 /// <summary>
 /// The "Character" scene's manager: a row of copies of every character, dragged with one finger
-/// and snapped so that the copy nearest the centre stands in the middle, 1.2 times larger. The
-/// side arrows (the pad's D-pad and stick too) and the mouse wheel move one character; Enter presses
-/// the focused button, which is select or unlock when the screen opens.
+/// and snapped so that the copy nearest the centre stands in the middle, 1.2 times larger; while
+/// it is dragged, the view's name follows the copy nearest the centre. The side arrows (the pad's
+/// D-pad and stick too) and the mouse wheel move one character; Enter presses the focused button,
+/// which is select or unlock when the screen opens.
 /// Pointer travel is measured in canvas units, so the row feels the same in any window size.
 /// </summary>
 public sealed class CharacterManager : Behaviour
@@ -147,6 +148,7 @@ public sealed class CharacterManager : Behaviour
         MoveAll(new Vector2(direction * speed * scrollSpeedFactor * GameTime.DeltaTime, 0f));
         firstTouchPos = pointer;
         firstTouchTime = Now;
+        ViewManager.Instance.CharacterViewController.ShowName(Nearest());
     }
 
     private void HandleKeys()
@@ -181,6 +183,14 @@ public sealed class CharacterManager : Behaviour
     /// </summary>
     private void SnapNearest()
     {
+        var nearest = Nearest();
+        var chosen = Math.Abs(nearest.Transform.Position.X) < SnapReach ? nearest : currentCharacterController!;
+        SnapTo(nearest, chosen);
+    }
+
+    /// <summary>The copy nearest the centre, the earlier on a tie.</summary>
+    private CharacterInforController Nearest()
+    {
         var nearest = listCharacterInforController[0];
         foreach (var copy in listCharacterInforController)
         {
@@ -190,8 +200,7 @@ public sealed class CharacterManager : Behaviour
             }
         }
 
-        var chosen = Math.Abs(nearest.Transform.Position.X) < SnapReach ? nearest : currentCharacterController!;
-        SnapTo(nearest, chosen);
+        return nearest;
     }
 
     private void SnapTo(CharacterInforController centred, CharacterInforController chosen)

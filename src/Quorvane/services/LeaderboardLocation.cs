@@ -9,4 +9,7 @@ public interface ILeaderboardLocation
 {
     /// <summary>The base URL; asked for at each request, so an implementation starts its work at the first call and keeps the result.</summary>
     Task<string> BaseUrl();
+
+    /// <summary>Whether the game hosts the service itself, so the board holds only the players of this computer.</summary>
+    bool IsOnThisComputer => false;
 }

@@ -61,7 +61,7 @@ public sealed class LeaderboardManager : Behaviour
     public IEnumerator<Wait> CRUpdatePlayerLeaderboardData(Action? done)
     {
         var name = PreferenceStore.GetString(SaveKeys.PPK_SAVED_USER_NAME);
-        var level = PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 0);
+        var level = SavedLevel.Shown;
         var path = "/add-pipe/" + LeaderboardNameEscaping.Escape(name) + "/" + level.ToString(CultureInfo.InvariantCulture);
         yield return Wait.ForRoutine(Send(() => SetLeaderboardDataUrl + path, new Outcome()));
         done?.Invoke();

@@ -41,12 +41,19 @@ public sealed class CharacterViewController : Behaviour
         ShowTotalCoins();
     }
 
+    /// <summary>While the row is dragged, the name under it follows the copy nearest the centre; the buttons wait for the row to snap.</summary>
+    public void ShowName(CharacterInforController characterInfor)
+    {
+        ArgumentNullException.ThrowIfNull(characterInfor);
+        characterNameTxt.Text = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(characterInfor.characterName);
+    }
+
     /// <summary>Describes <paramref name="characterInfor"/>: its select button when it is unlocked, else its unlock button with the price, usable only while the balance covers it.</summary>
     public void UpdateUI(CharacterInforController characterInfor)
     {
         ArgumentNullException.ThrowIfNull(characterInfor);
         currentCharacterInforController = characterInfor;
-        characterNameTxt.Text = CultureInfo.InvariantCulture.TextInfo.ToTitleCase(characterInfor.characterName);
+        ShowName(characterInfor);
         if (characterInfor.IsUnlocked)
         {
             unlockBtn.GameObject.SetActive(false);

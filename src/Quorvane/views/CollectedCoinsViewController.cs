@@ -22,6 +22,8 @@ public sealed class CollectedCoinsViewController : Behaviour
     internal RectTransform doubleCoinsBtnTrans = null!;
     internal CanvasGroup doubleCoinsCanvasGroup = null!;
     internal Label collectedCoinsTxt = null!;
+    internal Label doubledTxt = null!;
+    internal Label resultTxt = null!;
 
     private readonly float fadingTime = 1f;
 
@@ -33,7 +35,15 @@ public sealed class CollectedCoinsViewController : Behaviour
         var coins = ServicesManager.Instance.CoinManager;
         doubleCoinsBtnTrans.GameObject.SetActive(ServicesManager.Instance.AdManager.IsRewardedVideoAdReady() && coins.CollectedCoins >= 1);
         collectedCoinsTxt.SetNumber(coins.CollectedCoins);
+        doubledTxt.GameObject.SetActive(false);
+        resultTxt.Text = EndGameViewController.IsLevelCompleted ? "Level complete!" : "Level failed";
     }
+
+    /// <summary>
+    /// Called by the ad manager when a double-coins video has paid the collected coins once more:
+    /// the count stays what was collected, and an "x2" beside it says they were doubled.
+    /// </summary>
+    public void ShowDoubled() => doubledTxt.GameObject.SetActive(true);
 
     /// <summary>Asks for the video; the ad manager pays the collected coins once more when it is watched to the end.</summary>
     public void DoubleCoinsBtn()
@@ -76,6 +86,7 @@ public sealed class CollectedCoinsViewController : Behaviour
     protected override void OnDisable()
     {
         sunbrustImageTrans.LocalRotation = 0f;
+        doubledTxt.GameObject.SetActive(false);
         doubleCoinsBtnTrans.GameObject.SetActive(true);
         SetDoubleCoinsShown(true);
         bottomButtonsCanvasGroup.Alpha = 0f;

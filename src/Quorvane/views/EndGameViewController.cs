@@ -8,8 +8,9 @@ namespace Quorvane;
 
 /// <summary>
 /// The result screen after a level: a top bar with the level and the coin balance slides down, a
-/// bottom bar with the home, character and replay buttons slides up, and the result panel says
-/// whether the level was completed or failed. When coins were collected, the collected-coins view
+/// bottom bar with the home, character and replay buttons slides up (the replay button reads
+/// "Next" after a win, since it then loads the next level), and the result panel says whether the
+/// level was completed or failed. When coins were collected, the collected-coins view
 /// takes the result panel's place first, and claiming them brings the panel back.
 /// </summary>
 public sealed class EndGameViewController : Behaviour
@@ -34,11 +35,16 @@ public sealed class EndGameViewController : Behaviour
     internal Label currentLevelTxt = null!;
     internal Label totalCoinsTxt = null!;
     internal CollectedCoinsViewController collectedCoinsViewController = null!;
+    internal GameObject replayFace = null!;
+    internal GameObject nextFace = null!;
 
     /// <summary>Whether the coins of the level that just ended still wait to be booked into the total.</summary>
     private bool coinsUnclaimed;
 
     public CollectedCoinsViewController CollectedCoinsViewController => collectedCoinsViewController;
+
+    /// <summary>Whether the level that ended was completed: read from the level's state, as the result text is.</summary>
+    internal static bool IsLevelCompleted => IngameManager.Instance.IngameState == IngameState.CompleteLevel;
 
     /// <summary>
     /// Slides the bars in, scales the replay button in and shows the saved level; then shows the
@@ -50,6 +56,7 @@ public sealed class EndGameViewController : Behaviour
         var top = topBarTrans.AnchoredPosition;
         views.MoveRect(topBarTrans, top, new Vector2(top.X, TopBarShownY), TweenTime);
         views.ScaleRect(replayBtnTrans, Vector2.Zero, Vector2.One, TweenTime);
+        ShowReplayFace();
         var bottom = bottomBarTrans.AnchoredPosition;
         views.MoveRect(bottomBarTrans, bottom, new Vector2(bottom.X, BottomBarShownY), TweenTime);
         currentLevelTxt.SetNumber("Level: ", PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 0));
@@ -147,10 +154,17 @@ public sealed class EndGameViewController : Behaviour
         ShowResultText();
     }
 
+    /// <summary>After a win the button loads the next level (the saved level was raised), so it reads "Next"; after a loss it shows the replay arrow.</summary>
+    private void ShowReplayFace()
+    {
+        nextFace.SetActive(IsLevelCompleted);
+        replayFace.SetActive(!IsLevelCompleted);
+    }
+
     /// <summary>The completed text for a completed level; any other state is a lost level.</summary>
     private void ShowResultText()
     {
-        var completed = IngameManager.Instance.IngameState == IngameState.CompleteLevel;
+        var completed = IsLevelCompleted;
         levelCompletedText.GameObject.SetActive(completed);
         levelFailedText.GameObject.SetActive(!completed);
     }

@@ -8,7 +8,8 @@ namespace Quorvane;
 
 /// <summary>
 /// The "Home" scene's manager and the demo behind the home view: the selected character firing
-/// volleys from its three guns at the player's upgraded shooting speed. The newest manager wins.
+/// volleys from its three guns at the player's upgraded shooting speed. While the title shows,
+/// a bullet stops below it, so the demo never flies over the game's name. The newest manager wins.
 /// </summary>
 public sealed class HomeManager : Behaviour
 {
@@ -18,6 +19,8 @@ public sealed class HomeManager : Behaviour
     internal SpriteRenderer rightGunSpRender = null!;
     internal BulletController bulletControllerTemplate = null!;
     internal List<BulletController> listBulletController = [];
+
+    private List<Engine.UI.RectTransform>? titleParts;
 
     public static HomeManager? Instance { get; private set; }
 
@@ -64,6 +67,42 @@ public sealed class HomeManager : Behaviour
     }
 
     protected override void OnDestroy() => Instance = SceneInstance.Release(Instance, this);
+
+    protected override void LateUpdate()
+    {
+        if (TitleFootY() is not { } foot)
+        {
+            return;
+        }
+
+        foreach (var bullet in listBulletController)
+        {
+            if (bullet.GameObject.ActiveSelf && bullet.spriteRenderer.Bounds.Max.Y >= foot)
+            {
+                bullet.StopAllCoroutines();
+                bullet.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>The world height of the lowest edge of the title and its tagline, while the title is shown at all.</summary>
+    private float? TitleFootY()
+    {
+        var title = ViewManager.Instance.HomeViewController.gameNameTrans;
+        if (!title.GameObject.ActiveInHierarchy || title.LocalScale.Y <= 0f || Camera.Main is not { } camera)
+        {
+            return null;
+        }
+
+        titleParts ??= title.GameObject.GetComponentsInChildren<Engine.UI.RectTransform>();
+        var lowest = float.MaxValue;
+        foreach (var part in titleParts)
+        {
+            lowest = MathF.Min(lowest, part.GetPixelRect().Y);
+        }
+
+        return camera.ScreenToWorldPoint(new Vector2(0f, lowest)).Y;
+    }
 
     private void TakeSelectedCharacterLook()
     {

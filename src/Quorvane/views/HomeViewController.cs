@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
 using Quorvane.Engine.UI;
 
@@ -74,7 +73,7 @@ public sealed class HomeViewController : Behaviour
         StartCoroutine(CRHandlingWarningSign());
         dailyRewardViewController.GameObject.SetActive(false);
         leaderboardViewController.GameObject.SetActive(false);
-        currentLevelTxt.SetNumber("Level: ", PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 1));
+        currentLevelTxt.SetNumber("Level: ", SavedLevel.Shown);
         ShowSoundFace();
         ShowMusicFace();
         ShowTotalCoins();

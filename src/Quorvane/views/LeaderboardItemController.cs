@@ -5,7 +5,10 @@ using Quorvane.Engine.UI;
 
 namespace Quorvane;
 
-/// <summary>One ranking row of the leaderboard dialog: "rank. name" and "Level: n", the first five ranks in their own colours.</summary>
+/// <summary>
+/// One ranking row of the leaderboard dialog: "rank. name" and "Level: n", the first five ranks in
+/// their own colours. A name too long for its place is cut with "…", so it never runs into the level.
+/// </summary>
 public sealed class LeaderboardItemController : Behaviour
 {
     /// <summary>The colours of ranks 1 to 5: red, yellow, blue, green, magenta.</summary>
@@ -25,8 +28,8 @@ public sealed class LeaderboardItemController : Behaviour
     {
         ArgumentNullException.ThrowIfNull(data);
         Transform.LocalScale = System.Numerics.Vector2.One;
-        usernameTxt.Text = indexRank.ToString(CultureInfo.InvariantCulture) + ". " + data.Name;
-        levelTxt.Text = "Level: " + data.BestLevel.ToString(CultureInfo.InvariantCulture);
+        TextEllipsis.SetShortened(usernameTxt, indexRank.ToString(CultureInfo.InvariantCulture) + ". " + data.Name);
+        TextEllipsis.SetShortened(levelTxt, "Level: " + data.BestLevel.ToString(CultureInfo.InvariantCulture));
         if (indexRank >= 1 && indexRank <= RankColors.Length)
         {
             usernameTxt.Color = RankColors[indexRank - 1];

@@ -33,28 +33,35 @@ public sealed partial class LeaderboardViewController : Behaviour
     internal RectTransform contentTrans = null!;
     internal LeaderboardItemController leaderboardItemControlTemplate = null!;
     internal List<LeaderboardItemController> listLeaderboardItemControl = [];
+    internal GameObject localBoardNote = null!;
 
+    /// <summary>Counts the dialog's openings and closings; an answer is acted on only while the opening that asked is the current one.</summary>
+    private int opening;
+
+    /// <summary>Starts a new opening: answers still on their way for an earlier one are dropped when they come.</summary>
     public void OnShow()
     {
+        opening++;
         servicesUnavailableView.SetActive(false);
         setUsernameView.SetActive(false);
         leaderboardView.SetActive(false);
         var leaderboard = ServicesManager.Instance.LeaderboardManager;
+        localBoardNote.SetActive(leaderboard.location.IsOnThisComputer);
         if (leaderboard.IsSetUsername())
         {
             ShowLocalLineFromSave();
-            leaderboard.CheckConnectedToDreamloServices(connected =>
+            leaderboard.CheckConnectedToDreamloServices(ForThisOpening<bool>(connected =>
             {
                 if (connected)
                 {
                     leaderboardView.SetActive(true);
-                    leaderboard.SetPlayerLeaderboardData(CreateItemsAndSetLocalUser);
+                    leaderboard.SetPlayerLeaderboardData(ForThisOpening(CreateItemsAndSetLocalUser));
                 }
                 else
                 {
                     ShowServiceUnavailable();
                 }
-            });
+            }));
         }
         else
         {
@@ -77,7 +84,7 @@ public sealed partial class LeaderboardViewController : Behaviour
         usernameInputField.Text = usernameInputField.Text.Trim();
         var name = usernameInputField.Text;
         var leaderboard = ServicesManager.Instance.LeaderboardManager;
-        leaderboard.CheckUsernameExists(name, taken =>
+        leaderboard.CheckUsernameExists(name, ForThisOpening<bool>(taken =>
         {
             if (taken)
             {
@@ -89,24 +96,25 @@ public sealed partial class LeaderboardViewController : Behaviour
             errorTxt.GameObject.SetActive(false);
             setUsernameView.SetActive(false);
             PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, name);
-            leaderboard.CheckConnectedToDreamloServices(connected =>
+            leaderboard.CheckConnectedToDreamloServices(ForThisOpening<bool>(connected =>
             {
                 if (connected)
                 {
                     leaderboardView.SetActive(true);
                     ShowLocalLineFromSave();
-                    leaderboard.SetPlayerLeaderboardData(CreateItemsAndSetLocalUser);
+                    leaderboard.SetPlayerLeaderboardData(ForThisOpening(CreateItemsAndSetLocalUser));
                 }
                 else
                 {
                     ShowServiceUnavailable();
                 }
-            });
-        }, ShowServiceUnavailable);
+            }));
+        }), ForThisOpening(ShowServiceUnavailable));
     }
 
     public void CloseBtn()
     {
+        opening++;
         ViewManager.Instance.PlayClickButtonSound();
         ViewManager.Instance.HomeViewController.OnSubViewClose();
         GameObject.SetActive(false);
@@ -120,17 +128,12 @@ public sealed partial class LeaderboardViewController : Behaviour
         }
 
         var leaderboard = ServicesManager.Instance.LeaderboardManager;
-        leaderboard.GetPlayerLeaderboardData(data =>
+        leaderboard.GetPlayerLeaderboardData(ForThisOpening<List<PlayerLeaderboardData>>(data =>
         {
-            if (!GameObject.ActiveInHierarchy)
-            {
-                return;
-            }
-
             errorTxt.GameObject.SetActive(false);
             var count = leaderboard.MaxUser == -1 ? data.Count : Math.Min(data.Count, leaderboard.MaxUser);
             StartCoroutine(CRCreatingLeaderboardItems(data, count));
-        }, ShowServiceUnavailable);
+        }), ForThisOpening(ShowServiceUnavailable));
     }
 
     public IEnumerator<Wait> CRCreatingLeaderboardItems(List<PlayerLeaderboardData> data, int maxItem)
@@ -145,8 +148,8 @@ public sealed partial class LeaderboardViewController : Behaviour
             row.OnSetup(i + 1, data[i]);
             if (string.Equals(data[i].Name, savedName, StringComparison.Ordinal))
             {
-                localUsernameTxt.Text = (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + data[i].Name;
-                localLevelTxt.Text = "Level: " + data[i].BestLevel.ToString(CultureInfo.InvariantCulture);
+                TextEllipsis.SetShortened(localUsernameTxt, (i + 1).ToString(CultureInfo.InvariantCulture) + ". " + data[i].Name);
+                TextEllipsis.SetShortened(localLevelTxt, "Level: " + data[i].BestLevel.ToString(CultureInfo.InvariantCulture));
             }
 
             yield return Wait.ForSeconds(RowInterval);
@@ -172,8 +175,27 @@ public sealed partial class LeaderboardViewController : Behaviour
 
     private void ShowLocalLineFromSave()
     {
-        localUsernameTxt.Text = "N/A. " + PreferenceStore.GetString(SaveKeys.PPK_SAVED_USER_NAME);
-        localLevelTxt.Text = "Level: " + PreferenceStore.GetInt(SaveKeys.PPK_SAVED_LEVEL, 0).ToString(CultureInfo.InvariantCulture);
+        TextEllipsis.SetShortened(localUsernameTxt, "N/A. " + PreferenceStore.GetString(SaveKeys.PPK_SAVED_USER_NAME));
+        TextEllipsis.SetShortened(localLevelTxt, "Level: " + SavedLevel.Shown.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The answer, to be acted on only if it comes while the dialog is still on the opening that asked for it.</summary>
+    private Action<T> ForThisOpening<T>(Action<T> answer)
+    {
+        var asked = opening;
+        return value =>
+        {
+            if (asked == opening && GameObject.ActiveInHierarchy)
+            {
+                answer(value);
+            }
+        };
+    }
+
+    private Action ForThisOpening(Action answer)
+    {
+        var tied = ForThisOpening<bool>(_ => answer());
+        return () => tied(true);
     }
 
     private void ShowError(string message)
@@ -185,11 +207,6 @@ public sealed partial class LeaderboardViewController : Behaviour
     /// <summary>A request that failed, or a service that did not answer: said once, in place of every other panel.</summary>
     private void ShowServiceUnavailable()
     {
-        if (!GameObject.ActiveInHierarchy)
-        {
-            return;
-        }
-
         setUsernameView.SetActive(false);
         leaderboardView.SetActive(false);
         servicesUnavailableView.SetActive(true);

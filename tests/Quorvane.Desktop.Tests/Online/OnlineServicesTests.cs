@@ -28,6 +28,7 @@ public sealed class OnlineServicesTests : IDisposable
         var rows = await http.GetStringAsync($"{baseUrl}{board.PublicCode}/pipe", TestContext.Current.CancellationToken);
 
         Assert.StartsWith("http://127.0.0.1:", baseUrl, StringComparison.Ordinal);
+        Assert.True(online.Leaderboard.Location.IsOnThisComputer);
         Assert.EndsWith("/lb/", baseUrl, StringComparison.Ordinal);
         Assert.Equal(baseUrl, await online.Leaderboard.Location.BaseUrl());
         Assert.Equal("OK", added);
@@ -41,6 +42,7 @@ public sealed class OnlineServicesTests : IDisposable
         await using var online = OnlineServices.Create(Setup("https://board.quorvane.test/lb/"), PlatformFolders.InOneFolder(folder.Path), NullLoggerFactory.Instance);
 
         Assert.Equal("https://board.quorvane.test/lb/", await online.Leaderboard.Location.BaseUrl());
+        Assert.False(online.Leaderboard.Location.IsOnThisComputer);
         Assert.Equal(board.PrivateCode, online.Leaderboard.PrivateCode);
         Assert.DoesNotContain(board.PrivateCode, online.Leaderboard.ToString(), StringComparison.Ordinal);
         Assert.False(File.Exists(folder.File(EmbeddedLeaderboard.FileName)));

@@ -182,6 +182,20 @@ public sealed class InputFieldTests : IDisposable
         Assert.Equal(fontSize, caret.Height, 3);
     }
 
+    /// <summary>While nothing is typed the placeholder stands in the text's place, and the caret blinks after it, not over it.</summary>
+    [Fact]
+    public void Caret_OfAnEmptyField_StandsAfterThePlaceholder()
+    {
+        FocusField();
+        host.Step();
+
+        var fontSize = shown.FontSize * Canvas.ScaleFactor;
+        var caret = Assert.Single(drawer.DrawList.Commands.ToArray(), command => command.Kind == DrawCommandKind.RoundedRect && Math.Abs(command.Rect.Height - fontSize) < 1e-3f).Rect;
+        var textRect = shown.RectTransform!.GetPixelRect();
+        Assert.True(placeholder.IsActiveAndEnabled);
+        Assert.Equal(textRect.X + new ApproximateTextMeasurer().Measure(placeholder.Text, fontSize).X, caret.X, 3);
+    }
+
     private static Label AddLabel(RectTransform parent, string name)
     {
         var rect = RectTransform.Create(name, parent);

@@ -37,6 +37,31 @@ public sealed class HomeDemoTests : IDisposable
         Assert.All(volleys.Zip(volleys.Skip(1)), pair => Assert.Equal(framesBetweenVolleys, pair.Second.Frame - pair.First.Frame));
     }
 
+    /// <summary>Over many volleys at the top shooting speed, no demo bullet is ever drawn over the game's name or its tagline.</summary>
+    [Fact]
+    public void Demo_BulletsStopBelowTheTitleAndNeverCrossIt()
+    {
+        PreferenceStore.SetInt(SaveKeys.PPK_ShOOTING_SPEED_LEVEL, 50);
+        game.Start(HomeScene.Name);
+        var title = ViewManager.Instance.HomeViewController.gameNameTrans;
+        var camera = Engine.Rendering.Camera.Main!;
+        var highest = float.MinValue;
+
+        for (var frame = 0; frame < 240; frame++)
+        {
+            game.Host.Step();
+            var foot = title.GameObject.GetComponentsInChildren<Engine.UI.RectTransform>().Min(rect => rect.GetPixelRect().Y);
+            foreach (var bullet in HomeManager.Instance!.listBulletController.Where(bullet => bullet.GameObject.ActiveInHierarchy))
+            {
+                var top = camera.WorldToScreenPoint(bullet.spriteRenderer.Bounds.Max).Y;
+                highest = Math.Max(highest, top);
+                Assert.True(top < foot, $"frame {frame}: a bullet reaches {top}, over the title's foot at {foot}");
+            }
+        }
+
+        Assert.InRange(highest, camera.WorldToScreenPoint(HomeManager.Instance!.centerGunSpRender.Transform.Position).Y + 100f, float.MaxValue);
+    }
+
     [Fact]
     public void Demo_WearsTheSelectedCharactersBodyAndGunPositions_ALastIndexPastTheEndMeaningTheLast()
     {

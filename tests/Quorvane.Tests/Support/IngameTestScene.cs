@@ -124,6 +124,22 @@ internal sealed class IngameTestScene : ISceneBuilder
     public static void StartPlaying(HeadlessHost host) =>
         Assert.True(host.RunUntil(() => IngameManager.Instance.IngameState == IngameState.Playing, 1), "the level never entered Playing");
 
+    /// <summary>Plays the level half a second, gives it <paramref name="coins"/> collected coins and ends it, completed or lost.</summary>
+    public void EndLevel(HeadlessHost host, IngameState outcome, int coins)
+    {
+        StartPlaying(host);
+        host.StepSeconds(0.5);
+        Coins.SetCollectedCoins(coins);
+        if (outcome == IngameState.CompleteLevel)
+        {
+            Flow.CompleteLevel();
+        }
+        else
+        {
+            Flow.GameOver();
+        }
+    }
+
     /// <summary>Makes every bullet fired from now on pass through balls, so that only a test destroys them.</summary>
     public void DisarmBullets() => Pools.bulletControllerTemplate.ballLayerMask = 0;
 

@@ -141,18 +141,5 @@ public sealed class CoinsOnLeavingTests : IDisposable
         }
     }
 
-    private void EndLevel(IngameState outcome, int coins)
-    {
-        IngameTestScene.StartPlaying(host);
-        host.StepSeconds(0.5);
-        scene.Coins.SetCollectedCoins(coins);
-        if (outcome == IngameState.CompleteLevel)
-        {
-            scene.Flow.CompleteLevel();
-        }
-        else
-        {
-            scene.Flow.GameOver();
-        }
-    }
+    private void EndLevel(IngameState outcome, int coins) => scene.EndLevel(host, outcome, coins);
 }

@@ -104,6 +104,22 @@ public sealed class EndGameViewTests : IDisposable
         Assert.Equal(StartingTotal.ToString(CultureInfo.InvariantCulture), EndGame.totalCoinsTxt.Text);
     }
 
+    /// <summary>While the collected coins are up, the view already says how the level went, and the button that plays on reads "Next" after a win.</summary>
+    [Theory]
+    [InlineData(IngameState.CompleteLevel, "Level complete!", true)]
+    [InlineData(IngameState.GameOver, "Level failed", false)]
+    public void CollectedCoinsView_CarriesTheResultAndTheReplayButtonReadsNextAfterAWin(IngameState outcome, string result, bool next)
+    {
+        EndLevel(outcome, Collected);
+
+        TimeWhen(() => CollectedView.GameObject.ActiveInHierarchy);
+
+        Assert.Equal(result, CollectedView.resultTxt.Text);
+        Assert.True(CollectedView.resultTxt.GameObject.ActiveInHierarchy);
+        Assert.False(CollectedView.doubledTxt.GameObject.ActiveInHierarchy);
+        Assert.Equal((next, !next), (EndGame.nextFace.ActiveInHierarchy, EndGame.replayFace.ActiveInHierarchy));
+    }
+
     [Theory]
     [InlineData(IngameState.Playing)]
     [InlineData(IngameState.Revive)]
@@ -171,6 +187,7 @@ public sealed class EndGameViewTests : IDisposable
         AdScreen.SkipOrWatch(host, scene.PlacementNetwork.Overlay, skip);
         host.StepSeconds(1.5);
         var afterTheVideo = scene.Coins.TotalCoins;
+        var doubledShown = (CollectedView.doubledTxt.GameObject.ActiveInHierarchy, CollectedView.collectedCoinsTxt.Text);
         var stillHidden = IsDoubleCoinsHidden();
         var claimAfter = ClaimButton.GetPixelRect();
         host.Tap(ClaimButton.GetPixelRect().Center);
@@ -181,6 +198,7 @@ public sealed class EndGameViewTests : IDisposable
         Assert.True(stillHidden);
         Assert.Equal(claimBefore, claimAfter);
         Assert.Equal(StartingTotal + paidByTheVideo, afterTheVideo);
+        Assert.Equal((!skip, Collected.ToString(CultureInfo.InvariantCulture)), doubledShown);
         Assert.Equal(StartingTotal + paidByTheVideo + Collected, scene.Coins.TotalCoins);
         Assert.Equal(Collected, scene.Coins.CollectedCoins);
     }
@@ -345,18 +363,7 @@ public sealed class EndGameViewTests : IDisposable
     /// <summary>Plays the level, gives it <paramref name="coins"/> collected coins and ends it; returns the game time of the state change.</summary>
     private double EndLevel(IngameState outcome, int coins)
     {
-        IngameTestScene.StartPlaying(host);
-        host.StepSeconds(0.5);
-        scene.Coins.SetCollectedCoins(coins);
-        if (outcome == IngameState.CompleteLevel)
-        {
-            scene.Flow.CompleteLevel();
-        }
-        else
-        {
-            scene.Flow.GameOver();
-        }
-
+        scene.EndLevel(host, outcome, coins);
         return events.Last(entry => entry.State == outcome).Time;
     }
 

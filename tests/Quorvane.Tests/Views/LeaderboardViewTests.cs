@@ -174,7 +174,7 @@ public sealed class LeaderboardViewTests
     {
         await using var service = await LeaderboardService.StartAsync();
         var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        await using var proxy = await HoldingSubmitsAsync(service, release.Task);
+        await using var proxy = await HoldingAsync(service, release.Task, IsSubmit);
         using var game = new HomeGame(leaderboard: new LeaderboardSetup(
             new FixedLeaderboardLocation(new Uri(proxy.Address, "lb/").ToString()), service.Board.PrivateCode, service.Board.PublicCode));
         string Requests() => string.Join(' ', game.Requested.Select(url => IsSubmit(url) ? "submit" : "download"));
@@ -210,6 +210,112 @@ public sealed class LeaderboardViewTests
         }
     }
 
+    /// <summary>
+    /// The dialog closed and opened again while the service holds its answers back: when they come,
+    /// only the second opening's are acted on, so every entry has one row.
+    /// </summary>
+    [Fact]
+    public async Task Reopening_WhileTheAnswersAreHeld_BuildsEachRowOnce()
+    {
+        await using var service = await LeaderboardService.StartAsync();
+        await service.SubmitAsync("Bo", 9);
+        await service.SubmitAsync("Cy", 5);
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        await using var proxy = await HoldingAsync(service, release.Task, url => !IsSubmit(url));
+        using var game = new HomeGame(leaderboard: new LeaderboardSetup(
+            new FixedLeaderboardLocation(new Uri(proxy.Address, "lb/").ToString()), service.Board.PrivateCode, service.Board.PublicCode));
+        try
+        {
+            PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, "Ann");
+            PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, 4);
+            PressLeaderboardButton(game);
+            Assert.True(game.Host.RunUntil(() => game.Requested.Count == 1, 2), "the first opening asked nothing");
+            game.Tap(HomeGame.Find("Close button"));
+            game.Host.StepSeconds(1);
+            PressLeaderboardButton(game);
+            Assert.True(game.Host.RunUntil(() => game.Requested.Count == 2, 2), "the second opening asked nothing");
+
+            release.SetResult();
+            game.Settle();
+
+            var rows = game.Leaderboard.listLeaderboardItemControl.Where(row => row.GameObject.ActiveInHierarchy).Select(row => row.usernameTxt.Text);
+            Assert.Equal(["1. Bo", "2. Cy", "3. Ann"], rows);
+            Assert.Equal(("3. Ann", "Level: 4"), (game.Leaderboard.localUsernameTxt.Text, game.Leaderboard.localLevelTxt.Text));
+        }
+        finally
+        {
+            release.TrySetResult();
+        }
+    }
+
+    /// <summary>
+    /// A name of the most characters the field takes, of the widest letter, is cut with "…" inside
+    /// its place and never reaches the level beside it; a level of any size stays in its own place.
+    /// </summary>
+    [Theory]
+    [InlineData(9999, "Level: 9999")]
+    [InlineData(int.MaxValue, null)]
+    public async Task LongName_IsShortenedWithAnEllipsisWithinItsRowAndClearOfTheLevel(int level, string? levelShown)
+    {
+        var longName = new string('W', LeaderboardViewController.NameLimit);
+        await using var service = await LeaderboardService.StartAsync();
+        await service.SubmitAsync(longName, level);
+        using var game = new HomeGame(leaderboard: service.Setup);
+        PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, longName);
+        PreferenceStore.SetInt(SaveKeys.PPK_SAVED_LEVEL, 3);
+
+        game.OpenLeaderboard();
+
+        var measurer = Engine.Hosting.EngineContext.Current.TextMeasurer;
+        var row = Assert.Single(game.Leaderboard.listLeaderboardItemControl, row => row.GameObject.ActiveInHierarchy);
+        foreach (var (name, levelLabel) in new[] { (row.usernameTxt, row.levelTxt), (game.Leaderboard.localUsernameTxt, game.Leaderboard.localLevelTxt) })
+        {
+            var nameRect = name.GetComponent<Engine.UI.RectTransform>()!;
+            var levelRect = levelLabel.GetComponent<Engine.UI.RectTransform>()!;
+            Assert.StartsWith("1. WWW", name.Text, StringComparison.Ordinal);
+            Assert.EndsWith("…", name.Text, StringComparison.Ordinal);
+            Assert.InRange(measurer.Measure(name.Text, name.FontSize).X, 0f, nameRect.SizeDelta.X);
+            Assert.True(nameRect.AnchoredPosition.X + nameRect.SizeDelta.X / 2f <= levelRect.AnchoredPosition.X - levelRect.SizeDelta.X / 2f, "the name's place reaches into the level's");
+            Assert.InRange(measurer.Measure(levelLabel.Text, levelLabel.FontSize).X, 0f, levelRect.SizeDelta.X);
+            Assert.Equal(levelShown ?? levelLabel.Text, levelLabel.Text);
+            Assert.StartsWith("Level: ", levelLabel.Text, StringComparison.Ordinal);
+        }
+    }
+
+    /// <summary>A fresh profile's own line reads the level home shows, and the level sent is that one too.</summary>
+    [Fact]
+    public async Task FreshProfile_OwnLineShowsTheLevelHomeShows()
+    {
+        await using var service = await LeaderboardService.StartAsync();
+        using var game = new HomeGame(leaderboard: service.Setup);
+        PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, "Ann");
+        var home = game.Home.currentLevelTxt.Text;
+
+        game.OpenLeaderboard();
+
+        Assert.Equal("Level: 1", home);
+        Assert.Equal(home, game.Leaderboard.localLevelTxt.Text);
+        Assert.Equal([("Ann", 1)], await service.RowsAsync());
+    }
+
+    /// <summary>Only a board the game hosts itself carries the line that says why it lists only this computer's players.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task LocalBoardLine_ShowsOnlyWhenTheGameHostsTheBoard(bool hostedHere)
+    {
+        await using var service = await LeaderboardService.StartAsync();
+        var location = service.Setup.Location;
+        using var game = new HomeGame(leaderboard: service.Setup with { Location = hostedHere ? new HostedHere(location) : location });
+        PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, "Ann");
+
+        game.OpenLeaderboard();
+
+        var line = HomeGameLine(game);
+        Assert.Equal(hostedHere, line.GameObject.ActiveInHierarchy);
+        Assert.Equal("Local board: only players on this computer", line.Text);
+    }
+
     [Fact]
     public void Escape_ClosesTheDialogAndTheTitleComesBack()
     {
@@ -227,16 +333,33 @@ public sealed class LeaderboardViewTests
 
     private static bool IsSubmit(string url) => url.Contains("/add-pipe/", StringComparison.Ordinal);
 
-    /// <summary>A way to the real service that holds every submit back until <paramref name="release"/> completes.</summary>
-    private static Task<ScriptedServer> HoldingSubmitsAsync(LeaderboardService service, Task release) =>
+    private static Engine.UI.Label HomeGameLine(HomeGame game) => game.Leaderboard.localBoardNote.GetComponent<Engine.UI.Label>()!;
+
+    private static void PressLeaderboardButton(HomeGame game)
+    {
+        game.Tap(HomeGame.Find("Settings button"));
+        game.Host.StepSeconds(0.8);
+        game.Tap(game.Home.leaderboardBtnTrans);
+    }
+
+    /// <summary>A way to the real service that holds back every request <paramref name="held"/> picks until <paramref name="release"/> completes.</summary>
+    private static Task<ScriptedServer> HoldingAsync(LeaderboardService service, Task release, Func<string, bool> held) =>
         ScriptedServer.StartAsync(async context =>
         {
             var target = context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget;
-            if (IsSubmit(target))
+            if (held(target))
             {
                 await release;
             }
 
             await context.Response.WriteAsync(await service.Http.GetStringAsync(new Uri(service.Http.BaseAddress!, target)));
         });
+
+    /// <summary>The service at its address, said to be hosted by the game on this computer, as the desktop's own hosted board is.</summary>
+    private sealed class HostedHere(ILeaderboardLocation inner) : ILeaderboardLocation
+    {
+        public bool IsOnThisComputer => true;
+
+        public Task<string> BaseUrl() => inner.BaseUrl();
+    }
 }

@@ -74,11 +74,13 @@ internal static class BoostUpArt
         return painter.ToSprite(name);
     }
 
+    /// <summary>A white-hot core in a sky-blue band with a dark rim, so the beam reads on light and dark backgrounds alike.</summary>
     private static Sprite DrawLaser(string name)
     {
         var painter = new SpritePainter(new Vector2(2.9f, 0.8f), ArtSizes.WorldPixelsPerUnit);
         var length = new Vector2(2.7f, 0f);
-        painter.Fill(new RoundedRectangleShape(Vector2.Zero, length + new Vector2(0f, 0.56f), 0.28f), ArtPalette.Sky.WithAlpha(0.55f), 0.2f);
+        painter.Fill(new RoundedRectangleShape(Vector2.Zero, length + new Vector2(0f, 0.7f), 0.35f), ArtPalette.Ink.WithAlpha(0.85f), 0.06f);
+        painter.Fill(new RoundedRectangleShape(Vector2.Zero, length + new Vector2(0f, 0.52f), 0.26f), ArtPalette.Blue, 0.08f);
         painter.Fill(new RoundedRectangleShape(Vector2.Zero, length + new Vector2(0f, 0.34f), 0.17f), ArtPalette.Lighten(ArtPalette.Sky, 0.45f), 0.08f);
         painter.Fill(new RoundedRectangleShape(Vector2.Zero, length + new Vector2(0f, 0.14f), 0.07f), ArtPalette.White, 0.03f);
         return painter.ToSprite(name);
