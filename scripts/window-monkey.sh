@@ -11,6 +11,10 @@
 # the rest of that minute. The game makes most of these parts on first use (textures, the
 # leaderboard server, buffers of the C heap and of the software renderer), so "after the first
 # minute" means "after every part has been used once": what grows later grows with play.
+# The game runs with a home folder of its own (and its own XDG folders), so its shares, window
+# placement and saved state never reach the real home folder. Its window is found by the game's
+# process id alone, and keys go to it after focusing it, so on a shared display no other
+# program's window is driven.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 minutes=${1:-10}
@@ -21,12 +25,18 @@ fi
 
 bash scripts/publish-game.sh
 data=$(mktemp -d)
-artifacts/game/Quorvane.Desktop --data-dir "$data" > "$data/game.log" 2>&1 &
+home=$(mktemp -d)
+mkdir -m 700 "$home/runtime"
+HOME="$home" XDG_CONFIG_HOME="$home/.config" XDG_DATA_HOME="$home/.local/share" XDG_CACHE_HOME="$home/.cache" \
+  XDG_PICTURES_DIR="$home/Pictures" XDG_RUNTIME_DIR="$home/runtime" \
+  artifacts/game/Quorvane.Desktop --data-dir "$data" > "$data/game.log" 2>&1 &
 game=$!
-trap 'kill "$game" 2>/dev/null || true; wait "$game" 2>/dev/null || true; rm -rf "$data"' EXIT
+trap 'kill "$game" 2>/dev/null || true; wait "$game" 2>/dev/null || true; rm -rf "$data" "$home"' EXIT
 window=""
 for _ in $(seq 1 100); do
-  window=$(xdotool search --pid "$game" --name Quorvane 2>/dev/null | head -n 1 || true)
+  # By process id alone: several search options match any one of them, so a name would also find
+  # another program's window of that name.
+  window=$(xdotool search --onlyvisible --pid "$game" 2>/dev/null | head -n 1 || true)
   [ -n "$window" ] && break
   sleep 0.2
 done
@@ -40,7 +50,8 @@ tap() {
     printf "%d %d\n", (w - 540 * s) / 2 + x * s, (h - 960 * s) / 2 + y * s }')
   xdotool mousemove --window "$window" "$px" "$py" mousedown 1 sleep 0.05 mouseup 1 sleep "${3:-1.5}"
 }
-press() { xdotool keydown "$1" sleep 0.05 keyup "$1" sleep "${2:-0.5}"; }
+# Keys go to the focused window, so the game's window is focused first.
+press() { xdotool windowfocus --sync "$window" keydown "$1" sleep 0.05 keyup "$1" sleep "${2:-0.5}"; }
 
 walk() {
   sleep 2
@@ -48,7 +59,7 @@ walk() {
   tap 97 830; tap 60 705 0.5; tap 60 705 0.5                 # side buttons: sound off and on,
   tap 60 616 0.5; tap 60 616 0.5; tap 495 705                # music off and on, rate
   tap 495 616 2; tap 270 457 0.5                             # leaderboard: the name field,
-  xdotool type --delay 80 "Walker"; tap 270 620 3; tap 474 135 # a name, the ranking, close
+  xdotool windowfocus --sync "$window" type --delay 80 "Walker"; tap 270 620 3; tap 474 135 # a name, the ranking, close
   tap 97 830; tap 60 528 2; tap 337 380 1; tap 337 665 1; tap 45 42 2  # upgrade: buy both, back
   tap 442 830 2; press Right; press Right; press Left; press Escape 2   # character screen
   tap 270 510 2                                              # a level: drag the shooter, pause, home
@@ -73,7 +84,7 @@ while [ $(( $(date +%s) - start )) -lt $(( minutes * 60 )) ]; do
     4|5|6) xdotool mousemove --window "$window" "$x" "$y" mousedown 1 \
              mousemove --window "$window" $(( RANDOM % width )) $(( RANDOM % height )) sleep 0.3 \
              mousemove --window "$window" $(( RANDOM % width )) $(( RANDOM % height )) sleep 0.3 mouseup 1 ;;
-    7) key=${keys[$(( RANDOM % ${#keys[@]} ))]}; xdotool keydown "$key" sleep 0.05 keyup "$key" ;;
+    7) key=${keys[$(( RANDOM % ${#keys[@]} ))]}; xdotool windowfocus --sync "$window" keydown "$key" sleep 0.05 keyup "$key" ;;
     8) xdotool mousemove --window "$window" "$x" "$y" click $(( 4 + RANDOM % 2 )) ;;
     9) sleep 0.5 ;;
   esac

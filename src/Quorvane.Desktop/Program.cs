@@ -16,14 +16,15 @@ internal static class Program
     private static int Main(string[] args)
     {
         GameStart.Mark();
-        return DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error);
+        return DesktopCommandLine.Run(args, Actions, Console.Out, Console.Error, DesktopCommandLine.CommandNameOf(Environment.GetCommandLineArgs()[0]));
     }
 
     private static DesktopActions Actions => new(
         Play: Play,
-        Showcase: settings => WindowRun.Run(settings, _ => (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
+        Showcase: settings => WindowRun.Run(settings, (host, loggers, _) => ShowcaseScene.Register(host, loggers)),
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
+        ExportIcon: Exports.Icon,
         Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error),
         Monkey: settings => Monkey.Run(settings, Console.Out));
 
@@ -31,14 +32,16 @@ internal static class Program
     private static int Play(RunSettings settings)
     {
         ContentCache? cache = null;
-        var exitCode = WindowRun.Run(settings, folders =>
-        {
-            cache = new ContentCache(folders.ContentCacheFolder);
-            var content = cache.StartLoading();
-            return (host, loggers, leaderboard) => RegisterGame(LoadedContent(content, loggers), host, loggers, leaderboard);
-        });
-        cache?.WaitForWriting(CacheWriteLimit);
-        return exitCode;
+        Task<ContentLoad>? content = null;
+        return WindowRun.Run(
+            settings,
+            (host, loggers, leaderboard) => RegisterGame(LoadedContent(content!, loggers), host, loggers, leaderboard),
+            whileTheWindowOpens: folders =>
+            {
+                cache = new ContentCache(folders.Cache);
+                content = cache.StartLoading();
+            },
+            beforeLettingGo: () => cache?.WaitForWriting(CacheWriteLimit));
     }
 
     private static GameContent LoadedContent(Task<ContentLoad> loading, ILoggerFactory loggers)

@@ -1,4 +1,5 @@
 using Quorvane.Engine.Audio;
+using Quorvane.Engine.Rendering.Imaging;
 
 namespace Quorvane.Engine.Raylib;
 
@@ -14,6 +15,9 @@ public sealed record RaylibHostOptions
 
     /// <summary>With nothing remembered, open the largest 9:16 window that fits the screen instead of <see cref="Width"/> x <see cref="Height"/>.</summary>
     public bool FitFirstWindow { get; init; }
+
+    /// <summary>The window's icon in a few sizes (the desktop picks the one that fits its task bar or switcher); none leaves the desktop's default.</summary>
+    public IReadOnlyList<PixelImage> Icons { get; init; } = [];
 
     /// <summary>Start in a borderless fullscreen window.</summary>
     public bool Fullscreen { get; init; }

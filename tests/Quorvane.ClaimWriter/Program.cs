@@ -4,50 +4,80 @@ using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Storage;
 
-// Plays the real "Ingame" scene on a file store, gives the level the collected coins and either
-// claims them as the claim button does ("claim"), or ends the level and leaves its end view by
-// the home, replay or character button ("home", "replay", "character"); reports it, and keeps
-// running frames at about 60 a second until it is killed, so a test can kill it just after and
-// check what survived on disk.
-string[] ways = ["claim", "home", "replay", "character"];
-if (args.Length is < 2 or > 3 || !int.TryParse(args[1], out var collected) || (args.Length == 3 && !ways.Contains(args[2])))
+// Plays the real game on a file store, does one player action as its button does, reports it,
+// and keeps running frames at about 60 a second until it is killed, so a test can kill it at any
+// moment after the action and check what survived on disk. The actions: "claim N" (the coins a
+// level collected, through the collected-coins view's claim button), "leave N home|replay|character"
+// (a level ended with N collected coins, left by that button of its end view without claiming),
+// "upgrade" (one shooting-speed level, through the upgrade view's button) and "daily" (the daily
+// reward dialog's claim button).
+if (args.Length < 2 || !TryReadAction(args, out var action, out var collected))
 {
-    Console.Error.WriteLine("usage: Quorvane.ClaimWriter <store file> <collected coins> [claim|home|replay|character]");
+    Console.Error.WriteLine("usage: Quorvane.ClaimWriter <store file> claim <collected coins> | leave <collected coins> home|replay|character | upgrade | daily");
     return 2;
 }
 
-var way = args.Length == 3 ? args[2] : "claim";
 var store = new FilePreferenceStore(args[0], NullLogger.Instance);
 using var host = new HeadlessHost(new EngineOptions { Preferences = store, Seed = 1 });
+host.InstallUi();
 host.LoadScene(QuorvaneGame.Register(GameContent.Create(), new AudioMixer(), null, LevelDataLoader.ShippedFilePath));
 host.StepSeconds(0.5);
-if (way == "claim")
+switch (action)
 {
-    var coins = ServicesManager.Instance.CoinManager;
-    coins.SetCollectedCoins(collected);
-    coins.RewardTotalCoins(coins.CollectedCoins, 0.15f);
-}
-else
-{
-    host.LoadScene("Ingame");
-    host.StepSeconds(0.5);
-    ServicesManager.Instance.CoinManager.SetCollectedCoins(collected);
-    IngameManager.Instance.GameOver();
-    host.StepSeconds(0.75);
-    var endGame = ViewManager.Instance.IngameViewController.EndGameViewController;
-    Action leave = way switch
-    {
-        "home" => endGame.HomeBtn,
-        "replay" => endGame.ReplayBtn,
-        _ => endGame.CharacterBtn,
-    };
-    leave();
+    case "claim":
+        // The level ends first: its coins are owed from then, and the claim books them.
+        host.LoadScene("Ingame");
+        host.StepSeconds(0.5);
+        ServicesManager.Instance.CoinManager.SetCollectedCoins(collected);
+        IngameManager.Instance.GameOver();
+        host.StepSeconds(0.75);
+        ViewManager.Instance.IngameViewController.EndGameViewController.CollectedCoinsViewController.ClaimBtn();
+        break;
+    case "leave":
+        host.LoadScene("Ingame");
+        host.StepSeconds(0.5);
+        ServicesManager.Instance.CoinManager.SetCollectedCoins(collected);
+        IngameManager.Instance.GameOver();
+        host.StepSeconds(0.75);
+        var endGame = ViewManager.Instance.IngameViewController.EndGameViewController;
+        Action leave = args[3] switch
+        {
+            "home" => endGame.HomeBtn,
+            "replay" => endGame.ReplayBtn,
+            _ => endGame.CharacterBtn,
+        };
+        leave();
+        break;
+    case "upgrade":
+        host.LoadScene("Upgrade");
+        host.StepSeconds(0.5);
+        ViewManager.Instance.UpgradeViewController.UpgradeShootingSpeedBtn();
+        break;
+    default:
+        var dialog = ViewManager.Instance.HomeViewController.DailyRewardViewController;
+        dialog.GameObject.SetActive(true);
+        dialog.OnShow();
+        dialog.ClaimBtn();
+        break;
 }
 
-Console.Out.WriteLine(way == "claim" ? "claimed" : "left");
+Console.Out.WriteLine("done");
 Console.Out.Flush();
 while (true)
 {
     host.Step();
     Thread.Sleep(16);
+}
+
+static bool TryReadAction(string[] args, out string action, out int collected)
+{
+    action = args[1];
+    collected = 0;
+    return action switch
+    {
+        "claim" => args.Length == 3 && int.TryParse(args[2], out collected),
+        "leave" => args.Length == 4 && int.TryParse(args[2], out collected) && args[3] is "home" or "replay" or "character",
+        "upgrade" or "daily" => args.Length == 2,
+        _ => false,
+    };
 }

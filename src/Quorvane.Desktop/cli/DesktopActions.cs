@@ -6,5 +6,6 @@ internal sealed record DesktopActions(
     Func<RunSettings, int> Showcase,
     Func<string, int> ExportArt,
     Func<string, int> ExportSound,
+    Func<string, int> ExportIcon,
     Func<SimulationSettings, int> Simulate,
     Func<MonkeySettings, int> Monkey);

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using System.CommandLine.Parsing;
+using Quorvane.Desktop.Running;
 
 namespace Quorvane.Desktop.Cli;
 
@@ -10,19 +11,28 @@ namespace Quorvane.Desktop.Cli;
 /// <c>simulate</c> plays levels headless with a bot and reports how they went; <c>monkey</c> plays
 /// every screen headless with random input and stops at the first error.
 /// Arguments that are unknown or malformed print what is wrong and the usage to the error output
-/// and give exit code 2, before anything starts.
+/// and give exit code 2, before anything starts. The usage names the command as it was started
+/// (<see cref="CommandNameOf"/>), and every command's help ends with examples and its exit codes
+/// (<see cref="CommandHelp"/>).
 /// </summary>
 internal static class DesktopCommandLine
 {
     public const int UsageError = 2;
 
-    public static int Run(IReadOnlyList<string> args, DesktopActions actions, TextWriter output, TextWriter error)
+    /// <summary>The name the usage shows for the executable at <paramref name="path"/>: its file name, without the ".dll" of a build run by the dotnet host.</summary>
+    public static string CommandNameOf(string path)
+    {
+        var name = Path.GetFileName(path);
+        return name.EndsWith(".dll", StringComparison.OrdinalIgnoreCase) || name.EndsWith(".exe", StringComparison.OrdinalIgnoreCase) ? name[..^4] : name;
+    }
+
+    public static int Run(IReadOnlyList<string> args, DesktopActions actions, TextWriter output, TextWriter error, string commandName)
     {
         ArgumentNullException.ThrowIfNull(actions);
-        var root = Build(actions);
+        var root = Build(actions, commandName);
         var result = root.Parse(args);
         var invocation = new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false };
-        if (result.Errors.Count == 0)
+        if (result.Errors.Count == 0 || CommandHelp.AsksForHelp(result))
         {
             return result.Invoke(invocation);
         }
@@ -39,24 +49,25 @@ internal static class DesktopCommandLine
         return UsageError;
     }
 
-    private static RootCommand Build(DesktopActions actions)
+    private static RootCommand Build(DesktopActions actions, string commandName)
     {
-        var dataDirectory = new Option<DirectoryInfo>("--data-dir") { Description = "Folder for saved progress and the window's placement (default: the user's data folder)", HelpName = "DIR" };
+        var help = new CommandHelp();
+        var dataDirectory = new Option<string?>("--data-dir") { Description = "Keep all of this run's files in DIR: the saved progress, and the cache, state and config folders inside it (default: the user's folders, see Files)", HelpName = "DIR", CustomParser = result => PathArguments.Folder(result, "--data-dir") };
         var resetProgress = new Option<bool>("--reset-progress") { Description = "Start with no saved progress; the old file is kept aside, not deleted" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the game's random draws", HelpName = "N", CustomParser = result => ParseWholeNumber(result, "--seed") };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in a borderless fullscreen window (F11 or Alt+Enter switches)" };
         var frames = new Option<int?>("--frames") { Description = "Run N frames of 1/60 s each, then exit", HelpName = "N", CustomParser = ParseFrameCount };
-        var screenshot = new Option<FileInfo>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE", CustomParser = result => PathArguments.WritableFile(result, "--screenshot") };
         Option[] runOptions = [dataDirectory, resetProgress, seed, fullscreen, frames, screenshot];
 
         RunSettings ReadSettings(ParseResult result) => new()
         {
-            DataDirectory = result.GetValue(dataDirectory)?.FullName,
+            DataDirectory = result.GetValue(dataDirectory),
             ResetProgress = result.GetValue(resetProgress),
             Seed = result.GetValue(seed),
             Fullscreen = result.GetValue(fullscreen),
             Frames = result.GetValue(frames),
-            ScreenshotFile = result.GetValue(screenshot)?.FullName,
+            ScreenshotFile = result.GetValue(screenshot),
         };
 
         void RequireFramesForScreenshot(CommandResult result)
@@ -67,33 +78,51 @@ internal static class DesktopCommandLine
             }
         }
 
-        screenshot.Validators.Add(result => RequireWritable(result, "--screenshot", WritableLocation.FindFileProblem(result.GetValueOrDefault<FileInfo>()!.FullName)));
-
-        var root = new RootCommand("Quorvane: a portrait arcade shooter. Without a command, plays the game.");
+        var root = new RootCommand("Quorvane: a portrait arcade shooter. Without a command, plays the game.") { HelpName = commandName };
         AddAll(root, runOptions);
         root.Validators.Add(RequireFramesForScreenshot);
         root.SetAction(result => actions.Play(ReadSettings(result)));
+        (int, string)[] windowExitCodes = [.. CommandHelp.CommonExitCodes, (WindowRun.StateNotWritten, "the window closed but the saved progress could not be written (the log says why)")];
+        help.Describe(root, ["", "--fullscreen", "--data-dir ~/quorvane-try --reset-progress"], windowExitCodes);
+        help.AddSection(
+            root,
+            "Files",
+            ("~/.local/share/Quorvane/", "The saved progress (preferences.json) and the leaderboard the game hosts itself; $XDG_DATA_HOME/Quorvane when set"),
+            ("~/.cache/Quorvane/", "The generated art and sound, kept so later starts are quicker; safe to delete ($XDG_CACHE_HOME)"),
+            ("~/.local/state/Quorvane/", "The window's size and place (window.json) and the log (quorvane.log, up to three older ones beside it) ($XDG_STATE_HOME)"),
+            ("~/.config/Quorvane/", "The player's settings ($XDG_CONFIG_HOME)"),
+            ("Windows", @"%APPDATA%\Quorvane (the saves and Config), %LOCALAPPDATA%\Quorvane (Cache and State)"),
+            ("macOS", "~/Library/Application Support/Quorvane (the saves, State and Config), ~/Library/Caches/Quorvane"),
+            ("quorvane.settings.json", "Beside the executable: the installation's settings (ads, leaderboard service, links)"));
+        help.AddSection(
+            root,
+            "Environment",
+            ("QUORVANE_LOG_LEVEL", "The least level logged: trace, debug, information (the default), warning or error"),
+            ("DISPLAY", "The X display the window opens on"));
 
         var showcase = new Command("showcase", "Shows every kind of sprite, widget, effect and the music, for reviewing art and UI");
         AddAll(showcase, runOptions);
         showcase.Validators.Add(RequireFramesForScreenshot);
         showcase.SetAction(result => actions.Showcase(ReadSettings(result)));
         root.Add(showcase);
+        help.Describe(showcase, ["", "--frames 600 --screenshot showcase.png"], windowExitCodes);
 
-        root.Add(ExportCommand("export-art", "Writes every generated sprite as PNG, and a contact sheet of them all, into DIR", actions.ExportArt));
-        root.Add(ExportCommand("export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
-        root.Add(SimulateCommand(actions.Simulate));
-        root.Add(MonkeyCommand(actions.Monkey));
+        root.Add(ExportCommand(help, "export-art", "Writes every generated sprite as PNG, and a contact sheet of them all, into DIR", actions.ExportArt));
+        root.Add(ExportCommand(help, "export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
+        root.Add(ExportCommand(help, "export-icon", "Writes the game's icon as PNG in the sizes desktops use, as DIR/NxN/apps/quorvane.png (an icon theme's layout)", actions.ExportIcon));
+        root.Add(SimulateCommand(help, actions.Simulate));
+        root.Add(MonkeyCommand(help, actions.Monkey));
+        help.Attach(root);
         return root;
     }
 
-    private static Command SimulateCommand(Func<SimulationSettings, int> action)
+    private static Command SimulateCommand(CommandHelp help, Func<SimulationSettings, int> action)
     {
         var levels = new Option<(int First, int Last)>("--levels") { Description = "The levels to play: one level (3) or a range (1-10)", HelpName = "A-B", Required = true, CustomParser = ParseLevelRange };
         var runs = new Option<int>("--runs") { Description = "Runs per level", HelpName = "N", DefaultValueFactory = _ => 5, CustomParser = result => ParsePositive(result, "--runs") };
         var seed = new Option<int>("--seed") { Description = "Seed of the first run; the same seed plays the same games", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = result => ParseWholeNumber(result, "--seed") ?? 0 };
         var json = new Option<bool>("--json") { Description = "Print one JSON array, one object per level, instead of lines" };
-        var ads = new Option<SimulatedAds>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads (the default)", HelpName = "fill|none", DefaultValueFactory = _ => SimulatedAds.None, CustomParser = ParseAds };
+        var ads = new Option<string>("--ads") { Description = "fill: the ad networks always fill and the bot watches every rewarded video to the end; none: no ads", HelpName = "fill|none", DefaultValueFactory = _ => NoAds, CustomParser = ParseAds };
         var upgrades = new Option<int>("--upgrades") { Description = "The shooting-speed and bullet-speed level, both, for every run (1 to 50)", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = ParseUpgradeLevel };
         var campaign = new Option<bool>("--campaign") { Description = "One player from a fresh install plays the levels in order, retries a lost level and spends the coins on the cheaper upgrade; prints per level the attempts, coins and upgrade levels (--runs and --upgrades do not apply)" };
         var command = new Command("simulate", "Plays levels headless with a built-in bot, far faster than real time, and prints per level: runs, wins, losses, durations, balls against the quota, coins and boost-ups fired. Saved progress is left alone.")
@@ -107,10 +136,11 @@ internal static class DesktopCommandLine
                 result.AddError("--campaign plays one player from a fresh install: it takes neither --runs nor --upgrades.");
             }
         });
+        help.Describe(command, ["--levels 1-10 --runs 5 --seed 1", "--campaign --levels 1-30 --json"]);
         command.SetAction(result =>
         {
             var (first, last) = result.GetValue(levels);
-            return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json), result.GetValue(ads))
+            return action(new SimulationSettings(first, last, result.GetValue(runs), result.GetValue(seed), result.GetValue(json), result.GetValue(ads) == FillAds ? SimulatedAds.Fill : SimulatedAds.None)
             {
                 UpgradeLevel = result.GetValue(upgrades),
                 Campaign = result.GetValue(campaign),
@@ -119,7 +149,7 @@ internal static class DesktopCommandLine
         return command;
     }
 
-    private static Command MonkeyCommand(Func<MonkeySettings, int> action)
+    private static Command MonkeyCommand(CommandHelp help, Func<MonkeySettings, int> action)
     {
         var minutes = new Option<int>("--minutes") { Description = "Game minutes to play", HelpName = "N", DefaultValueFactory = _ => 2, CustomParser = result => ParsePositive(result, "--minutes") };
         var seed = new Option<int>("--seed") { Description = "Seed of the inputs and of the game's draws; the same seed plays the same run", HelpName = "N", DefaultValueFactory = _ => 1, CustomParser = result => ParseWholeNumber(result, "--seed") ?? 0 };
@@ -127,6 +157,7 @@ internal static class DesktopCommandLine
         {
             minutes, seed,
         };
+        help.Describe(command, ["--minutes 10 --seed 7"], [(0, "no error in all those minutes"), (1, "an error was logged or thrown; the seed and the last inputs are printed"), (DesktopCommandLine.UsageError, "the command line is wrong")]);
         command.SetAction(result => action(new MonkeySettings(result.GetValue(minutes), result.GetValue(seed))));
         return command;
     }
@@ -150,19 +181,21 @@ internal static class DesktopCommandLine
         return default;
     }
 
-    private static SimulatedAds ParseAds(ArgumentResult result)
+    /// <summary>The --ads values, which the help shows as the default in the form the option takes.</summary>
+    private const string FillAds = "fill";
+
+    private const string NoAds = "none";
+
+    private static string ParseAds(ArgumentResult result)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
-        switch (token)
+        if (token is FillAds or NoAds)
         {
-            case "fill":
-                return SimulatedAds.Fill;
-            case "none":
-                return SimulatedAds.None;
-            default:
-                result.AddError($"--ads takes fill or none, not '{token}'.");
-                return SimulatedAds.None;
+            return token;
         }
+
+        result.AddError($"--ads takes fill or none, not '{token}'.");
+        return NoAds;
     }
 
     private static int ParseUpgradeLevel(ArgumentResult result)
@@ -201,14 +234,6 @@ internal static class DesktopCommandLine
         return null;
     }
 
-    private static void RequireWritable(SymbolResult result, string name, string? problem)
-    {
-        if (problem is not null)
-        {
-            result.AddError($"{name}: {problem}.");
-        }
-    }
-
     private static int? ParseFrameCount(ArgumentResult result)
     {
         var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
@@ -221,12 +246,12 @@ internal static class DesktopCommandLine
         return null;
     }
 
-    private static Command ExportCommand(string name, string description, Func<string, int> action)
+    private static Command ExportCommand(CommandHelp help, string name, string description, Func<string, int> action)
     {
-        var directory = new Argument<DirectoryInfo>("DIR") { Description = "The folder to write into (created if missing)" };
-        directory.Validators.Add(result => RequireWritable(result, name, WritableLocation.FindFolderProblem(result.GetValueOrDefault<DirectoryInfo>()!.FullName)));
+        var directory = new Argument<string?>("DIR") { Description = "The folder to write into (created if missing)", CustomParser = result => PathArguments.WritableFolder(result, name) };
         var command = new Command(name, description) { directory };
-        command.SetAction(result => action(result.GetValue(directory)!.FullName));
+        command.SetAction(result => action(result.GetValue(directory)!));
+        help.Describe(command, [$"{name[(name.IndexOf('-', StringComparison.Ordinal) + 1)..]}/"]);
         return command;
     }
 

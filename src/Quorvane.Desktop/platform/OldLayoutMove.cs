@@ -16,11 +16,11 @@ internal static class OldLayoutMove
         ArgumentNullException.ThrowIfNull(folders);
         MoveFile(Path.Combine(folders.Data, PlatformFolders.WindowFileName), folders.WindowFile, logger);
         var oldCache = Path.Combine(folders.Data, PlatformFolders.CacheFolderName);
-        if (!SamePath(oldCache, folders.ContentCacheFolder) && Directory.Exists(oldCache))
+        if (!SamePath(oldCache, folders.Cache) && Directory.Exists(oldCache))
         {
             foreach (var file in Directory.GetFiles(oldCache))
             {
-                MoveFile(file, Path.Combine(folders.ContentCacheFolder, Path.GetFileName(file)), logger);
+                MoveFile(file, Path.Combine(folders.Cache, Path.GetFileName(file)), logger);
             }
 
             RemoveIfEmpty(oldCache);

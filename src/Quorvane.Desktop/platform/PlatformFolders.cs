@@ -6,7 +6,8 @@ namespace Quorvane.Desktop.Platform;
 /// <summary>
 /// The four folders one run of the game keeps its files in, resolved once at start:
 /// <see cref="Data"/> for the saves (what a player backs up), <see cref="Config"/> for what the
-/// player chose, <see cref="Cache"/> for what the game can make again, and <see cref="State"/> for
+/// player chose, <see cref="Cache"/> for what the game can make again (the generated content, see
+/// <see cref="ContentCache"/>; deleting it only costs the next start the generation), and <see cref="State"/> for
 /// what it remembers about the machine (the window placement, the log). On Linux these are the XDG
 /// base folders; Windows and macOS get their own equivalents. A folder named on the command line
 /// holds all four (the cache, state and config as subfolders), so such a run touches nothing else.
@@ -25,9 +26,6 @@ internal sealed record PlatformFolders(string Data, string Cache, string State, 
     public const string ConfigFolderName = "config";
 
     public string StoreFile => Path.Combine(Data, PreferenceStoreLocation.FileName);
-
-    /// <summary>Where the generated content is kept between starts (see <see cref="ContentCache"/>); deleting it only costs the next start the generation.</summary>
-    public string ContentCacheFolder => Cache;
 
     public string WindowFile => Path.Combine(State, WindowFileName);
 

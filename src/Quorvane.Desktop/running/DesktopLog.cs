@@ -5,8 +5,8 @@ namespace Quorvane.Desktop.Running;
 /// <summary>The executable's log lines, defined once so their wording and levels stay consistent.</summary>
 internal static partial class DesktopLog
 {
-    [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {Source}: {Field} must be {Expected}; its default is used")]
-    public static partial void InstallationValueRefused(this ILogger logger, string source, string field, string expected);
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {Source}: {Field} must be {Expected}; {Instead}")]
+    public static partial void InstallationValueRefused(this ILogger logger, string source, string field, string expected, string instead);
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "Installation settings: {File} cannot be used ({Problem}); the defaults are used")]
     public static partial void InstallationFileRefused(this ILogger logger, string file, string problem);

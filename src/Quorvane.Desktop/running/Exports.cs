@@ -1,6 +1,8 @@
+using Quorvane.Engine.Rendering.Imaging;
+
 namespace Quorvane.Desktop.Running;
 
-/// <summary>The export commands: the generated art as PNG files and the synthesised sound as WAV files, for looking and listening.</summary>
+/// <summary>The export commands: the generated art as PNG files and the synthesised sound as WAV files, for looking and listening, and the game's icon for the desktop's menus.</summary>
 internal static class Exports
 {
     public static int Art(string directory) => Run(directory, () =>
@@ -10,6 +12,20 @@ internal static class Exports
     });
 
     public static int Sound(string directory) => Run(directory, () => GameSounds.Synthesize().ExportAll(directory).Count);
+
+    /// <summary>The icon in every size of <see cref="AppIconArt.ThemeSizes"/>, laid out as an icon theme's folders are.</summary>
+    public static int Icon(string directory) => Run(directory, () =>
+    {
+        foreach (var size in AppIconArt.ThemeSizes)
+        {
+            var folder = Directory.CreateDirectory(Path.Combine(directory, $"{size}x{size}", "apps")).FullName;
+            PngEncoder.Save(AppIconArt.Draw(size), Path.Combine(folder, IconFileName));
+        }
+
+        return AppIconArt.ThemeSizes.Count;
+    });
+
+    public const string IconFileName = "quorvane.png";
 
     private static int Run(string directory, Func<int> export) => HeadlessCommand.Run(logger =>
     {

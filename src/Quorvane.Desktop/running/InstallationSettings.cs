@@ -50,6 +50,9 @@ internal static partial class InstallationSettings
         ("maxBodyBytes", "QUORVANE_WEB_MAX_BODY_BYTES", value => IsNumberIn(value, 1, 1e9f), "a number of bytes from 1 to 1000000000"),
     ];
 
+    /// <summary>What a refused app link leaves: it has no default.</summary>
+    internal const string NoAppUrl = "the game goes without a link to its page: shares carry none, and the rate button opens nothing";
+
     /// <summary>The "share" object's field: the game's web page, which shares carry and the rate button opens.</summary>
     internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] ShareFields =
     [
@@ -122,7 +125,7 @@ internal static partial class InstallationSettings
 
     /// <summary>The game's page from the file's optional "share" object and the environment; empty when neither gives a usable one.</summary>
     public static string LoadAppUrl(string file, Func<string, string?> environment, ILogger logger) =>
-        Values(file, "share", ShareFields, environment, logger).TryGetValue("appUrl", out var value) ? value.Text : "";
+        Values(file, "share", ShareFields, environment, logger, NoAppUrl).TryGetValue("appUrl", out var value) ? value.Text : "";
 
     /// <summary>The checked values of one object of the file, each overridden by its variable when that is set.</summary>
     private static Dictionary<string, (string Text, string Source)> Values(
@@ -130,7 +133,8 @@ internal static partial class InstallationSettings
         string section,
         (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
         Func<string, string?> environment,
-        ILogger logger)
+        ILogger logger,
+        string instead = "its default is used")
     {
         var values = ReadFile(file, section, fields, logger);
         foreach (var (name, variable, isValid, expected) in fields)
@@ -142,7 +146,7 @@ internal static partial class InstallationSettings
 
             if (values.TryGetValue(name, out var value) && !isValid(value.Text))
             {
-                logger.InstallationValueRefused(value.Source, name, expected);
+                logger.InstallationValueRefused(value.Source, name, expected, instead);
                 values.Remove(name);
             }
         }

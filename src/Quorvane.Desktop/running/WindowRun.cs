@@ -12,9 +12,9 @@ using Quorvane.Engine.Storage;
 namespace Quorvane.Desktop.Running;
 
 /// <summary>
-/// One run in the window: the window prepared meanwhile (see <see cref="RaylibHost.PrepareWindow"/>), the run's folders (<see cref="PlatformFolders"/>, files of the old layout moved
-/// first), the log to the console and the log file, the saved state (set aside first when progress is
-/// reset), the online services (web requests and the leaderboard), the window host, the scenes
+/// One run in the window: the window prepared meanwhile (see <see cref="RaylibHost.PrepareWindow"/>), the run's folders (<see cref="PlatformFolders"/>; the log goes to the
+/// console and the log file from then on), the data folder held (a second copy only says so), files of the old layout moved, the
+/// saved state (set aside first when progress is reset), the online services (web requests and the leaderboard), the window host, the scenes
 /// and the first one loaded, then frames until the window
 /// closes or the asked number of frames has run (the last one saved as a screenshot). An
 /// unexpected exception is logged as one clear line and gives exit code 1, after the saved state
@@ -26,28 +26,62 @@ internal static class WindowRun
     /// <summary>The game seconds of each frame when a number of frames is asked for, so such runs (and their screenshots) repeat exactly.</summary>
     public const double FixedFrameSeconds = 1.0 / 60.0;
 
+    /// <summary>The icon sizes the window offers: a task bar's and a window switcher's, drawn at once (well under a millisecond each).</summary>
+    private static readonly int[] WindowIconSizes = [32, 64];
+
     /// <summary>The exit code of a run that ended with changes the store could not write.</summary>
     public const int StateNotWritten = 3;
 
-    /// <summary>Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</summary>
-    public delegate string SceneSetUp(RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard);
+    /// <summary>The exit code of a copy that found another running game on its data folder; it writes nothing.</summary>
+    public const int AlreadyRunning = 1;
 
     /// <param name="settings">The command line's run options.</param>
-    /// <param name="start">Called once the folders are ready, before the window opens (the game starts reading its content then); returns how the scenes are set up.</param>
-    public static int Run(RunSettings settings, Func<PlatformFolders, SceneSetUp> start)
+    /// <param name="setUpScenes">Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</param>
+    /// <param name="whileTheWindowOpens">Given the folders once this run holds the data folder, before the window opens (the game starts reading its content cache there).</param>
+    /// <param name="beforeLettingGo">Runs after the window has closed, while the data folder is still held (the game waits for its content cache write).</param>
+    public static int Run(
+        RunSettings settings,
+        Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes,
+        Action<PlatformFolders>? whileTheWindowOpens = null,
+        Action? beforeLettingGo = null)
     {
         RaylibHost.PrepareWindow();
         var folders = PlatformFolders.Resolve(settings.DataDirectory);
-        using var loggers = DesktopLogging.Create(folders.LogFile);
+        using var folderLock = DataFolderLock.TryTake(folders, out var heldElsewhere);
+
+        // The log file belongs to the game that holds the folders; a second copy only says on the
+        // console why it stops.
+        using var loggers = heldElsewhere ? DesktopLogging.Create() : DesktopLogging.Create(folders.LogFile);
         var logger = loggers.CreateLogger("Quorvane.Desktop");
+        if (heldElsewhere)
+        {
+            return SayAlreadyRunning(settings, folders, loggers, logger);
+        }
+
+        logger.FoldersUsed(folders.Data, folders.Cache, folders.State, folders.Config);
+        OldLayoutMove.Run(folders, logger);
+
+        // Registered for the whole run, so a signal while the game starts or while its state is
+        // written at the end is handled as one during play, never by the system's default.
+        using var signals = new CloseSignals(logger);
+        try
+        {
+            whileTheWindowOpens?.Invoke(folders);
+            return RunGame(settings, folders, setUpScenes, signals, loggers, logger);
+        }
+        finally
+        {
+            beforeLettingGo?.Invoke();
+        }
+    }
+
+    private static int RunGame(RunSettings settings, PlatformFolders folders, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes, CloseSignals signals, ILoggerFactory loggers, ILogger logger)
+    {
         FilePreferenceStore? store = null;
         RaylibHost? host = null;
         OnlineServices? online = null;
         try
         {
-            logger.FoldersUsed(folders.Data, folders.Cache, folders.State, folders.Config);
-            OldLayoutMove.Run(folders, logger);
-            var setUpScenes = start(folders);
             if (settings.ResetProgress)
             {
                 ProgressReset.SetAside(folders.StoreFile, logger, DateTime.UtcNow);
@@ -64,15 +98,13 @@ internal static class WindowRun
                     WindowStateFile = folders.WindowFile,
                     FitFirstWindow = true,
                     StartedAt = GameStart.Timestamp,
+                    Icons = [.. WindowIconSizes.Select(AppIconArt.Draw)],
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
                 });
             host.Init();
             SceneManager.Load(setUpScenes(host, loggers, online.Leaderboard));
-            int exitCode;
-            using (new CloseSignals(host.RequestClose, logger))
-            {
-                exitCode = RunFrames(host, settings, logger);
-            }
+            signals.CloseWith(host.RequestClose);
+            var exitCode = RunFrames(host, settings, logger);
 
             // Closing raises the application's quit, which makes the store's last write.
             host.Dispose();
@@ -107,9 +139,39 @@ internal static class WindowRun
         return player;
     }
 
+    /// <summary>
+    /// Says on the error output and in a window of its own that the folder is another game's, and
+    /// writes nothing into it: no saved state, no window placement, no content cache (a
+    /// <c>--screenshot</c> asked for is still saved where it was asked for).
+    /// </summary>
+    private static int SayAlreadyRunning(RunSettings settings, PlatformFolders folders, ILoggerFactory loggers, ILogger logger)
+    {
+        var message = $"Quorvane is already running with this data folder ({folders.Data}); a second copy would overwrite its progress.";
+        Console.Error.WriteLine(message);
+        try
+        {
+            using var host = new RaylibHost(
+                new EngineOptions { LoggerFactory = loggers, Preferences = new MemoryPreferenceStore() },
+                new RaylibHostOptions { FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds });
+            host.Init();
+            SceneManager.Register(new AlreadyRunningScene(message));
+            SceneManager.Load(AlreadyRunningScene.Name);
+            using var signals = new CloseSignals(logger);
+            signals.CloseWith(host.RequestClose);
+            _ = RunFrames(host, settings, logger);
+        }
+        catch (WindowUnavailableException e)
+        {
+            logger.NoWindow(e.Message);
+        }
+
+        return AlreadyRunning;
+    }
+
+    /// <summary>Whether the state is on disk: nothing left unwritten, and no write that failed, even in a run that changed nothing.</summary>
     private static bool StateWritten(FilePreferenceStore store, ILogger logger)
     {
-        if (!store.HasUnsavedChanges)
+        if (!store.HasUnsavedChanges && store.SaveProblem is null)
         {
             logger.StateWritten(store.FilePath);
             return true;

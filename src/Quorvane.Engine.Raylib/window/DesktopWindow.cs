@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Raylib.Diagnostics;
 using Quorvane.Engine.Raylib.Input;
+using Quorvane.Engine.Rendering.Imaging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -61,6 +63,7 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         }
 
         IsOpen = true;
+        SetIcons(options.Icons);
         RecorderKeyFilter.Install(logger);
         if (remembered is { } placement)
         {
@@ -76,6 +79,37 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         if (fullscreen)
         {
             ToggleFullscreen();
+        }
+    }
+
+    /// <summary>Hands the icons to the window (on X11 its _NET_WM_ICON property), which copies them.</summary>
+    private static unsafe void SetIcons(IReadOnlyList<PixelImage> icons)
+    {
+        if (icons.Count == 0)
+        {
+            return;
+        }
+
+        var handles = icons.Select(icon => GCHandle.Alloc(icon.Pixels, GCHandleType.Pinned)).ToArray();
+        try
+        {
+            var images = new Image[icons.Count];
+            for (var i = 0; i < images.Length; i++)
+            {
+                images[i] = new Image { Data = (void*)handles[i].AddrOfPinnedObject(), Width = icons[i].Width, Height = icons[i].Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+
+            fixed (Image* first = images)
+            {
+                SetWindowIcons(first, images.Length);
+            }
+        }
+        finally
+        {
+            foreach (var handle in handles)
+            {
+                handle.Free();
+            }
         }
     }
 

@@ -13,10 +13,17 @@ namespace Quorvane.Engine.Raylib.Window;
 /// again a few times, in case another program's last connection just closed.
 /// Connecting takes a few milliseconds, so a program can start the look early
 /// (<see cref="Start"/>) on a thread of its own; each window opening takes one look
-/// (<see cref="TakeProblem"/>): the one started ahead for it, or one made then.
+/// (<see cref="TakeProblem"/>): the one started ahead for it, or one started then.
+/// Xlib has no time limit of its own: a server that accepts the connection and never sends its
+/// greeting holds <c>XOpenDisplay</c> for good. So the look always runs on its own (background)
+/// thread and is waited for at most <see cref="AnswerLimit"/>; a look still waiting then counts
+/// as a server that does not answer, and its thread is left to the process's end.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
+    /// <summary>How long a window opening waits for the X server's answer.</summary>
+    public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(4);
+
     private static readonly int[] RetryDelaysMs = [50, 150, 400];
     private static readonly Lock Gate = new();
     private static Task<string?>? pending;
@@ -32,16 +39,19 @@ internal static unsafe class DisplayProbe
         }
     }
 
-    /// <summary>The next window's look, waited for (or made now when nobody started it): null when a window can be opened (the connection is then held), else why not.</summary>
+    /// <summary>The next window's look, waited for at most <see cref="AnswerLimit"/> (and started now when nobody started it): null when a window can be opened (the connection is then held), else why not.</summary>
     public static string? TakeProblem()
     {
-        Task<string?>? look;
+        Start();
+        Task<string?> look;
         lock (Gate)
         {
-            (look, pending) = (pending, null);
+            (look, pending) = (pending!, null);
         }
 
-        return look is null ? FindProblem() : look.GetAwaiter().GetResult();
+        return look.Wait(AnswerLimit)
+            ? look.GetAwaiter().GetResult()
+            : $"the X server at DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")} does not answer (no reply within {AnswerLimit.TotalSeconds:0} s)";
     }
 
     private static string? FindProblem()

@@ -38,6 +38,7 @@ public sealed class EngineContext : IDisposable
         Logger = LoggerFactory.CreateLogger("Quorvane.Engine");
         Errors = new ErrorPolicy(Logger, options.PropagateErrors);
         Preferences = options.Preferences ?? new MemoryPreferenceStore();
+        PreferenceWrites = new PreferenceWrites(Preferences);
         Random = options.Random ?? new SeededRandomSource(options.Seed ?? Environment.TickCount);
         LocalClock = options.LocalClock ?? new SystemLocalClock();
         WebRequests = options.WebRequests ?? new OfflineWebRequests();
@@ -66,6 +67,9 @@ public sealed class EngineContext : IDisposable
     public ErrorPolicy Errors { get; }
 
     public IPreferenceStore Preferences { get; }
+
+    /// <summary>The store's flushes as game code asks for them, grouped by player action.</summary>
+    public PreferenceWrites PreferenceWrites { get; }
 
     /// <summary>The random draws; a test may replace the source at any time.</summary>
     public IRandomSource Random { get; set; }

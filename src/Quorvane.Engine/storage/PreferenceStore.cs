@@ -17,7 +17,14 @@ public static class PreferenceStore
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
-    public static void Flush() => Store.Flush();
+    /// <summary>Writes every change to disk now, or, inside a <see cref="BeginAction"/>, once the action ends.</summary>
+    public static void Flush() => EngineContext.Current.PreferenceWrites.Flush();
+
+    /// <summary>
+    /// Opens one player action that changes several saved values: flushes inside it wait, and
+    /// disposing it flushes once, so a kill at any moment leaves all of the action on disk or none.
+    /// </summary>
+    public static PreferenceWrites.Action BeginAction() => EngineContext.Current.PreferenceWrites.Begin();
 
     /// <summary>Why progress cannot be saved at the moment; null while saving works.</summary>
     public static string? SaveProblem => Store.SaveProblem;

@@ -1,4 +1,5 @@
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
 
 namespace Quorvane;
 
@@ -132,6 +133,7 @@ public sealed class AdManager : Behaviour
     private void Reward(ViewType activeView)
     {
         var coins = ServicesManager.Instance.CoinManager;
+        using var action = PreferenceStore.BeginAction();
         if (activeView == ViewType.HOME_VIEW)
         {
             coins.RewardTotalCoins(coins.RandomRewardedCoins, rewardCoinsDelay);

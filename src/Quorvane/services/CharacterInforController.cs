@@ -46,10 +46,14 @@ public sealed class CharacterInforController : Behaviour
     /// <summary>Saves the unlock, plays the unlock sound, counts the price off the total and drops the black tint. The balance is the caller's to check.</summary>
     public void Unlock()
     {
-        SaveUnlocked();
         var services = ServicesManager.Instance;
+        using (PreferenceStore.BeginAction())
+        {
+            SaveUnlocked();
+            services.CoinManager.StartCoroutine(services.CoinManager.CRRemovingTotalCoins(characterPrice, 0.15f));
+        }
+
         services.SoundManager.PlaySound(services.SoundManager.unlock);
-        services.CoinManager.StartCoroutine(services.CoinManager.CRRemovingTotalCoins(characterPrice, 0.15f));
         Tint(unlockedColor);
         EngineContext.Current.Logger.LogCharacterUnlocked(characterName, characterPrice);
     }

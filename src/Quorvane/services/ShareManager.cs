@@ -61,7 +61,13 @@ public sealed class ShareManager : Behaviour
             return;
         }
 
-        var receipt = shareSheet.Share(new ShareRequest(shareSubject, SharedText, WriteImage()));
+        var image = WriteImage();
+        var receipt = shareSheet.Share(new ShareRequest(shareSubject, SharedText, image));
+        if (screenshot2D is not null && image is null)
+        {
+            receipt = receipt with { PictureProblem = "it could not be written to the game's temporary folder" };
+        }
+
         shareConfirmation?.Show(ShareConfirmationController.TextFor(receipt));
     }
 

@@ -1,5 +1,6 @@
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
 
 namespace Quorvane;
 
@@ -53,8 +54,12 @@ public sealed class UpgradeManager : Behaviour
             return price;
         }
 
-        ServicesManager.Instance.CoinManager.RemoveTotalCoins(price, CoinRemovalDelay);
-        increase(1);
+        using (PreferenceStore.BeginAction())
+        {
+            ServicesManager.Instance.CoinManager.RemoveTotalCoins(price, CoinRemovalDelay);
+            increase(1);
+        }
+
         var reached = level();
         EngineContext.Current.Logger.LogUpgradeBought(upgrade, reached, price);
         return price + step;

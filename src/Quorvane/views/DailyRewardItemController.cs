@@ -56,20 +56,48 @@ public sealed class DailyRewardItemController : Behaviour
 
     /// <summary>
     /// Seconds until this day can be claimed: 0 for the first day, else what is left of 24 hours
-    /// since its saved time (more than 24 hours when that time lies in the future). A time that is
-    /// absent or cannot be read (a damaged store) counts as passed: the day can be claimed.
+    /// since its saved time, never more than 24 hours (see <see cref="ClaimableFrom"/>). A time
+    /// that is absent or cannot be read (a damaged store) counts as passed: the day can be claimed.
+    /// A wait that would end past the calendar's last day is a full day: a clock at the calendar's
+    /// end pays no day after the one that was due.
     /// </summary>
-    public double TimeRemains() =>
-        dayItem == DayItem.DAY_1 || ClaimableFrom() is not { } from ? 0 : Math.Max(0, (from - LocalClock.Now).TotalSeconds);
+    public double TimeRemains()
+    {
+        if (dayItem == DayItem.DAY_1 || ClaimableFrom() is not { } from)
+        {
+            return 0;
+        }
+
+        return from == DateTime.MaxValue ? WaitHours * 3600 : Math.Max(0, (from - LocalClock.Now).TotalSeconds);
+    }
 
     /// <summary>
     /// The local time from which this day can be claimed: its saved time for the first day, which
-    /// never waits, and 24 hours after it for the others; null when the time is absent or cannot be
-    /// read. It names one reward of the cycle, and stays the same until the day is claimed.
+    /// never waits, and 24 hours after it for the others (the calendar's last moment when that lies
+    /// beyond it); null when the time is absent or cannot be read. It names one reward of the
+    /// cycle, and stays the same until the day is claimed. A saved time ahead of the clock means
+    /// the clock was wrong when it was saved, not that the player must wait longer: it is saved
+    /// again as now, so the wait is never more than 24 hours from now.
     /// </summary>
     public DateTime? ClaimableFrom()
     {
-        var saved = DayTimestamp.Parse(PreferenceStore.GetString(SAVED_DAY_TIME_PPK));
-        return dayItem == DayItem.DAY_1 ? saved : saved?.AddHours(WaitHours);
+        if (DayTimestamp.Parse(PreferenceStore.GetString(SAVED_DAY_TIME_PPK)) is not { } saved)
+        {
+            return null;
+        }
+
+        var now = LocalClock.Now;
+        if (saved > now)
+        {
+            SetDayTimeValue();
+            saved = DayTimestamp.Parse(DayTimestamp.Format(now))!.Value;
+        }
+
+        if (dayItem == DayItem.DAY_1)
+        {
+            return saved;
+        }
+
+        return saved <= DateTime.MaxValue.AddHours(-WaitHours) ? saved.AddHours(WaitHours) : DateTime.MaxValue;
     }
 }

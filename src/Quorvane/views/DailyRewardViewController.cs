@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Storage;
 using Quorvane.Engine.UI;
 
 namespace Quorvane;
@@ -65,23 +66,27 @@ public sealed class DailyRewardViewController : Behaviour
             return;
         }
 
-        ServicesManager.Instance.CoinManager.RewardTotalCoins(CurrentCoins(), CoinsDelay);
-        dailyRewardItemControls[currentIndex].SetClaimReward();
-        if (currentIndex == dailyRewardItemControls.Length - 1)
+        using (PreferenceStore.BeginAction())
         {
-            foreach (var tile in dailyRewardItemControls)
+            ServicesManager.Instance.CoinManager.RewardTotalCoins(CurrentCoins(), CoinsDelay);
+            dailyRewardItemControls[currentIndex].SetClaimReward();
+            if (currentIndex == dailyRewardItemControls.Length - 1)
             {
-                tile.ResetValues();
+                foreach (var tile in dailyRewardItemControls)
+                {
+                    tile.ResetValues();
+                }
+
+                currentIndex = 0;
+            }
+            else
+            {
+                currentIndex++;
             }
 
-            currentIndex = 0;
-        }
-        else
-        {
-            currentIndex++;
+            dailyRewardItemControls[currentIndex].SetDayTimeValue();
         }
 
-        dailyRewardItemControls[currentIndex].SetDayTimeValue();
         nextRewardCoinTxt.SetNumber(CurrentCoins());
         Refresh();
     }

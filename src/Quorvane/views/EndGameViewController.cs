@@ -97,7 +97,10 @@ public sealed class EndGameViewController : Behaviour
 
         coinsUnclaimed = false;
         var coins = ServicesManager.Instance.CoinManager;
-        coins.RewardTotalCoins(coins.CollectedCoins, ClaimCountDelay);
+        using (PreferenceStore.BeginAction())
+        {
+            coins.RewardTotalCoins(coins.CollectedCoins, ClaimCountDelay);
+        }
     }
 
     public void ReplayBtn() => ClickAndLoad(IngameScene.Name);

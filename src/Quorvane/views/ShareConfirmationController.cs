@@ -22,10 +22,18 @@ public sealed class ShareConfirmationController : Behaviour
     /// <summary>The whole message of the last share; the note shows it with over-long lines shortened in the middle.</summary>
     public string Message { get; private set; } = "";
 
-    /// <summary>What the note says about a share: the folder and the file name of the kept picture, then the clipboard.</summary>
+    /// <summary>
+    /// What the note says about a share: the folder and the file name of the kept picture, then the
+    /// clipboard; why a picture could not be saved; or that there was none to share yet.
+    /// </summary>
     public static string TextFor(ShareReceipt receipt)
     {
         ArgumentNullException.ThrowIfNull(receipt);
+        if (receipt.PictureProblem is { } problem)
+        {
+            return (receipt.TextCopied ? "Text copied" : "The clipboard could not take the text") + "; the picture could not be saved:\n" + problem;
+        }
+
         var clipboard = receipt.TextCopied ? "Text and link copied to the clipboard" : "The clipboard could not take the text";
         if (receipt.KeptPicture is not { } picture)
         {

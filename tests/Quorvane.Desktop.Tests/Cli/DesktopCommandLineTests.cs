@@ -74,6 +74,41 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Equal([file], Directory.GetFileSystemEntries(folder.Path));
     }
 
+    public static TheoryData<string[], string> BadPaths => new()
+    {
+        { ["export-art", ""], "export-art takes a folder, not an empty text." },
+        { ["export-sound", ""], "export-sound takes a folder, not an empty text." },
+        { ["export-art", "  "], "export-art takes a folder, not an empty text." },
+        { ["--data-dir", ""], "--data-dir takes a folder, not an empty text." },
+        { ["showcase", "--data-dir", ""], "--data-dir takes a folder, not an empty text." },
+        { ["--screenshot", "", "--frames", "2"], "--screenshot takes a file, not an empty text." },
+        { ["--screenshot", "{folder}/y.png/", "--frames", "2"], "--screenshot takes a file, not a folder: '{folder}/y.png/' ends with '/'." },
+        { ["showcase", "--screenshot", "shot.png/", "--frames", "2"], "--screenshot takes a file, not a folder: 'shot.png/' ends with '/'." },
+        { ["--data-dir", "a\0b"], "--data-dir: 'a\0b' is not a path" },
+        { ["export-art", "{file}/"], "export-art: {file} is a file, not a folder." },
+    };
+
+    /// <summary>Empty texts, a file name that ends like a folder and texts that are no path: our own message, exit 2, nothing run or created.</summary>
+    [Theory]
+    [MemberData(nameof(BadPaths))]
+    public void Run_WhenAPathArgumentIsEmptyOrNoFileName_RefusesWithItsOwnMessage(string[] line, string message)
+    {
+        using var folder = new TemporaryFolder();
+        var file = folder.File("taken");
+        File.WriteAllText(file, "");
+        string Filled(string text) => text.Replace("{folder}", folder.Path, StringComparison.Ordinal).Replace("{file}", file, StringComparison.Ordinal);
+
+        var exitCode = Run([.. line.Select(Filled)]);
+
+        Assert.Equal(DesktopCommandLine.UsageError, exitCode);
+        Assert.Empty(calls.Names);
+        var text = error.ToString();
+        Assert.StartsWith(Filled(message), text, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", text, StringComparison.Ordinal);
+        Assert.Equal([file], Directory.GetFileSystemEntries(folder.Path));
+    }
+
     [Fact]
     public void Run_WhenNoCommandIsGiven_PlaysWithDefaults()
     {
@@ -107,6 +142,7 @@ public sealed class DesktopCommandLineTests : IDisposable
     [Theory]
     [InlineData("export-art", "art-out")]
     [InlineData("export-sound", "sound-out")]
+    [InlineData("export-icon", "icon-out")]
     public void Run_WhenExporting_PassesTheFullFolderPath(string command, string folder)
     {
         var exitCode = Run([command, folder]);
@@ -151,13 +187,79 @@ public sealed class DesktopCommandLineTests : IDisposable
         Assert.Equal(new MonkeySettings(minutes, seed), calls.MonkeyRun);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("showcase")]
+    [InlineData("export-art")]
+    [InlineData("export-sound")]
+    [InlineData("export-icon")]
+    [InlineData("simulate")]
+    [InlineData("monkey")]
+    public void Help_OfEveryCommand_NamesTheRealCommandGivesExamplesThatParseAndTheExitCodes(string command)
+    {
+        var name = $"quorvane {command}".TrimEnd();
+        Assert.Equal(0, Run([.. command.Split(' ', StringSplitOptions.RemoveEmptyEntries), "--help"]));
+        var help = output.ToString();
+
+        Assert.Contains($"Usage:\n  {name} ", help.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        var examples = Section(help, "Examples");
+        Assert.NotEmpty(examples);
+        foreach (var example in examples)
+        {
+            Assert.StartsWith(name, example, StringComparison.Ordinal);
+            using var quiet = new StringWriter();
+            var exitCode = DesktopCommandLine.Run(example.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1..], calls.Actions, quiet, quiet, "quorvane");
+            Assert.True(exitCode == 7, $"the example '{example}' does not run: {quiet}");
+        }
+
+        Assert.Equal(["0", "1", "2"], Section(help, "Exit codes").Select(row => row.Split(' ')[0]).Take(3));
+    }
+
+    /// <summary>Every default the help shows is a value its option takes: given back on the command line, it parses and changes nothing.</summary>
+    [Theory]
+    [InlineData("simulate --levels 3", "simulate")]
+    [InlineData("monkey", "monkey")]
+    public void Help_ShowsEachDefaultInTheFormTheOptionTakes(string line, string command)
+    {
+        Assert.Equal(0, Run([command, "--help"]));
+        var defaults = System.Text.RegularExpressions.Regex.Matches(output.ToString(), @"^\s+(--[a-z-]+) <[^>]+>.*\[default: ([^\]]+)\]", System.Text.RegularExpressions.RegexOptions.Multiline);
+        Assert.NotEmpty(defaults);
+
+        Assert.Equal(7, Run(line.Split(' ')));
+        var plain = (object?)calls.Simulation ?? calls.MonkeyRun;
+        foreach (System.Text.RegularExpressions.Match given in defaults)
+        {
+            using var quiet = new StringWriter();
+            var recorder = new CallRecorder();
+            var exitCode = DesktopCommandLine.Run([.. line.Split(' '), given.Groups[1].Value, given.Groups[2].Value], recorder.Actions, quiet, quiet, "quorvane");
+            Assert.True(exitCode == 7, $"{given.Groups[1].Value} {given.Groups[2].Value}: {quiet}");
+            Assert.Equal(plain, (object?)recorder.Simulation ?? recorder.MonkeyRun);
+        }
+    }
+
+    [Theory]
+    [InlineData("/usr/lib/quorvane/quorvane", "quorvane")]
+    [InlineData("artifacts/game/Quorvane.Desktop", "Quorvane.Desktop")]
+    [InlineData("/work/bin/Quorvane.Desktop.dll", "Quorvane.Desktop")]
+    [InlineData(@"C:\Games\Quorvane\Quorvane.Desktop.exe", "Quorvane.Desktop")]
+    public void CommandNameOf_IsTheFileNameAsStarted(string path, string expected)
+    {
+        var name = DesktopCommandLine.CommandNameOf(path.Replace('\\', Path.DirectorySeparatorChar));
+
+        Assert.Equal(expected, name);
+    }
+
     public void Dispose()
     {
         output.Dispose();
         error.Dispose();
     }
 
-    private int Run(string[] args) => DesktopCommandLine.Run(args, calls.Actions, output, error);
+    private int Run(string[] args) => DesktopCommandLine.Run(args, calls.Actions, output, error, "quorvane");
+
+    /// <summary>The lines of a help section, without their indent.</summary>
+    private static string[] Section(string help, string title) =>
+        [.. help.ReplaceLineEndings("\n").Split($"\n{title}:\n")[1].Split("\n\n")[0].Split('\n').Select(line => line.Trim())];
 
     private sealed class CallRecorder
     {
@@ -176,6 +278,7 @@ public sealed class DesktopCommandLineTests : IDisposable
             Showcase: settings => Record("showcase", settings),
             ExportArt: folder => Record("export-art", folder),
             ExportSound: folder => Record("export-sound", folder),
+            ExportIcon: folder => Record("export-icon", folder),
             Simulate: settings =>
             {
                 Names.Add("simulate");

@@ -44,8 +44,7 @@ public sealed partial class MenuTourTests : IDisposable
         Settle();
         var home = Capture(window, "home.png");
 
-        Click(window, size, CharacterButton);
-        AwaitLine(process, "Scene 'Character' loaded");
+        ClickUntil(window, size, CharacterButton, process, "Scene 'Character' loaded");
         Settle();
         var carousel = Capture(window, "character.png");
         Drag(window, size, CarouselMiddle, CarouselMiddle - new Vector2(300f, 0f));
@@ -71,8 +70,7 @@ public sealed partial class MenuTourTests : IDisposable
         Click(window, size, BackButton);
         AwaitLine(process, "Scene 'Home' loaded", occurrence: 3);
         Settle();
-        Click(window, size, PlayButton);
-        AwaitLine(process, "Scene 'Ingame' loaded");
+        ClickUntil(window, size, PlayButton, process, "Scene 'Ingame' loaded");
         AwaitLine(process, "The shooter wears character");
         Settle();
         var level = Capture(window, "level.png");
@@ -118,11 +116,29 @@ public sealed partial class MenuTourTests : IDisposable
         Assert.True(Regex.Count(process.Output, Regex.Escape(text)) >= occurrence, $"the game never wrote \"{text}\" ({occurrence}):\n{process.Output}");
     }
 
+    /// <summary>
+    /// A press that changes the screen, pressed again (as a player would) while the screen has not
+    /// changed within a few seconds: on a loaded machine the home screen may still be sliding in,
+    /// and its buttons take no press until it has. Only for presses that a second time cannot
+    /// double, since the game writes <paramref name="text"/> the moment the first one is taken.
+    /// </summary>
+    private static void ClickUntil(string window, (int Width, int Height) size, Vector2 canvasPoint, DesktopProcess process, string text)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        do
+        {
+            Click(window, size, canvasPoint);
+        }
+        while (!process.WaitForOutput(text, TimeSpan.FromSeconds(5)) && DateTime.UtcNow < deadline);
+
+        AwaitLine(process, text);
+    }
+
     private static void Click(string window, (int Width, int Height) size, Vector2 canvasPoint)
     {
         var (x, y) = CanvasPoint.InWindow(canvasPoint, size);
         RealDisplay.XDoTool("mousemove", "--window", window, x, y);
-        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.15", "mouseup", "1");
     }
 
     /// <summary>A press, a slow move in small steps (several frames each), and a release.</summary>
@@ -130,7 +146,7 @@ public sealed partial class MenuTourTests : IDisposable
     {
         var (x, y) = CanvasPoint.InWindow(from, size);
         RealDisplay.XDoTool("mousemove", "--window", window, x, y);
-        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.05");
+        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.15");
         for (var step = 1; step <= 15; step++)
         {
             var (px, py) = CanvasPoint.InWindow(Vector2.Lerp(from, to, step / 15f), size);

@@ -1,4 +1,7 @@
+using System.Net;
+using System.Net.Sockets;
 using Quorvane.Desktop.Tests.Support;
+using Quorvane.Engine.Tests.Support;
 using StbImageSharp;
 
 namespace Quorvane.Desktop.Tests.EndToEnd;
@@ -7,6 +10,7 @@ namespace Quorvane.Desktop.Tests.EndToEnd;
 [Collection(OneWindowAtATime.Name)]
 public sealed class WindowRunTests : IDisposable
 {
+    private const int XServerBasePort = 6000;
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(30);
     private readonly TemporaryFolder folder = new();
 
@@ -96,6 +100,30 @@ public sealed class WindowRunTests : IDisposable
         Assert.False(File.Exists(store) && File.ReadAllText(store).Contains("OLD_PROGRESS_MARKER", StringComparison.Ordinal), "the old progress was carried over");
     }
 
+    /// <summary>
+    /// A data folder that became read-only after a first run (its lock file left in it): the second
+    /// run changes nothing, yet its state is not known to be on disk, so it says so and exits 3,
+    /// and the lock file left behind is not taken for a running game.
+    /// </summary>
+    [Fact]
+    public void Run_WhenTheDataFolderIsReadOnlyAndNothingChanged_SaysNothingWasWrittenAndExits3()
+    {
+        RealDisplay.Require();
+        using var mount = ScratchMount.Create(4096);
+        var data = Path.Combine(mount.Path, "data");
+        var (firstExit, firstOutput) = Run("--frames", "2", "--data-dir", data);
+        Assert.True(firstExit == 0, firstOutput);
+        mount.MakeReadOnly(true);
+
+        var (exitCode, output) = Run("--frames", "2", "--data-dir", data);
+        mount.MakeReadOnly(false);
+
+        Assert.True(exitCode == 3, $"exit code {exitCode}:\n{output}");
+        Assert.Contains("The saved state was NOT written", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Saved state written", output, StringComparison.Ordinal);
+        Assert.DoesNotContain("already running", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Run_WhenTheDataFolderCannotBeWritten_WarnsAtStartShowsItAndSaysAtQuitThatNothingWasWritten()
     {
@@ -127,6 +155,21 @@ public sealed class WindowRunTests : IDisposable
         Assert.Contains("No window could be opened: DISPLAY is not set", process.Output, StringComparison.Ordinal);
     }
 
+    /// <summary>An X server that takes the connection and never sends its greeting would hold Xlib for good.</summary>
+    [Fact]
+    public void Run_WhenTheXServerAcceptsAndNeverAnswers_ExplainsAndExits1WithinTenSeconds()
+    {
+        using var silent = SilentXServer();
+        var display = $"127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port - XServerBasePort}";
+        using var process = DesktopProcess.Start(folder.Path, ["--frames", "1", "--data-dir", folder.File("data")], new Dictionary<string, string> { ["DISPLAY"] = display }, "WAYLAND_DISPLAY");
+
+        var exitCode = process.WaitForExit(TimeSpan.FromSeconds(10));
+
+        Assert.True(exitCode == 1, $"exit code {exitCode}:\n{process.Output}");
+        Assert.Contains($"No window could be opened: the X server at DISPLAY={display} does not answer", process.Output, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(folder.File("data"), "preferences.json")), "the run wrote saved state it never played");
+    }
+
     [Fact]
     public void Run_WhenNoOpenGlContextCanBeMade_ExplainsAndExits1InsteadOfCrashing()
     {
@@ -143,6 +186,24 @@ public sealed class WindowRunTests : IDisposable
     }
 
     public void Dispose() => folder.Dispose();
+
+    /// <summary>A listening socket on the first free X display port of loopback that never reads or writes.</summary>
+    private static TcpListener SilentXServer()
+    {
+        for (var display = 100; ; display++)
+        {
+            var listener = new TcpListener(IPAddress.Loopback, XServerBasePort + display);
+            try
+            {
+                listener.Start();
+                return listener;
+            }
+            catch (SocketException) when (display < 200)
+            {
+                listener.Dispose();
+            }
+        }
+    }
 
     private static ImageResult Decode(string file)
     {

@@ -9,10 +9,13 @@ public sealed class CloseSignalsTests
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
+    /// <summary>With <paramref name="windowOpensLater"/>, the first signal comes while the game starts, before there is a window to close.</summary>
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    public async Task Signal_WhenTheGameIsStuckInAFrame_AsksForTheCloseThenEndsTheProcessWithExitCode1(int signalsSent)
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    public async Task Signal_WhenTheGameIsStuckInAFrame_AsksForTheCloseThenEndsTheProcessWithExitCode1(int signalsSent, bool windowOpensLater)
     {
         if (OperatingSystem.IsWindows())
         {
@@ -24,17 +27,25 @@ public sealed class CloseSignalsTests
         var firstHandled = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var exited = new TaskCompletionSource<int>(TaskCreationOptions.RunContinuationsAsynchronously);
         var grace = signalsSent == 1 ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromHours(1);
-        using var signals = new CloseSignals(
-            () =>
-            {
-                Interlocked.Increment(ref closeAsked);
-                firstHandled.TrySetResult();
-            },
-            logger,
-            grace,
-            code => exited.TrySetResult(code));
+        using var signals = new CloseSignals(logger, grace, code => exited.TrySetResult(code));
+        void OpenWindow() => signals.CloseWith(() =>
+        {
+            Interlocked.Increment(ref closeAsked);
+            firstHandled.TrySetResult();
+        });
+
+        if (!windowOpensLater)
+        {
+            OpenWindow();
+        }
 
         await SendTerm();
+        if (windowOpensLater)
+        {
+            Assert.True(Poll.Until(() => logger.Lines.Any(line => line.Text.Contains("Asked to stop", StringComparison.Ordinal)), Patience), "the signal was not taken");
+            OpenWindow();
+        }
+
         await firstHandled.Task.WaitAsync(Patience, TestContext.Current.CancellationToken);
 
         // A second signal sent before the first was taken would merge with it, as signals do.

@@ -125,7 +125,8 @@ public sealed class InstallationSettingsTests : IDisposable
         var appUrl = InstallationSettings.LoadAppUrl(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
 
         Assert.Equal(expected, appUrl);
-        Assert.Equal(refused, logger.Lines.Exists(line => line.Text.Contains("appUrl must be an http or https link", StringComparison.Ordinal)));
+        Assert.Equal(refused, logger.Lines.Exists(line => line.Text.Contains("appUrl must be an http or https link", StringComparison.Ordinal)
+            && line.Text.EndsWith("; the game goes without a link to its page: shares carry none, and the rate button opens nothing", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -12,12 +12,14 @@ internal sealed class DesktopProcess : IDisposable
 {
     private readonly Process process;
     private readonly List<string> lines = [];
+    private readonly List<string> errorLines = [];
+    private readonly List<string> outputLines = [];
 
     private DesktopProcess(Process process)
     {
         this.process = process;
-        process.OutputDataReceived += (_, line) => Keep(line.Data);
-        process.ErrorDataReceived += (_, line) => Keep(line.Data);
+        process.OutputDataReceived += (_, line) => Keep(line.Data, outputLines);
+        process.ErrorDataReceived += (_, line) => Keep(line.Data, errorLines);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
@@ -35,6 +37,30 @@ internal sealed class DesktopProcess : IDisposable
             lock (lines)
             {
                 return string.Join('\n', lines);
+            }
+        }
+    }
+
+    /// <summary>What the process wrote to its error output alone; complete once it has exited.</summary>
+    public string ErrorOutput
+    {
+        get
+        {
+            lock (lines)
+            {
+                return string.Join('\n', errorLines);
+            }
+        }
+    }
+
+    /// <summary>What the process wrote to its standard output alone; complete once it has exited.</summary>
+    public string StandardOutput
+    {
+        get
+        {
+            lock (lines)
+            {
+                return string.Join('\n', outputLines);
             }
         }
     }
@@ -111,6 +137,13 @@ internal sealed class DesktopProcess : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Ends the process at once (SIGKILL), as a crash or a power cut would, and waits for it.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
     /// <summary>Asks the process to stop the polite way (SIGTERM), as a desktop session does at logout.</summary>
     public void Terminate()
     {
@@ -129,7 +162,7 @@ internal sealed class DesktopProcess : IDisposable
         process.Dispose();
     }
 
-    private void Keep(string? line)
+    private void Keep(string? line, List<string> stream)
     {
         if (line is null)
         {
@@ -139,6 +172,7 @@ internal sealed class DesktopProcess : IDisposable
         lock (lines)
         {
             lines.Add(line);
+            stream.Add(line);
             Monitor.PulseAll(lines);
         }
     }

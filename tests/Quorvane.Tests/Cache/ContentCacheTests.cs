@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Buffers.Binary;
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Tests.Support;
@@ -15,7 +16,7 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
     /// <summary>A bad file, made from the bytes of a good one, and a few words of why it is not used.</summary>
     public static TheoryData<string, string> BadFiles => new()
     {
-        { "empty", "it ends too early" },
+        { "empty", "it is empty or not a plain file" },
         { "cut inside the header", "it ends too early" },
         { "cut inside the first sprite's pixels", "more than the rest of the file holds" },
         { "cut before the end of its checksum", "it ends too early" },
@@ -86,6 +87,28 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
         Assert.Equal(valid.GeneratedFingerprint, ContentFingerprint.Of(load.Content));
         var warning = Assert.Single(log.Lines, line => line.Level == LogLevel.Warning);
         Assert.StartsWith($"The content cache {cache.FilePath} could not be written", warning.Text, StringComparison.Ordinal);
+    }
+
+    /// <summary>Opened, a named pipe would hold the start until something wrote into it; the write then puts a real file in its place.</summary>
+    [Fact]
+    public async Task Load_WhenANamedPipeStandsInThePlaceOfTheFile_GeneratesWithoutOpeningItAndReplacesIt()
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "named pipes do not live among files on Windows");
+        var cache = new ContentCache(folder);
+        Directory.CreateDirectory(folder);
+        using (var mkfifo = Process.Start("mkfifo", [cache.FilePath]))
+        {
+            await mkfifo.WaitForExitAsync(TestContext.Current.CancellationToken);
+        }
+
+        var loading = cache.StartLoading();
+        var load = await loading.WaitAsync(TimeSpan.FromSeconds(60), TestContext.Current.CancellationToken);
+        await load.Report(Logger);
+
+        Assert.Equal("it is empty or not a plain file", load.ReadProblem);
+        Assert.Equal(valid.GeneratedFingerprint, ContentFingerprint.Of(load.Content));
+        Assert.Contains(log.Lines, line => line.Text.Contains($"Content cache written: {cache.FilePath}", StringComparison.Ordinal));
+        Assert.True(new ContentCache(folder).Load().FromCache, "the pipe was not replaced by a usable file");
     }
 
     [Fact]

@@ -82,17 +82,33 @@ public sealed class HomeViewTests : IDisposable
         Assert.True(Home.DailyRewardViewController.GameObject.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void LeaderboardOrUpgradePressedWhileTheSideButtonsSlideShut_LeavesThemClosed()
+    /// <summary>Each button on its own, pressed while the side buttons slide shut (<c>closing</c>) or while they stand open: they end closed.</summary>
+    [Theory]
+    [InlineData("leaderboard", true)]
+    [InlineData("upgrade", true)]
+    [InlineData("leaderboard", false)]
+    [InlineData("upgrade", false)]
+    public void LeaderboardOrUpgradePressed_WhileTheSideButtonsSlideShutOrStandOpen_LeavesThemClosed(string button, bool closing)
     {
         game.Start(HomeScene.Name);
         game.Host.StepSeconds(1);
         Home.SettingBtn();
         game.Host.StepSeconds(1);
 
-        Home.SettingBtn();
-        Home.LeaderboardBtn();
-        Home.UpgradeBtn();
+        if (closing)
+        {
+            Home.SettingBtn();
+        }
+
+        if (button == "leaderboard")
+        {
+            Home.LeaderboardBtn();
+        }
+        else
+        {
+            Home.UpgradeBtn();
+        }
+
         game.Host.StepSeconds(0.7);
 
         AssertClosed();

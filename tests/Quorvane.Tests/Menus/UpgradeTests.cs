@@ -10,13 +10,20 @@ public sealed class UpgradeTests : IDisposable
 {
     private const string ShootingPurchase = "Shooting speed panel";
 
-    private readonly MenuGame game = new();
+    private readonly SavedFile saved = new();
+    private readonly MenuGame game;
+
+    public UpgradeTests() => game = new MenuGame(preferences: saved.Store);
 
     private static UpgradeManager Upgrades => UpgradeManager.Instance!;
 
     private static UpgradeViewController View => MenuGame.Views.UpgradeViewController;
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        game.Dispose();
+        saved.Dispose();
+    }
 
     [Fact]
     public void FreshInstall_ShowsLevels1AndPrices5()
@@ -59,6 +66,27 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(1, DataManager.GetBulletSpeedLevel());
         game.Host.StepSeconds(1);
         Assert.Equal(("70", "Level: 4", "20"), (View.totalCoinsTxt.Text, View.shootingSpeedLevelTxt.Text, View.shootingSpeedPriceTxt.Text));
+    }
+
+    /// <summary>Each purchase button is usable with exactly its price and not with a coin less; a purchase at exactly the price reaches the disk whole.</summary>
+    [Theory]
+    [InlineData(ShootingPurchase, 5, true)]
+    [InlineData(ShootingPurchase, 4, false)]
+    [InlineData("Bullet speed panel", 5, true)]
+    [InlineData("Bullet speed panel", 4, false)]
+    public void PurchaseButton_WithABalanceOfExactlyThePrice_IsUsableAndTheWholePurchaseIsOnDisk(string panel, int coins, bool usable)
+    {
+        PreferenceStore.SetInt(SaveKeys.PPK_TOTAL_COINS, coins);
+        game.Start(UpgradeScene.Name);
+        game.Host.StepSeconds(1.5);
+        var button = panel == ShootingPurchase ? View.upgradeShootingSpeedBtn : View.upgradeBulletSpeedBtn;
+        var key = panel == ShootingPurchase ? SaveKeys.PPK_ShOOTING_SPEED_LEVEL : SaveKeys.PPK_BULLET_SPEED_LEVEL;
+
+        Assert.Equal(usable, button.Interactable);
+        PressPurchase(panel);
+
+        var disk = saved.OnDisk();
+        Assert.Equal(usable ? (2, 0) : (1, 4), (disk.GetInt(key, 1), disk.GetInt(SaveKeys.PPK_TOTAL_COINS, 4)));
     }
 
     [Fact]

@@ -8,16 +8,23 @@ namespace Quorvane.Tests.Services;
 
 public sealed class CharacterTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly IngameTestScene scene = new();
+    private readonly SavedFile saved = new();
+    private readonly HeadlessHost host;
+    private readonly IngameTestScene scene;
 
     public CharacterTests()
     {
+        host = new HeadlessHost(new EngineOptions { Preferences = saved.Store });
+        scene = new IngameTestScene();
         scene.BuildPersistent();
         host.Step();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        saved.Dispose();
+    }
 
     [Fact]
     public void FirstRun_StoresEveryFreeCharacterAsUnlockedAndNoOther()
@@ -28,6 +35,8 @@ public sealed class CharacterTests : IDisposable
 
         Assert.Contains(templates, character => character.CharacterPrice == 0);
         Assert.All(flags, flag => Assert.Equal(flag.Item1 ? 1 : -1, flag.Item2));
+        var disk = saved.OnDisk();
+        Assert.All(templates, character => Assert.Equal(character.CharacterPrice == 0 ? 1 : -1, disk.GetInt(character.characterName, -1)));
         Assert.All(templates, character => Assert.False(character.GameObject.ActiveSelf));
     }
 
@@ -71,6 +80,8 @@ public sealed class CharacterTests : IDisposable
         host.StepSeconds(0.55);
 
         Assert.Equal((1, 200), (flagAtOnce, totalAtOnce));
+        var disk = saved.OnDisk();
+        Assert.Equal((1, 200), (disk.GetInt("Robot"), disk.GetInt(SaveKeys.PPK_TOTAL_COINS)));
         Assert.Equal(1, scene.TimesHeard());
         Assert.All(Sprites(character), color => Assert.Equal(Color.White, color));
         Assert.Equal(500, shownBeforeCounting);
@@ -87,6 +98,7 @@ public sealed class CharacterTests : IDisposable
         Assert.Equal(0, first);
         Assert.Equal(3, scene.Characters.SelectedCharacterIndex);
         Assert.Equal(3, PreferenceStore.GetInt(SaveKeys.PPK_SELECTED_CHARACTER));
+        Assert.Equal(3, saved.OnDisk().GetInt(SaveKeys.PPK_SELECTED_CHARACTER));
     }
 
     [Fact]

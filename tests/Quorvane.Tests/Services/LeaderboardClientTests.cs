@@ -84,7 +84,7 @@ public sealed class LeaderboardClientTests
         Assert.False(taken);
     }
 
-    public static TheoryData<string> Failures() => ["down", "slow", "garbage", "huge", "error"];
+    public static TheoryData<string> Failures() => ["down", "slow", "garbage", "huge", "error", "redirect to a file", "redirect to another host"];
 
     /// <summary>Each way a service can fail ends with the unavailable panel, both when the ranking opens and when a new name is checked, and is logged.</summary>
     [Theory]
@@ -143,6 +143,12 @@ public sealed class LeaderboardClientTests
                     await context.Response.Body.WriteAsync(line);
                 }
 
+                break;
+            case "redirect to a file":
+                context.Response.Redirect("file:///etc/passwd");
+                break;
+            case "redirect to another host":
+                context.Response.Redirect($"http://localhost:{context.Request.Host.Port}{context.Request.Path}");
                 break;
             default:
                 context.Response.StatusCode = StatusCodes.Status500InternalServerError;

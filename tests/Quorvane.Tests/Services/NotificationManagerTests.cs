@@ -109,6 +109,22 @@ public sealed class NotificationManagerTests : IDisposable
         Assert.Equal(DayTimestamp.Parse(DayTimestamp.Format(claimedAt))!.Value.AddHours(24), scheduled.FireTime);
     }
 
+    /// <summary>A new cycle's first day never waits: an hour after day 9 was claimed, leaving reminds at once, not a day later.</summary>
+    [Fact]
+    public void RewardReminder_ForTheFirstDayOfANewCycle_FiresAtOnce()
+    {
+        PreferenceStore.SetString("TIME_DAY_1", DayTimestamp.Format(host.LocalClock.Now.AddHours(-1)));
+        Start(HomeScene.Name);
+
+        var leftAt = Now;
+        host.Pause();
+        var scheduled = Center.Scheduled.SingleOrDefault(notification => notification.ChannelId == Reward);
+        host.Step();
+
+        Assert.True(scheduled is null || scheduled.FireTime <= leftAt, $"the reminder waits until {scheduled?.FireTime}");
+        Assert.Single(presenter.Shown, shown => shown.ChannelId == Reward);
+    }
+
     [Fact]
     public void RewardReminder_ShownWhileAway_IsNotRepeated_AndTheNextRewardGetsItsOwn()
     {

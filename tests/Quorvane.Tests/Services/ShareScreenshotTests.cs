@@ -5,6 +5,7 @@ using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform;
 using Quorvane.Engine.Platform.Sharing;
 using Quorvane.Engine.Storage;
+using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
 using Quorvane.Tests.Support;
 using StbImageSharp;
@@ -47,7 +48,7 @@ public sealed class ShareScreenshotTests : IDisposable
 
     private string Pictures => Path.Combine(folder, "Pictures", "Quorvane");
 
-    private string SharedFile => Path.Combine(Temporary, ShareManager.ImageFileName);
+    private string SharedFile => Path.Combine(Temporary, "Image.png");
 
     private static ShareConfirmationController Confirmation => ServicesManager.Instance.ShareManager.shareConfirmation!;
 
@@ -81,6 +82,33 @@ public sealed class ShareScreenshotTests : IDisposable
         Assert.Equal([lostFrame, completedFrame], capture.CaptureFrames);
         Assert.Equal(completedFrame, StampOf(SharedFile));
         Assert.Equal(2, Directory.GetFiles(Pictures).Length);
+    }
+
+    /// <summary>A lost level's share where the picture cannot be kept: the text still goes to the clipboard, and the note says both.</summary>
+    [Theory]
+    [InlineData("read-only", "Text copied; the picture could not be saved:\nthe pictures folder is read-only")]
+    [InlineData("a file", "Text copied; the picture could not be saved:\na file stands where the pictures folder should be")]
+    public void ShareButton_WhenThePicturesFolderCannotTakeThePicture_SaysTheTextWasCopiedAndWhyThePictureWasNot(string blocked, string note)
+    {
+        using var mount = blocked == "read-only" ? ScratchMount.Create(64) : null;
+        var pictures = Path.Combine(mount?.Path ?? folder, "Pictures");
+        if (mount is null)
+        {
+            File.WriteAllText(pictures, "in the way");
+        }
+        else
+        {
+            mount.MakeReadOnly(true);
+        }
+
+        Start(IngameScene.Name, Path.Combine(pictures, "Quorvane"));
+        Assert.True(host.RunUntil(() => StateIs(IngameState.GameOver), 10), "level 1 was never lost");
+        PressShareOnTheEndGameView();
+
+        Assert.Equal("Can you beat my score!!! " + AppUrl, clipboard.Text);
+        Assert.Equal(note, Confirmation.Message);
+        Assert.True(Confirmation.GameObject.ActiveInHierarchy);
+        mount?.MakeReadOnly(false);
     }
 
     [Fact]
@@ -125,13 +153,13 @@ public sealed class ShareScreenshotTests : IDisposable
 
     private static long StampOf(string png) => FakeScreenCapture.FrameOf(ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha).Data);
 
-    private void Start(string scene)
+    private void Start(string scene, string? pictures = null)
     {
         var levels = Path.Combine(folder, "levels.json");
         File.WriteAllText(levels, Levels);
         var platform = new PlatformServices
         {
-            ShareSheet = new ClipboardShareSheet(clipboard, Pictures, "Quorvane", host.LocalClock, NullLogger.Instance),
+            ShareSheet = new ClipboardShareSheet(clipboard, pictures ?? Pictures, "Quorvane", host.LocalClock, NullLogger.Instance),
             TemporaryFolder = Temporary,
         };
         var supplies = SceneSupplies.Create(TestContent.Silent, new AudioMixer(), capture, LevelSource.FromFile(levels), new AdSetup { FillRate = 0f });

@@ -1,6 +1,7 @@
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform.Web;
+using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
 
@@ -25,11 +26,11 @@ internal sealed class HomeGame : IDisposable
     private readonly MenuGame game;
     private readonly RecordedRequests requests;
 
-    public HomeGame(DateTime? localNow = null, LeaderboardSetup? leaderboard = null, WebRequestSettings? web = null, float fillRate = 0f, Action<HeadlessHost>? beforeStart = null)
+    public HomeGame(DateTime? localNow = null, LeaderboardSetup? leaderboard = null, WebRequestSettings? web = null, float fillRate = 0f, Action<HeadlessHost>? beforeStart = null, IPreferenceStore? preferences = null)
     {
         Web = new HttpWebRequests(web ?? WebRequestSettings.Default);
         requests = new RecordedRequests(Web);
-        game = new MenuGame(web: requests, localNow: localNow ?? new DateTime(2026, 3, 7, 9, 5, 0, DateTimeKind.Local));
+        game = new MenuGame(web: requests, localNow: localNow ?? new DateTime(2026, 3, 7, 9, 5, 0, DateTimeKind.Local), preferences: preferences);
         beforeStart?.Invoke(Host);
         game.Start(HomeScene.Name, AdSetup.Default with { FillRate = fillRate }, leaderboard);
         Host.StepSeconds(1);

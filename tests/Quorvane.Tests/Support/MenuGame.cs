@@ -5,6 +5,7 @@ using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform.Web;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
+using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tests.Support;
 using Quorvane.Engine.UI;
 
@@ -20,7 +21,8 @@ internal sealed class MenuGame : IDisposable
     /// <param name="screen">The window's size; 540 x 960 when not given.</param>
     /// <param name="web">The web requests; every one fails when not given.</param>
     /// <param name="localNow">Where the host's fake local clock starts.</param>
-    public MenuGame(ScreenSize? screen = null, IWebRequests? web = null, DateTime? localNow = null)
+    /// <param name="preferences">The saved state; a store in memory when not given.</param>
+    public MenuGame(ScreenSize? screen = null, IWebRequests? web = null, DateTime? localNow = null, IPreferenceStore? preferences = null)
     {
         Host = new HeadlessHost(new EngineOptions
         {
@@ -30,6 +32,7 @@ internal sealed class MenuGame : IDisposable
             ScreenSize = screen ?? new ScreenSize(540, 960),
             WebRequests = web,
             LocalClock = localNow is { } now ? new FakeLocalClock(now) : null,
+            Preferences = preferences,
         });
         Host.InstallUi();
     }

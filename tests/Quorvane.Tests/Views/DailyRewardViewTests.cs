@@ -62,6 +62,25 @@ public sealed class DailyRewardViewTests : IDisposable
         Assert.Equal(("CLAIM", true, true), (Dialog.claimTxt.Text, Dialog.claimBtn.Interactable, Dialog.IsRewardAvailable));
     }
 
+    /// <summary>What a game started after a crash finds: the claim's coins, flag and next time are on disk the moment it is made, in the order of the cycle.</summary>
+    [Fact]
+    public void Claim_IsOnDiskWhole_TheCoinsOfThatDayItsFlagAndTheNextDaysTime()
+    {
+        using var saved = new SavedFile();
+        game = new HomeGame(localNow: Morning, preferences: saved.Store);
+        var coins = ServicesManager.Instance.CoinManager.TotalCoins;
+        Game.OpenDailyReward();
+
+        Game.Tap(Dialog.claimBtn);
+
+        var disk = saved.OnDisk();
+        Assert.Equal(coins + 50, disk.GetInt(SaveKeys.PPK_TOTAL_COINS));
+        Assert.Equal((1, 0), (disk.GetInt("CLAIMED_DAY_1"), disk.GetInt("CLAIMED_DAY_2")));
+        Assert.Equal(PreferenceStore.GetString("TIME_DAY_2"), disk.GetString("TIME_DAY_2"));
+        Assert.Equal(Morning.Date, DayTimestamp.Parse(disk.GetString("TIME_DAY_2"))!.Value.Date);
+        Assert.Equal("", disk.GetString("TIME_DAY_3"));
+    }
+
     [Theory]
     [InlineData(86399.0, "23:59:59")]
     [InlineData(86400.0, "24:00:00")]
@@ -107,20 +126,78 @@ public sealed class DailyRewardViewTests : IDisposable
         Assert.Equal(coins + ServicesManager.Instance.DailyRewardManager.DailyRewardItems.Sum(item => item.GetRewardedCoins), ServicesManager.Instance.CoinManager.TotalCoins);
     }
 
-    [Fact]
-    public void ATimeInTheFuture_WaitsLongerThanADay()
+    /// <summary>
+    /// Day 2 waits after day 1 was claimed at <c>saved</c>, with the local clock starting at
+    /// <c>now</c>: the seconds left then. A saved time ahead of the clock (set back since, or wrong
+    /// when it was saved) makes the wait a day from now and is saved again as now; no date near the
+    /// calendar's ends throws, and no count-down reads more than a day.
+    /// </summary>
+    public static TheoryData<string, string, long, int, string> ClockCases => new()
     {
-        Start(host =>
-        {
-            PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
-            PreferenceStore.SetString("TIME_DAY_2", DayTimestamp.Format(host.LocalClock.Now.AddHours(3)));
-        });
+        { "an hour after the claim", "2026:3:7:10:0:0", 2026_03_07_11_00_00, 23 * 3600, "2026:3:7:10:0:0" },
+        { "a minute before it is due", "2026:3:7:10:0:0", 2026_03_08_09_59_00, 60, "2026:3:7:10:0:0" },
+        { "due", "2026:3:7:10:0:0", 2026_03_08_10_00_00, 0, "2026:3:7:10:0:0" },
+        { "the clock set back three hours since", "2026:3:7:13:0:0", 2026_03_07_10_00_00, 24 * 3600, "2026:3:7:10:0:0" },
+        { "claimed with the clock at 2100", "2100:1:1:0:0:0", 2026_03_07_10_00_00, 24 * 3600, "2026:3:7:10:0:0" },
+        { "a saved time at the calendar's last second", "9999:12:31:23:59:59", 2026_03_07_10_00_00, 24 * 3600, "2026:3:7:10:0:0" },
+        { "a saved time at the calendar's first second", "1:1:1:0:0:0", 2026_03_07_10_00_00, 0, "1:1:1:0:0:0" },
+        { "the clock in the calendar's last seconds", "9999:12:31:23:59:50", 9999_12_31_23_59_50, 24 * 3600, "9999:12:31:23:59:50" },
+        { "the clock near the calendar's end", "9999:12:30:13:0:0", 9999_12_31_12_00_00, 3600, "9999:12:30:13:0:0" },
+        { "the clock at the calendar's first second", "1:1:1:0:0:0", 0001_01_01_00_00_00, 24 * 3600, "1:1:1:0:0:0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClockCases))]
+    public void DayTwo_WithTheClockAndTheSavedTimeAnywhere_WaitsAtMostADayAndNeverThrows(string situation, string saved, long now, int secondsLeft, string savedAfter)
+    {
+        Start(
+            _ =>
+            {
+                PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
+                PreferenceStore.SetString("TIME_DAY_2", saved);
+            },
+            localNow: LocalTime(now));
 
         Game.OpenDailyReward();
+        Game.Host.Step();
 
-        Assert.Equal(1, Dialog.currentIndex);
-        Assert.InRange(Dialog.GetAmountOfTimeTillNextReward(), 26 * 3600 - 5, 27 * 3600);
-        Assert.StartsWith("26:", Dialog.claimTxt.Text, StringComparison.Ordinal);
+        // Opening the dialog takes a second or two of game time, and the local clock moves with it.
+        var left = Dialog.GetAmountOfTimeTillNextReward();
+        Assert.True(left <= secondsLeft && left >= secondsLeft - 3, $"{situation}: {left} s left, not {secondsLeft}");
+        var hours = Dialog.claimTxt.Text == "CLAIM" ? 0 : int.Parse(Dialog.claimTxt.Text.Split(':')[0], CultureInfo.InvariantCulture);
+        Assert.True(hours <= 24, $"{situation}: the button reads {Dialog.claimTxt.Text}");
+        Assert.Equal(secondsLeft == 0, Dialog.claimBtn.Interactable);
+        Assert.Equal(savedAfter, PreferenceStore.GetString("TIME_DAY_2"));
+    }
+
+    /// <summary>A clock far ahead, then taps on the claim button: the day that was due is paid, and the next one waits its day.</summary>
+    [Theory]
+    [InlineData(2026_04_07_10_00_00)]
+    [InlineData(9999_12_31_23_59_00)]
+    public void ClockJumpedForward_TappingClaimPaysOnlyTheDayThatWasDue(long now)
+    {
+        Start(_ =>
+        {
+            PreferenceStore.SetInt("CLAIMED_DAY_1", 1);
+            PreferenceStore.SetString("TIME_DAY_2", "2026:3:6:10:0:0");
+        });
+        Game.OpenDailyReward();
+        var coins = ServicesManager.Instance.CoinManager.TotalCoins;
+        Game.Host.LocalClock.Now = LocalTime(now);
+        Game.Host.Step();
+        Assert.True(Dialog.claimBtn.Interactable, "day 2 is due");
+
+        for (var tap = 0; tap < 5; tap++)
+        {
+            Game.Host.Step();
+            Game.Tap(Dialog.claimBtn);
+        }
+
+        Game.Host.StepSeconds(1);
+        Assert.Equal(coins + 75, ServicesManager.Instance.CoinManager.TotalCoins);
+        Assert.Equal((1, 0), (PreferenceStore.GetInt("CLAIMED_DAY_2", 0), PreferenceStore.GetInt("CLAIMED_DAY_3", 0)));
+        Assert.False(Dialog.claimBtn.Interactable);
+        Assert.InRange(Dialog.GetAmountOfTimeTillNextReward(), 24 * 3600 - 3, 24 * 3600);
     }
 
     [Fact]
@@ -235,6 +312,18 @@ public sealed class DailyRewardViewTests : IDisposable
     }
 
     [Fact]
+    public void FreeCoins_WithNoAdFill_IsNotOffered()
+    {
+        Start(fillRate: 0f);
+        Game.Host.StepSeconds(3);
+        Assert.False(ServicesManager.Instance.AdManager.IsRewardedVideoAdReady());
+
+        Game.OpenDailyReward();
+
+        Assert.False(Dialog.freeCoinsBtn.ActiveSelf);
+    }
+
+    [Fact]
     public void FreeCoins_IsOfferedOnlyWithARewardedVideoReadyAndPlaysIt()
     {
         Start(fillRate: 1f);
@@ -250,7 +339,12 @@ public sealed class DailyRewardViewTests : IDisposable
         Assert.True(Game.Host.RunUntil(() => overlays.Exists(overlay => overlay.IsShowingFullScreen), 2), "no rewarded video came on screen");
     }
 
-    private void Start(Action<Engine.Hosting.HeadlessHost>? beforeStart = null, float fillRate = 0f) =>
-        game = new HomeGame(beforeStart: beforeStart, fillRate: fillRate);
+    /// <summary>A local time written as the digits yyyyMMddHHmmss.</summary>
+    private static DateTime LocalTime(long digits) =>
+        DateTime.ParseExact(digits.ToString("D14", CultureInfo.InvariantCulture), "yyyyMMddHHmmss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal);
+
+    /// <summary>Starts the home scene; the local clock starts at <c>localNow</c> (a morning in March when not given) and moves on with game time.</summary>
+    private void Start(Action<Engine.Hosting.HeadlessHost>? beforeStart = null, float fillRate = 0f, DateTime? localNow = null) =>
+        game = new HomeGame(localNow: localNow, beforeStart: beforeStart, fillRate: fillRate);
 
 }

@@ -12,6 +12,16 @@ public sealed class LeaderboardViewTests
 {
     private static readonly Color TemplateColor = Color.White;
 
+    /// <summary>Ranks 1 to 5: red, yellow (235/255 green, 4/255 blue), blue, green, magenta.</summary>
+    private static readonly Color[] RankColors =
+    [
+        new(1f, 0f, 0f, 1f),
+        new(1f, 0.92156863f, 0.015686275f, 1f),
+        new(0f, 0f, 1f, 1f),
+        new(0f, 1f, 0f, 1f),
+        new(1f, 0f, 1f, 1f),
+    ];
+
     /// <summary>
     /// What is typed, whether it is entered by the keyboard alone (the field has the keyboard when
     /// the entry shows; Enter confirms) or with the pointer (a press on the field, then on "OK"),
@@ -26,6 +36,7 @@ public sealed class LeaderboardViewTests
     [InlineData("Jo3", false, null, "Please Choose A Different Username !")]
     [InlineData("Jo   ", false, "Jo", null)]
     [InlineData("Ann|999", false, null, "Please Choose A Different Username !")]
+    [InlineData("Ann|Lee", true, null, "Please Choose A Different Username !")]
     [InlineData("Taken", true, null, "The Username Already Exists !")]
     public async Task NameEntry_AcceptsOnlyFreeNamesOfThePattern(string typed, bool withEnter, string? stored, string? error)
     {
@@ -105,8 +116,8 @@ public sealed class LeaderboardViewTests
         Assert.Equal(shown, rows.Count);
         Assert.All(rows, row => Assert.Same(dialog.contentTrans.Transform, row.Transform.Parent));
         Assert.Equal(("1. P1", "Level: 99"), (rows[0].usernameTxt.Text, rows[0].levelTxt.Text));
-        Assert.Equal(LeaderboardItemController.RankColors, rows.Take(5).Select(row => row.usernameTxt.Color));
-        Assert.Equal(LeaderboardItemController.RankColors, rows.Take(5).Select(row => row.levelTxt.Color));
+        Assert.Equal(RankColors, rows.Take(5).Select(row => row.usernameTxt.Color));
+        Assert.Equal(RankColors, rows.Take(5).Select(row => row.levelTxt.Color));
         Assert.All(rows.Skip(5), row => Assert.Equal((TemplateColor, TemplateColor), (row.usernameTxt.Color, row.levelTxt.Color)));
         Assert.Equal(("7. P7", "Level: 93"), (dialog.localUsernameTxt.Text, dialog.localLevelTxt.Text));
 

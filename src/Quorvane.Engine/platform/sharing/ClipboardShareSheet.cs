@@ -11,16 +11,19 @@ namespace Quorvane.Engine.Platform.Sharing;
 /// </summary>
 public sealed class ClipboardShareSheet(IClipboard clipboard, string picturesFolder, string namePrefix, ILocalClock clock, ILogger logger) : IShareSheet
 {
+    /// <summary>EROFS, the error number a write on a read-only file system fails with on Linux and macOS.</summary>
+    private const int ReadOnlyFileSystem = 30;
+
     public ShareReceipt Share(ShareRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        var kept = request.ImageFile is { } image ? KeepPicture(image) : null;
+        var (kept, problem) = request.ImageFile is { } image ? KeepPicture(image) : (null, null);
         var copied = CopyText(request.Text);
         logger.LogShared(request.Subject, kept ?? "no picture", copied);
-        return new ShareReceipt(kept, copied);
+        return new ShareReceipt(kept, copied, problem);
     }
 
-    private string? KeepPicture(string image)
+    private (string? Kept, string? Problem) KeepPicture(string image)
     {
         try
         {
@@ -28,13 +31,32 @@ public sealed class ClipboardShareSheet(IClipboard clipboard, string picturesFol
             var stamp = clock.Now.ToString("yyyy-MM-dd HH-mm-ss", CultureInfo.InvariantCulture);
             var target = FreeName(Path.Combine(picturesFolder, $"{namePrefix} {stamp}"));
             File.Copy(image, target);
-            return target;
+            return (target, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             logger.LogPictureNotKept(picturesFolder, e.Message);
-            return null;
+            return (null, Described(e));
         }
+    }
+
+    /// <summary>Why the picture could not be kept, as the player can act on it.</summary>
+    private string Described(Exception error)
+    {
+        var existing = picturesFolder;
+        while (!Path.Exists(existing) && Path.GetDirectoryName(existing) is { } parent)
+        {
+            existing = parent;
+        }
+
+        if (File.Exists(existing))
+        {
+            return "a file stands where the pictures folder should be";
+        }
+
+        return error is UnauthorizedAccessException || error.HResult == ReadOnlyFileSystem
+            ? "the pictures folder is read-only"
+            : "the pictures folder cannot be written (" + error.Message + ")";
     }
 
     /// <summary>The name with ".png", or with " 2.png", " 3.png" ... when two shares fall in the same second.</summary>

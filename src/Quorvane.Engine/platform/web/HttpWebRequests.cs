@@ -7,13 +7,18 @@ namespace Quorvane.Engine.Platform.Web;
 /// GET requests over HttpClient, on the thread pool; each answer waits for the main thread's
 /// next <see cref="Deliver"/>. A request fails when the address is not http or https, the
 /// transfer fails, the status is not a success, the time limit passes, the body is larger than
-/// the limit or is not UTF-8. Error texts never hold the address, which may carry a secret.
+/// the limit or is not UTF-8, and whenever else the HTTP stack throws. Error texts never hold the
+/// address, which may carry a secret. For the same reason a redirect is followed only to the same
+/// scheme, host and port (at most <see cref="MaxRedirects"/> of them): a redirect elsewhere fails
+/// the request instead of taking the address's path, and any code in it, to another server.
 /// </summary>
 public sealed class HttpWebRequests(WebRequestSettings settings) : IWebRequests, IDisposable
 {
+    private const int MaxRedirects = 5;
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly HttpClient client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    private readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout.InfiniteTimeSpan };
     private readonly WebAnswers answers = new();
 
     /// <summary>Requests sent whose answers have not arrived yet.</summary>
@@ -28,7 +33,7 @@ public sealed class HttpWebRequests(WebRequestSettings settings) : IWebRequests,
             return request;
         }
 
-        _ = Task.Run(async () => answers.Arrive(request, await SendAsync(address).ConfigureAwait(false)));
+        _ = Task.Run(async () => answers.Arrive(request, await AnswerAsync(address).ConfigureAwait(false)));
         return request;
     }
 
@@ -39,12 +44,32 @@ public sealed class HttpWebRequests(WebRequestSettings settings) : IWebRequests,
 
     public void Dispose() => client.Dispose();
 
+    /// <summary>The request's answer, whatever happens on the way: every failure is a failed answer, so no request goes unanswered.</summary>
+    private async Task<WebAnswer> AnswerAsync(Uri address)
+    {
+        try
+        {
+            return await SendAsync(address).ConfigureAwait(false);
+        }
+#pragma warning disable CA1031 // A failure of the HTTP stack that SendAsync does not name still answers the request.
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+            return WebAnswer.Failure("the request failed");
+        }
+    }
+
     private async Task<WebAnswer> SendAsync(Uri address)
     {
         using var limit = new CancellationTokenSource(settings.Timeout);
         try
         {
-            using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await GetFollowingRedirectsAsync(address, limit.Token).ConfigureAwait(false);
+            if (response is null)
+            {
+                return WebAnswer.Failure("the service redirected the request to another address, which is not followed");
+            }
+
             if (!response.IsSuccessStatusCode)
             {
                 return WebAnswer.Failure(string.Create(CultureInfo.InvariantCulture, $"the service answered {(int)response.StatusCode} {response.ReasonPhrase}"));
@@ -80,6 +105,35 @@ public sealed class HttpWebRequests(WebRequestSettings settings) : IWebRequests,
             return WebAnswer.Failure("the answer is not UTF-8 text");
         }
     }
+
+    /// <summary>The first answer that is not a redirect within the same scheme, host and port; null for a redirect anywhere else, or one too many.</summary>
+    private async Task<HttpResponseMessage?> GetFollowingRedirectsAsync(Uri address, CancellationToken cancellation)
+    {
+        for (var redirects = 0; ; redirects++)
+        {
+            var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
+            if (!IsRedirect(response))
+            {
+                return response;
+            }
+
+            var next = response.Headers.Location is { } location ? new Uri(address, location) : null;
+            response.Dispose();
+            if (next is null || redirects == MaxRedirects || !IsSameOrigin(address, next))
+            {
+                return null;
+            }
+
+            address = next;
+        }
+    }
+
+    private static bool IsRedirect(HttpResponseMessage response) => (int)response.StatusCode is 301 or 302 or 303 or 307 or 308;
+
+    private static bool IsSameOrigin(Uri from, Uri to) =>
+        string.Equals(from.Scheme, to.Scheme, StringComparison.OrdinalIgnoreCase)
+        && string.Equals(from.IdnHost, to.IdnHost, StringComparison.OrdinalIgnoreCase)
+        && from.Port == to.Port;
 
     /// <summary>The body, or null as soon as it grows past the limit.</summary>
     private async Task<byte[]?> ReadLimitedAsync(HttpContent content, CancellationToken cancellation)

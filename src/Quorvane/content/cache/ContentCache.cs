@@ -57,6 +57,14 @@ public sealed class ContentCache
     {
         try
         {
+            // Opening a named pipe waits for a writer, which may never come: only a plain file
+            // is opened. Every special file (a pipe, a device, a socket) reports no length.
+            var file = new FileInfo(FilePath);
+            if (file.Exists && file.Length == 0)
+            {
+                return (null, "it is empty or not a plain file");
+            }
+
             using var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 4096, FileOptions.SequentialScan);
             return (ContentFileReader.Read(stream, ContentBuild.Current), null);
         }

@@ -11,7 +11,7 @@ internal static partial class ContentLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Content generated in {Milliseconds} ms; there was no cache of it for this build yet")]
     public static partial void ContentGenerated(this ILogger logger, long milliseconds);
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "The content cache {File} was not used, {Problem}; the content was generated in {Milliseconds} ms instead and the file will be replaced")]
+    [LoggerMessage(Level = LogLevel.Warning, Message = "The content cache {File} was not used, {Problem}; the content was generated in {Milliseconds} ms instead, and a new file is being written")]
     public static partial void ContentCacheNotUsed(this ILogger logger, string file, string problem, long milliseconds);
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Content cache written: {File}")]
