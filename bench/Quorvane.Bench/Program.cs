@@ -20,7 +20,10 @@ internal static class Program
         (RenderScenario.Name, RenderScenario.Run),
         (RenderScenario.LimitName, RenderScenario.RunLimit),
         (StartupScenario.Name, StartupScenario.Run),
+        (StartupScenario.ColdName, StartupScenario.RunCold),
         (IdleScenario.Name, IdleScenario.Run),
+        (ScreenMemoryScenario.Name, ScreenMemoryScenario.Run),
+        (HomeCostScenario.Name, HomeCostScenario.Run),
         ("level-worst-window", RunWindowedLevelWorst),
     ];
 

@@ -17,6 +17,8 @@ namespace Quorvane.Bench;
 internal static class StartupScenario
 {
     public const string Name = "startup";
+    public const string ColdName = "startup-cold";
+    private const int ColdLaunches = 7;
     private const int Launches = 9;
     private const int MemoryLaunches = 3;
     private const double SettleSeconds = 20;
@@ -56,18 +58,55 @@ internal static class StartupScenario
             $"{Name} game_ms={gameMedian:0} baseline_ms={baselineMedian:0} ratio={gameMedian / baselineMedian:0.00} rss_anon_mb={Median(memory.ConvertAll(m => m.AnonMb)):0.0} rss_file_mb={Median(memory.ConvertAll(m => m.FileMb)):0.0}"));
     }
 
+    /// <summary>
+    /// A player's very first start against their later ones: the game launched in turns with
+    /// everything it caches empty (a fresh data folder, so no content cache; fresh XDG_CACHE_HOME
+    /// and MESA_SHADER_CACHE_DIR, so no compiled shaders) and with both kept from the launch
+    /// before (one data folder and one shader cache, filled by an unmeasured first launch). Prints
+    /// the medians and their ratio.
+    /// </summary>
+    public static void RunCold()
+    {
+        var (game, native) = GameLaunch.Game();
+        using var warmData = new ScratchFolder();
+        using var warmCache = new ScratchFolder();
+        var warmEnvironment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = warmCache.Path, ["MESA_SHADER_CACHE_DIR"] = Path.Combine(warmCache.Path, "mesa") };
+        TimeToLine(game, ["--frames", "1", "--data-dir", warmData.Path], GameReadyLine, warmEnvironment);
+        var coldMs = new List<double>();
+        var warmMs = new List<double>();
+        for (var i = 0; i < ColdLaunches; i++)
+        {
+            using (var coldData = new ScratchFolder())
+            using (var coldCache = new ScratchFolder())
+            {
+                var coldEnvironment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = coldCache.Path, ["MESA_SHADER_CACHE_DIR"] = Path.Combine(coldCache.Path, "mesa") };
+                coldMs.Add(TimeToLine(game, ["--frames", "1", "--data-dir", coldData.Path], GameReadyLine, coldEnvironment));
+            }
+
+            warmMs.Add(TimeToLine(game, ["--frames", "1", "--data-dir", warmData.Path], GameReadyLine, warmEnvironment));
+        }
+
+        var (cold, warm) = (Median(coldMs), Median(warmMs));
+        Console.WriteLine($"{ColdName} game ({(native ? "published, native" : "build output, JIT")}): {game}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ColdName} cold_ms={cold:0} warm_ms={warm:0} ratio={cold / warm:0.00} cold_range_ms={coldMs.Min():0}-{coldMs.Max():0} warm_range_ms={warmMs.Min():0}-{warmMs.Max():0}"));
+    }
+
     /// <summary>Milliseconds from starting <paramref name="file"/> to its first output line containing <paramref name="line"/>; it is then waited for to end.</summary>
-    private static double TimeToLine(string file, string[] args, string line)
+    private static double TimeToLine(string file, string[] args, string line, IReadOnlyDictionary<string, string>? environment = null)
     {
         var ready = new TaskCompletionSource<double>(TaskCreationOptions.RunContinuationsAsynchronously);
         var clock = Stopwatch.StartNew();
-        using var process = GameLaunch.Start(file, args, text =>
-        {
-            if (text.Contains(line, StringComparison.Ordinal))
+        using var process = GameLaunch.Start(
+            file,
+            args,
+            text =>
             {
-                ready.TrySetResult(clock.Elapsed.TotalMilliseconds);
-            }
-        });
+                if (text.Contains(line, StringComparison.Ordinal))
+                {
+                    ready.TrySetResult(clock.Elapsed.TotalMilliseconds);
+                }
+            },
+            environment);
         if (!ready.Task.Wait(LaunchLimit) || !process.WaitForExit(LaunchLimit) || process.ExitCode != 0)
         {
             throw new InvalidOperationException($"{Path.GetFileName(file)} did not present a frame and exit cleanly (exit code {(process.HasExited ? process.ExitCode : "none, still running")}).");
