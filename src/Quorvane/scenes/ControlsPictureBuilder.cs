@@ -41,8 +41,7 @@ internal static class ControlsPictureBuilder
     {
         var panel = UiParts.Filling("Controls picture", parent);
         BackAction.AddTo(panel, close);
-        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, Vector2.Zero, new Vector2(660f, 1060f), content.Sliced(SpriteNames.PanelDialog));
-        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -76f), new Vector2(480f, 90f)), "Controls", 58f, outline: 4f);
+        var dialog = MenuParts.TitledDialog(panel, content, "Controls", Vector2.Zero, new Vector2(660f, 1060f));
         MenuParts.MainControl(MenuParts.RoundButton(dialog, content, "Close button", UiParts.Center, new Vector2(282f, 480f), 80f, SpriteNames.RoundButtonRed, SpriteNames.IconClose, close));
 
         var y = 360f;

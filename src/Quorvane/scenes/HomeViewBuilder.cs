@@ -42,8 +42,7 @@ internal static class HomeViewBuilder
         var panel = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(panel);
         BackAction.AddTo(panel, view.StayBtn);
-        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(520f, 440f), content.Sliced(SpriteNames.PanelDialog));
-        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(480f, 90f)), "Quit the game?", 52f, outline: 4f);
+        var dialog = MenuParts.TitledDialog(panel, content, "Quit the game?", new Vector2(0f, 60f), new Vector2(520f, 440f), titleSize: 52f);
         MenuParts.WideButton(dialog, content, "Stay button", new Vector2(0f, -20f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Stay", view.StayBtn).IsMainControl = true;
         MenuParts.WideButton(dialog, content, "Quit button", new Vector2(0f, -150f), new Vector2(380f, 100f), SpriteNames.ButtonOrange, "Quit", view.QuitBtn);
         return view;

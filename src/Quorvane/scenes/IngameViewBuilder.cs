@@ -31,9 +31,8 @@ internal static class IngameViewBuilder
         BackAction.AddTo(panel, view.BackBtn);
         view.countTxt = HouseStyle.AddLabel(UiParts.Placed("Resume count", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(300f, 260f)), "", 220f, outline: 8f);
         view.countTxt.GameObject.SetActive(false);
-        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(520f, 560f), content.Sliced(SpriteNames.PanelDialog));
+        var dialog = MenuParts.TitledDialog(panel, content, "Paused", new Vector2(0f, 60f), new Vector2(520f, 560f));
         view.dialogTrans = dialog;
-        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(480f, 90f)), "Paused", 58f, outline: 4f);
         MenuParts.WideButton(dialog, content, "Resume button", new Vector2(0f, 40f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Resume", view.ResumeBtn).IsMainControl = true;
         MenuParts.WideButton(dialog, content, "Settings button", new Vector2(0f, -85f), new Vector2(380f, 100f), SpriteNames.ButtonBlue, "Settings", view.SettingsBtn);
         MenuParts.WideButton(dialog, content, "Home button", new Vector2(0f, -205f), new Vector2(380f, 100f), SpriteNames.ButtonOrange, "Home", view.HomeBtn);
@@ -50,8 +49,7 @@ internal static class IngameViewBuilder
         var panel = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(panel);
         BackAction.AddTo(panel, view.SkipBtn);
-        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 110f), new Vector2(600f, 660f), content.Sliced(SpriteNames.PanelDialog));
-        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), "Continue?", 58f, outline: 4f);
+        var dialog = MenuParts.TitledDialog(panel, content, "Continue?", new Vector2(0f, 110f), new Vector2(600f, 660f));
 
         view.countDownImageTrans = HouseStyle.Shadowed("Count-down dial", dialog, UiParts.Center, new Vector2(0f, 20f), new Vector2(240f), content.Sliced(SpriteNames.CountdownTrack));
         view.countDownImageTrans.LocalScale = Vector2.Zero;

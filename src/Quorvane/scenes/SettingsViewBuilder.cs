@@ -25,8 +25,7 @@ internal static class SettingsViewBuilder
         var panel = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(panel);
         BackAction.AddTo(panel, view.BackBtn);
-        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, Vector2.Zero, PanelSize, content.Sliced(SpriteNames.PanelDialog));
-        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -76f), new Vector2(480f, 90f)), "Settings", 58f, outline: 4f);
+        var dialog = MenuParts.TitledDialog(panel, content, "Settings", Vector2.Zero, PanelSize);
         MenuParts.RoundButton(dialog, content, "Close button", UiParts.Center, new Vector2(282f, 480f), 80f, SpriteNames.RoundButtonRed, SpriteNames.IconClose, view.CloseBtn);
 
         view.soundTxt = ValueRow(dialog, content, "Sound", 0, view.SoundBtn, main: true);
