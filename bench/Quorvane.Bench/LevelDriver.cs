@@ -22,7 +22,7 @@ internal static class LevelDriver
     /// </summary>
     public static void PlayLevel(int processId, Task levelLoaded, TimeSpan limit, TimeSpan playing)
     {
-        var window = Xdotool("search", "--sync", "--pid", processId.ToString(CultureInfo.InvariantCulture), "--name", "^Quorvane$").Split('\n')[0];
+        var window = Xdotool.GameWindow(processId);
         var clock = Stopwatch.StartNew();
         while (!levelLoaded.Wait(TimeSpan.FromSeconds(1)))
         {
@@ -36,7 +36,7 @@ internal static class LevelDriver
         }
 
         Move(window, FingerSweep[0], FingerHeight);
-        Xdotool("mousedown", "1");
+        Xdotool.Run("mousedown", "1");
         var played = Stopwatch.StartNew();
         for (var step = 1; played.Elapsed < playing; step++)
         {
@@ -45,43 +45,19 @@ internal static class LevelDriver
     }
 
     /// <summary>Lifts the finger (the X server keeps a held button after the window is gone).</summary>
-    public static void Release() => Xdotool("mouseup", "1");
+    public static void Release() => Xdotool.Run("mouseup", "1");
 
     private static void Press(string window, (int X, int Y) position)
     {
         Move(window, position.X, position.Y);
-        Xdotool("mousedown", "1");
+        Xdotool.Run("mousedown", "1");
         Thread.Sleep(PressLength);
-        Xdotool("mouseup", "1");
+        Xdotool.Run("mouseup", "1");
     }
 
     private static void Move(string window, int x, int y)
     {
-        Xdotool("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        Xdotool.Run("mousemove", "--window", window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
         Thread.Sleep(PressLength);
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        Process process;
-        try
-        {
-            process = Process.Start(start)!;
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            throw new InvalidOperationException("xdotool could not be started; the startup benchmark needs it to play into a level.", e);
-        }
-
-        using var running = process;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return process.ExitCode == 0 ? output.Trim() : throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed (exit code {process.ExitCode}).");
     }
 }

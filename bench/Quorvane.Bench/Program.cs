@@ -10,19 +10,26 @@ internal static class Program
     [
         new EngineStressScenario(scale: 1),
         new LevelWorstScenario(),
+        new LevelBombsScenario(level: 151),
+        new LevelBombsScenario(level: 200),
     ];
 
     /// <summary>The scenarios that need a display, each run as a whole by its own code.</summary>
     private static readonly (string Name, Action Run)[] WindowScenarios =
     [
         (RenderScenario.Name, RenderScenario.Run),
+        (RenderScenario.LimitName, RenderScenario.RunLimit),
         (StartupScenario.Name, StartupScenario.Run),
+        (StartupScenario.ColdName, StartupScenario.RunCold),
+        (IdleScenario.Name, IdleScenario.Run),
+        (ScreenMemoryScenario.Name, ScreenMemoryScenario.Run),
+        (HomeCostScenario.Name, HomeCostScenario.Run),
         ("level-worst-window", RunWindowedLevelWorst),
     ];
 
     private static int Main(string[] args)
     {
-        var known = Scenarios.Select(scenario => scenario.Name).Append(EngineScaling.Name).Append(SoakScenario.Name).Concat(WindowScenarios.Select(scenario => scenario.Name)).ToList();
+        var known = Scenarios.Select(scenario => scenario.Name).Append(LevelBombsScenario.Group).Append(EngineScaling.Name).Append(SoakScenario.Name).Concat(WindowScenarios.Select(scenario => scenario.Name)).ToList();
         var unknown = args.Where(name => !known.Contains(name)).ToList();
         if (unknown.Count > 0)
         {
@@ -30,7 +37,7 @@ internal static class Program
             return 2;
         }
 
-        var chosen = args.Length == 0 ? Scenarios : Scenarios.Where(scenario => args.Contains(scenario.Name)).ToArray();
+        var chosen = args.Length == 0 ? Scenarios : Scenarios.Where(scenario => args.Contains(scenario.Name) || (scenario is LevelBombsScenario && args.Contains(LevelBombsScenario.Group))).ToArray();
         foreach (var scenario in chosen)
         {
             Console.WriteLine(FrameLoopRunner.Run(scenario, WarmupFrames, MeasuredFrames));

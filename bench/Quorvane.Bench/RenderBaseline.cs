@@ -12,7 +12,8 @@ namespace Quorvane.Bench;
 /// raylib program would write them (top-left origin, straight alpha, raylib's own shapes and
 /// text), each command in the list's order. Sprites are textured quads with raylib's usual
 /// mipmaps; nine-slice sprites are nine quads with their borders at the backend's scale; text is
-/// laid out and outlined the way the backend lays it out. Textures are uploaded in the
+/// laid out the way the backend lays it out and, unless <c>outlines</c> is off, outlined as plain
+/// raylib can: shifted copies in the outline colour under the fill. Textures are uploaded in the
 /// constructor, before the backend has drawn the list (its upload lets generated art give up its
 /// pixels).
 /// </summary>
@@ -25,10 +26,12 @@ internal sealed unsafe class RenderBaseline : IDisposable
     private readonly string[][] lines;
     private readonly Font font;
     private readonly Stack<Rectangle> clips = new();
+    private readonly bool outlines;
 
-    public RenderBaseline(DrawCommand[] commands, string fontFile, int[] codepoints)
+    public RenderBaseline(DrawCommand[] commands, string fontFile, int[] codepoints, bool outlines)
     {
         this.commands = commands;
+        this.outlines = outlines;
         foreach (var command in commands)
         {
             if (command.Sprite?.Image is { } image && !textures.ContainsKey(image))
@@ -171,7 +174,7 @@ internal sealed unsafe class RenderBaseline : IDisposable
         var rect = command.Rect;
         var blockHeight = textLines.Length * size;
         var (top, across) = command.Alignment.Place(rect, blockHeight);
-        if (command.OutlineWidth > 0f && command.SecondColor.A > 0f)
+        if (outlines && command.OutlineWidth > 0f && command.SecondColor.A > 0f)
         {
             var directions = command.OutlineWidth > 4f ? 16 : 8;
             for (var i = 0; i < directions; i++)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Raylib;
@@ -14,20 +13,21 @@ using static Raylib_cs.Raylib;
 namespace Quorvane.Bench;
 
 /// <summary>
-/// The drawing benchmark, in a real window (under Xvfb where there is no screen). The draw list
+/// The drawing benchmarks, in a real window (under Xvfb where there is no screen). The draw list
 /// of a heavy moment of a real level (<see cref="RecordedFrame"/>) is drawn by the backend's
 /// renderer and by plain Raylib-cs calls (<see cref="RenderBaseline"/>), in alternating blocks of
 /// frames in the one window so both see the same machine. Frames run unpaced, each timed from its
 /// start to the end of presenting. The software rasteriser's thread count (llvmpipe's
 /// LP_NUM_THREADS) is fixed before the window opens, so runs compare like with like; the picture
 /// of each side is saved and their difference printed. Prints one report line per side and a
-/// last line with the ratio of their medians.
+/// last line with the ratio of their medians. <c>render</c> outlines the baseline's texts as plain
+/// raylib can (shifted copies); <c>render-limit</c> draws each of its sprites, shapes and texts
+/// once, texts without outline: what the picture could cost at least.
 /// </summary>
-internal static partial class RenderScenario
+internal static class RenderScenario
 {
     public const string Name = "render";
-    private const string GlThreadsVariable = "LP_NUM_THREADS";
-    private const string DefaultGlThreads = "4";
+    public const string LimitName = "render-limit";
     private const string PicturesVariable = "QUORVANE_RENDER_PICTURES";
     private const int BlockFrames = 30;
     private const int WarmupBlocks = 10;
@@ -41,14 +41,18 @@ internal static partial class RenderScenario
         return reason.Length == 0;
     }
 
-    public static void Run()
+    public static void Run() => Run(Name, outlinedBaseline: true);
+
+    public static void RunLimit() => Run(LimitName, outlinedBaseline: false);
+
+    private static void Run(string name, bool outlinedBaseline)
     {
-        var glThreads = FixGlThreads();
+        var glThreads = GlThreads.Fix();
         var commands = RecordedFrame.Record();
         using var host = new RaylibHost(new EngineOptions { Seed = 1 }, new RaylibHostOptions { PaceFrames = false, PauseWhenUnfocused = false });
         host.Init();
         var picture = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
-        using var baseline = new RenderBaseline(commands, FontLocator.Candidates().First(), FontLoader.Codepoints());
+        using var baseline = new RenderBaseline(commands, FontLocator.Candidates().First(), FontLoader.Codepoints(), outlinedBaseline);
         using var font = FontLoader.Load(FontLoader.StartRasterising(), NullLogger.Instance);
         using var renderer = new DrawListRenderer(font);
         var list = new DrawList();
@@ -67,37 +71,18 @@ internal static partial class RenderScenario
             bareSide.Run(BlockFrames, measured);
         }
 
-        var backendReport = backendSide.Report("render-backend");
-        var baselineReport = bareSide.Report("render-baseline");
-        Console.WriteLine($"render frame: {commands.Length} commands ({RecordedFrame.Describe(commands)}), gl_threads={glThreads}");
-        Console.WriteLine($"render pictures: mean_abs_difference={MeanDifference(backendSide.Picture!, bareSide.Picture!).ToString("0.00", CultureInfo.InvariantCulture)} (0-255 per channel){SavePictures(backendSide.Picture!, bareSide.Picture!)}");
+        var backendReport = backendSide.Report($"{name}-backend");
+        var baselineReport = bareSide.Report($"{name}-baseline");
+        Console.WriteLine($"{name} frame: {commands.Length} commands ({RecordedFrame.Describe(commands)}), gl_threads={glThreads}");
+        Console.WriteLine($"{name} pictures: mean_abs_difference={MeanDifference(backendSide.Picture!, bareSide.Picture!).ToString("0.00", CultureInfo.InvariantCulture)} (0-255 per channel){SavePictures(name, backendSide.Picture!, bareSide.Picture!)}");
         Console.WriteLine(backendReport);
         Console.WriteLine(baselineReport);
         Console.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{Name} backend_us={backendReport.MedianUs:0.0} baseline_us={baselineReport.MedianUs:0.0} ratio={backendReport.MedianUs / baselineReport.MedianUs:0.00} gl_threads={glThreads}"));
+            $"{name} backend_us={backendReport.MedianUs:0.0} baseline_us={baselineReport.MedianUs:0.0} ratio={backendReport.MedianUs / baselineReport.MedianUs:0.00} gl_threads={glThreads}"));
     }
 
-    /// <summary>
-    /// Keeps a thread count already set, else sets the default. .NET's own environment is not the
-    /// C library's, so the variable is set with setenv, where Mesa reads it when the context is made.
-    /// </summary>
-    private static string FixGlThreads()
-    {
-        var threads = Environment.GetEnvironmentVariable(GlThreadsVariable);
-        if (string.IsNullOrEmpty(threads))
-        {
-            threads = DefaultGlThreads;
-            if (OperatingSystem.IsLinux())
-            {
-                _ = SetEnv(GlThreadsVariable, threads, 1);
-            }
-        }
-
-        return threads;
-    }
-
-    private static string SavePictures(PixelImage backend, PixelImage bare)
+    private static string SavePictures(string name, PixelImage backend, PixelImage bare)
     {
         if (Environment.GetEnvironmentVariable(PicturesVariable) is not { Length: > 0 } folder)
         {
@@ -105,8 +90,8 @@ internal static partial class RenderScenario
         }
 
         Directory.CreateDirectory(folder);
-        PngEncoder.Save(backend, Path.Combine(folder, "render-backend.png"));
-        PngEncoder.Save(bare, Path.Combine(folder, "render-baseline.png"));
+        PngEncoder.Save(backend, Path.Combine(folder, $"{name}-backend.png"));
+        PngEncoder.Save(bare, Path.Combine(folder, $"{name}-baseline.png"));
         return $", saved in {folder}";
     }
 
@@ -120,9 +105,6 @@ internal static partial class RenderScenario
 
         return (double)total / a.Pixels.Length;
     }
-
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
 
     /// <summary>The frame costs of one side, what it allocated and collected while measured, and its last picture.</summary>
     private sealed class Timings(int capacity, Action draw, RaylibScreenCapture capture)

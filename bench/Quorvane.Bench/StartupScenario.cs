@@ -17,17 +17,19 @@ namespace Quorvane.Bench;
 internal static class StartupScenario
 {
     public const string Name = "startup";
+    public const string ColdName = "startup-cold";
+    private const int ColdLaunches = 7;
     private const int Launches = 9;
     private const int MemoryLaunches = 3;
     private const double SettleSeconds = 20;
     private const string GameReadyLine = "First frame presented";
     private const string BaselineReadyLine = "presented";
     private const string LevelLoadedLine = "Scene 'Ingame' loaded";
-    private static readonly TimeSpan LaunchLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan LaunchLimit = GameLaunch.Limit;
 
     public static void Run()
     {
-        var plainBaseline = BuiltExecutable("bench/Quorvane.Bench.BareWindow", "Quorvane.Bench.BareWindow");
+        var plainBaseline = GameLaunch.BuiltExecutable("bench/Quorvane.Bench.BareWindow", "Quorvane.Bench.BareWindow");
         var (game, baseline) = Executables(plainBaseline);
         using var data = new ScratchFolder();
         var gameMs = new List<double>();
@@ -56,18 +58,55 @@ internal static class StartupScenario
             $"{Name} game_ms={gameMedian:0} baseline_ms={baselineMedian:0} ratio={gameMedian / baselineMedian:0.00} rss_anon_mb={Median(memory.ConvertAll(m => m.AnonMb)):0.0} rss_file_mb={Median(memory.ConvertAll(m => m.FileMb)):0.0}"));
     }
 
+    /// <summary>
+    /// A player's very first start against their later ones: the game launched in turns with
+    /// everything it caches empty (a fresh data folder, so no content cache; fresh XDG_CACHE_HOME
+    /// and MESA_SHADER_CACHE_DIR, so no compiled shaders) and with both kept from the launch
+    /// before (one data folder and one shader cache, filled by an unmeasured first launch). Prints
+    /// the medians and their ratio.
+    /// </summary>
+    public static void RunCold()
+    {
+        var (game, native) = GameLaunch.Game();
+        using var warmData = new ScratchFolder();
+        using var warmCache = new ScratchFolder();
+        var warmEnvironment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = warmCache.Path, ["MESA_SHADER_CACHE_DIR"] = Path.Combine(warmCache.Path, "mesa") };
+        TimeToLine(game, ["--frames", "1", "--data-dir", warmData.Path], GameReadyLine, warmEnvironment);
+        var coldMs = new List<double>();
+        var warmMs = new List<double>();
+        for (var i = 0; i < ColdLaunches; i++)
+        {
+            using (var coldData = new ScratchFolder())
+            using (var coldCache = new ScratchFolder())
+            {
+                var coldEnvironment = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = coldCache.Path, ["MESA_SHADER_CACHE_DIR"] = Path.Combine(coldCache.Path, "mesa") };
+                coldMs.Add(TimeToLine(game, ["--frames", "1", "--data-dir", coldData.Path], GameReadyLine, coldEnvironment));
+            }
+
+            warmMs.Add(TimeToLine(game, ["--frames", "1", "--data-dir", warmData.Path], GameReadyLine, warmEnvironment));
+        }
+
+        var (cold, warm) = (Median(coldMs), Median(warmMs));
+        Console.WriteLine($"{ColdName} game ({(native ? "published, native" : "build output, JIT")}): {game}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ColdName} cold_ms={cold:0} warm_ms={warm:0} ratio={cold / warm:0.00} cold_range_ms={coldMs.Min():0}-{coldMs.Max():0} warm_range_ms={warmMs.Min():0}-{warmMs.Max():0}"));
+    }
+
     /// <summary>Milliseconds from starting <paramref name="file"/> to its first output line containing <paramref name="line"/>; it is then waited for to end.</summary>
-    private static double TimeToLine(string file, string[] args, string line)
+    private static double TimeToLine(string file, string[] args, string line, IReadOnlyDictionary<string, string>? environment = null)
     {
         var ready = new TaskCompletionSource<double>(TaskCreationOptions.RunContinuationsAsynchronously);
         var clock = Stopwatch.StartNew();
-        using var process = Launch(file, args, text =>
-        {
-            if (text.Contains(line, StringComparison.Ordinal))
+        using var process = GameLaunch.Start(
+            file,
+            args,
+            text =>
             {
-                ready.TrySetResult(clock.Elapsed.TotalMilliseconds);
-            }
-        });
+                if (text.Contains(line, StringComparison.Ordinal))
+                {
+                    ready.TrySetResult(clock.Elapsed.TotalMilliseconds);
+                }
+            },
+            environment);
         if (!ready.Task.Wait(LaunchLimit) || !process.WaitForExit(LaunchLimit) || process.ExitCode != 0)
         {
             throw new InvalidOperationException($"{Path.GetFileName(file)} did not present a frame and exit cleanly (exit code {(process.HasExited ? process.ExitCode : "none, still running")}).");
@@ -80,7 +119,7 @@ internal static class StartupScenario
     {
         var home = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var level = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        using var process = Launch(game, ["--data-dir", dataDirectory, "--reset-progress"], text =>
+        using var process = GameLaunch.Start(game, ["--data-dir", dataDirectory, "--reset-progress"], text =>
         {
             if (text.Contains(GameReadyLine, StringComparison.Ordinal))
             {
@@ -105,82 +144,32 @@ internal static class StartupScenario
         finally
         {
             LevelDriver.Release();
-            using (var terminate = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]))
-            {
-                terminate.WaitForExit();
-            }
-
-            process.WaitForExit(LaunchLimit);
+            GameLaunch.Stop(process);
         }
     }
 
     private static long Kilobytes(string[] status, string field) =>
         long.Parse(status.First(line => line.StartsWith(field, StringComparison.Ordinal))[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
 
-    private static Process Launch(string file, string[] args, Action<string> onLine)
-    {
-        var start = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        var process = Process.Start(start) ?? throw new InvalidOperationException($"{file} did not start.");
-        process.OutputDataReceived += (_, e) => onLine(e.Data ?? "");
-        process.ErrorDataReceived += (_, e) => onLine(e.Data ?? "");
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
-
     /// <summary>
-    /// The game as play.sh leaves it (the native executable in artifacts/game) and the baseline
-    /// published the same way, so both sides start without a JIT; when the published game is older
-    /// than the build (or missing), both are taken from the build output instead
+    /// The game as play.sh leaves it (see <see cref="GameLaunch.Game"/>) and the baseline built the
+    /// same way: when the game is the native executable, the bare program is published natively too,
+    /// so both sides start without a JIT; otherwise both are the build output
     /// (<paramref name="plainBaseline"/>, the bare program's).
     /// </summary>
     private static (string Game, string Baseline) Executables(string plainBaseline)
     {
-        var built = BuiltExecutable("src/Quorvane.Desktop", "Quorvane.Desktop");
-        var published = Path.Combine(RepositoryRoot, "artifacts", "game", Path.GetFileName(built));
-        if (!File.Exists(published) || File.GetLastWriteTimeUtc(published) < File.GetLastWriteTimeUtc(built + ".dll"))
+        var (game, native) = GameLaunch.Game();
+        if (!native)
         {
-            Console.WriteLine($"startup game (build output, JIT): {built}");
-            return (built, plainBaseline);
+            Console.WriteLine($"startup game (build output, JIT): {game}");
+            return (game, plainBaseline);
         }
 
-        var baselineFolder = Path.Combine(RepositoryRoot, "artifacts", "bare-window");
-        PublishNative("bench/Quorvane.Bench.BareWindow", baselineFolder);
-        Console.WriteLine($"startup game (published, native): {published}");
-        return (published, Path.Combine(baselineFolder, "Quorvane.Bench.BareWindow"));
-    }
-
-    private static void PublishNative(string project, string output)
-    {
-        var start = new ProcessStartInfo("bash") { UseShellExecute = false };
-        foreach (var arg in new[] { Path.Combine(RepositoryRoot, "scripts", "publish-native.sh"), project, output })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        using var publish = Process.Start(start) ?? throw new InvalidOperationException("bash did not start.");
-        publish.WaitForExit();
-        if (publish.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"Publishing {project} failed (exit code {publish.ExitCode}).");
-        }
-    }
-
-    private static string BenchProject => Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "..", ".."));
-
-    private static string RepositoryRoot => Path.GetFullPath(Path.Combine(BenchProject, "..", ".."));
-
-    /// <summary>A project's executable built in the configuration the benchmark itself was built in.</summary>
-    private static string BuiltExecutable(string project, string name)
-    {
-        var output = Path.GetRelativePath(BenchProject, AppContext.BaseDirectory);
-        var file = Path.Combine(RepositoryRoot, project, output, OperatingSystem.IsWindows() ? name + ".exe" : name);
-        return File.Exists(file) ? file : throw new FileNotFoundException($"{file} is not built (the benchmark project builds it; run it with dotnet run --project bench/Quorvane.Bench).");
+        var baselineFolder = Path.Combine(GameLaunch.RepositoryRoot, "artifacts", "bare-window");
+        GameLaunch.PublishNative("bench/Quorvane.Bench.BareWindow", baselineFolder);
+        Console.WriteLine($"startup game (published, native): {game}");
+        return (game, Path.Combine(baselineFolder, "Quorvane.Bench.BareWindow"));
     }
 
     private static double Median(List<double> values)

@@ -13,7 +13,8 @@ namespace Quorvane.Bench;
 /// <see cref="LevelWorstScenario"/> with its frames drawn: each timed frame is the engine's step
 /// (which fills the draw list) and then the backend's renderer drawing that list into a real
 /// window and presenting it, unpaced. The bot still plays through the headless host's pointer,
-/// untimed, so the window's own input is not read.
+/// untimed, so the window's own input is not read. The software renderer's thread count is fixed
+/// before the window opens (<see cref="GlThreads"/>) and printed with the remark.
 /// </summary>
 internal sealed class WindowedLevelWorstScenario : IScenario, IDisposable
 {
@@ -22,14 +23,16 @@ internal sealed class WindowedLevelWorstScenario : IScenario, IDisposable
     private GlyphFont? font;
     private DrawListRenderer? renderer;
     private Letterbox picture;
+    private string glThreads = "";
 
     public string Name => "level-worst-window";
 
     public void SetUp(HeadlessHost host)
     {
+        glThreads = GlThreads.Fix();
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         window = new DesktopWindow(new RaylibHostOptions { PaceFrames = false, PauseWhenUnfocused = false }, NullLogger.Instance);
-        window.Open();
+        window.Open(fullscreen: false);
         font = FontLoader.Load(FontLoader.StartRasterising(), NullLogger.Instance);
         renderer = new DrawListRenderer(font);
         picture = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
@@ -46,7 +49,7 @@ internal sealed class WindowedLevelWorstScenario : IScenario, IDisposable
         EndDrawing();
     }
 
-    public string? Remark() => level.Remark()?.Replace(level.Name, Name, StringComparison.Ordinal);
+    public string? Remark() => $"{level.Remark()?.Replace(level.Name, Name, StringComparison.Ordinal)}; gl_threads={glThreads}";
 
     public void Dispose()
     {

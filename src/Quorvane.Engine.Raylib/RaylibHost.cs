@@ -21,10 +21,12 @@ namespace Quorvane.Engine.Raylib;
 /// remembered size and position, resizable, high-DPI, the 9:16 picture letterboxed inside it),
 /// loads the font and opens the sound card, which plays <see cref="Mixer"/>; each
 /// <see cref="RunFrame"/> reads the input, runs one engine frame and presents what it drew;
-/// <see cref="Unload"/> raises the application's quit, remembers the window and closes it. The frame rate follows <see cref="Application.TargetFrameRate"/> (60 when unset)
-/// with vertical sync. While the window is minimised or in the background the game is paused
+/// <see cref="Unload"/> raises the application's quit, remembers the window and closes it. The frame rate follows the player's
+/// cap (<see cref="PlayerSettings.FrameRate"/>: the screen's refresh rate, 60, or unlimited without vertical sync), and so does fullscreen. While the window is minimised or in the background the game is paused
 /// (<see cref="FrameLoop.Pause"/>, game time stands still, input is withheld) and frames run at
-/// <see cref="PausedFrameRate"/> so real-time work such as due reminders still happens. F11 and
+/// <see cref="PausedFrameRate"/> so real-time work such as due reminders still happens; they are
+/// not drawn while minimised, and in the background only when the picture changed
+/// (<see cref="AwayFrames"/>). Between frames the host sleeps (<see cref="FramePacer"/>). F11 and
 /// Alt+Enter switch a borderless fullscreen window on and off; Escape never closes the window and
 /// reaches the game as <c>Key.Escape</c>. Nothing above this class calls raylib.
 /// </summary>
@@ -52,13 +54,19 @@ public sealed class RaylibHost : IDisposable
     private readonly FrameDrawer drawer = new();
     private readonly UiEventSystem ui = new();
     private readonly AudioOutput audio;
+    private readonly FramePacer pacer = new();
+    private readonly AwayFrames awayFrames = new();
+    private readonly Func<bool> isAway;
     private CHeapTrimmer? heapTrimmer;
     private GlyphFont? font;
     private DrawListRenderer? renderer;
     private Letterbox letterbox = Letterbox.Fit(1, 1);
     private volatile bool closeRequested;
-    private int frameRate;
+    private bool vsync;
+    private bool fullscreenApplied;
     private bool paused;
+    private bool capturing;
+    private bool drawn;
     private double startTime;
     private long presentedFrames;
     private int sceneLoadsSeen;
@@ -79,6 +87,7 @@ public sealed class RaylibHost : IDisposable
         Loop.AddInputHandler(ui);
         Capture = new RaylibScreenCapture(() => letterbox);
         Clipboard = new RaylibClipboard(() => window.IsOpen);
+        isAway = () => window.IsAway;
     }
 
     /// <summary>
@@ -105,8 +114,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The desktop's clipboard, written through the window while it is open.</summary>
     public IClipboard Clipboard { get; }
 
-    /// <summary>True once the window was asked to close (its close button, or <see cref="RequestClose"/>).</summary>
-    public bool ShouldClose => closeRequested || (window.IsOpen && WindowShouldClose());
+    /// <summary>True once the window was asked to close (its close button, <see cref="RequestClose"/>, or the game's <see cref="Application.Quit"/>).</summary>
+    public bool ShouldClose => closeRequested || Context.IsQuitRequested || (window.IsOpen && WindowShouldClose());
 
     /// <summary>Asks the loop to end after the current frame; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => closeRequested = true;
@@ -124,7 +133,9 @@ public sealed class RaylibHost : IDisposable
         heapTrimmer = new CHeapTrimmer();
         RaylibTraceLog.Install(logger);
         var rasterising = FontLoader.StartRasterising();
-        window.Open();
+        fullscreenApplied = Context.Settings.Fullscreen;
+        window.Open(fullscreen: options.Fullscreen || fullscreenApplied);
+        vsync = options.PaceFrames;
 
         // Opened once the window is: the libraries the sound card loads would otherwise queue with the window's for the loader.
         audio.Open(Mixer);
@@ -177,10 +188,12 @@ public sealed class RaylibHost : IDisposable
             throw new InvalidOperationException("The window is not open; call Init first.");
         }
 
+        var frameSeconds = pacer.StartFrame();
         input.Collect();
         HandleWindowShortcuts();
+        ApplyFullscreen();
         UpdatePause();
-        UpdateFrameRate();
+        UpdateVsync();
         FitPicture();
         if (paused)
         {
@@ -191,11 +204,13 @@ public sealed class RaylibHost : IDisposable
             input.Read(Context.Input, letterbox, DesktopWindow.WindowToFramebuffer);
         }
 
-        var delta = paused ? 0 : options.FixedDeltaTime ?? Math.Min(GetFrameTime(), MaxDeltaTime);
+        var delta = paused ? 0 : options.FixedDeltaTime ?? Math.Min(frameSeconds, MaxDeltaTime);
+        capturing = capture;
+        drawn = false;
         BeginDrawing();
         Loop.RunFrame(delta, GetTime() - startTime);
         var picture = capture ? Capture.Capture() : null;
-        EndDrawing();
+        pacer.EndFrame(drawn, FrameRate(), isAway);
         RaylibTraceLog.EndFrame();
         window.Track();
         AfterPresenting();
@@ -266,6 +281,25 @@ public sealed class RaylibHost : IDisposable
 
         if (altEnter || input.WasPressed(KeyboardKey.F11))
         {
+            Context.Settings.Fullscreen = !DesktopWindow.IsFullscreen;
+        }
+    }
+
+    /// <summary>
+    /// Follows the player's fullscreen setting when it changes (the settings screen, F11); a window
+    /// opened fullscreen from the command line stays so until the setting changes.
+    /// </summary>
+    private void ApplyFullscreen()
+    {
+        var wanted = Context.Settings.Fullscreen;
+        if (wanted == fullscreenApplied)
+        {
+            return;
+        }
+
+        fullscreenApplied = wanted;
+        if (wanted != DesktopWindow.IsFullscreen)
+        {
             window.ToggleFullscreen();
         }
     }
@@ -288,28 +322,69 @@ public sealed class RaylibHost : IDisposable
         else
         {
             logger.Resumed();
+            awayFrames.Forget();
             audio.Resume();
             Loop.Resume();
         }
     }
 
-    private void UpdateFrameRate()
-    {
-        var wanted = !options.PaceFrames ? 0 : paused ? PausedFrameRate : Context.TargetFrameRate > 0 ? Context.TargetFrameRate : DefaultFrameRate;
-        if (wanted != frameRate)
+    /// <summary>
+    /// The player's cap (<see cref="PlayerSettings.FrameRate"/>) decides the pace: the screen's
+    /// refresh rate (60 when the screen does not say), 60, or no limit.
+    /// </summary>
+    private int FrameRate() =>
+        !options.PaceFrames ? 0 : paused ? PausedFrameRate : Context.Settings.FrameRate switch
         {
-            frameRate = wanted;
-            SetTargetFPS(wanted);
+            FrameRateCap.Sixty => DefaultFrameRate,
+            FrameRateCap.Unlimited => 0,
+            _ => ScreenRefreshRate(),
+        };
+
+    private static int ScreenRefreshRate() => GetMonitorRefreshRate(GetCurrentMonitor()) is > 0 and <= 1000 and var rate ? rate : DefaultFrameRate;
+
+    /// <summary>Vertical sync stays on (when pacing) except with the unlimited cap, which would otherwise still be held to the screen.</summary>
+    private void UpdateVsync()
+    {
+        var wanted = options.PaceFrames && Context.Settings.FrameRate != FrameRateCap.Unlimited;
+        if (wanted == vsync)
+        {
+            return;
+        }
+
+        vsync = wanted;
+        if (vsync)
+        {
+            SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
 
-    /// <summary>The frame loop's drawing step: the engine fills the draw list, the renderer draws it into the window.</summary>
+    /// <summary>
+    /// The frame loop's drawing step: the engine fills the draw list, the renderer draws it into
+    /// the window. Away, a minimised window draws nothing and one in the background only a
+    /// changed picture (a frame read back is always drawn).
+    /// </summary>
     private sealed class Frame(RaylibHost host) : IFrameRenderer
     {
         public void Render(EngineContext context)
         {
+            var away = host.paused && !host.capturing;
+            if (away && IsWindowMinimized())
+            {
+                return;
+            }
+
             host.drawer.Render(context);
+            if (away && !host.awayFrames.NeedsDrawing(host.drawer.DrawList.Commands, host.letterbox, context.Clock.RealTime))
+            {
+                return;
+            }
+
             host.renderer!.Render(host.drawer.DrawList, host.letterbox);
+            host.drawn = true;
         }
     }
 }

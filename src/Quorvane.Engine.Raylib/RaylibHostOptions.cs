@@ -13,6 +13,9 @@ public sealed record RaylibHostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>With nothing remembered, open the largest 9:16 window that fits the screen instead of <see cref="Width"/> x <see cref="Height"/>.</summary>
+    public bool FitFirstWindow { get; init; }
+
     /// <summary>The window's icon in a few sizes (the desktop picks the one that fits its task bar or switcher); none leaves the desktop's default.</summary>
     public IReadOnlyList<PixelImage> Icons { get; init; } = [];
 

@@ -17,7 +17,8 @@ namespace Quorvane.Screenshots;
 /// <see cref="DialogTour"/>), or with "newcomer" a first-time player's screens (see
 /// <see cref="NewcomerTour"/>, which moves the real mouse with xdotool). Shares go to the user's pictures folder and the clipboard as in the
 /// game (run it with HOME set to a scratch folder to keep them out of yours).
-/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER] [feel|newcomer], default docs/images.
+/// or with "focus" the focus ring driven by keys through the X server (see <see cref="FocusTour"/>).
+/// Usage: Quorvane.Screenshots [--dialogs] [FOLDER] [feel|newcomer|focus], default docs/images.
 /// Exit code 0 when every picture was saved, 1 when a moment was not reached or no window opened.
 /// </summary>
 internal static class Program
@@ -49,6 +50,10 @@ internal static class Program
             if (board is not null)
             {
                 new DialogTour(host, web, folder, Console.Out).Run();
+            }
+            else if (rest.Length > 1 && rest[1] == "focus")
+            {
+                new FocusTour(steps).Run();
             }
             else if (rest.Length > 1 && rest[1] == "feel")
             {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Platform;
 using Quorvane.Engine.Platform.Web;
 
@@ -80,22 +81,23 @@ internal static partial class InstallationSettings
         };
     }
 
-    public static float LoadShakeScale(ILogger logger) =>
-        LoadShakeScale(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
-
     /// <summary>
-    /// How strongly camera shakes move the picture, from the file's optional "motion" object and the
-    /// environment: "shakeAmplitude" (1 as designed), or 0 when "reduceMotion" is true.
+    /// The player's settings as the installation starts them: the shake strength from
+    /// "shakeAmplitude" (1 is 100 %; the settings screen offers up to 100 %, so more is taken as
+    /// 100 %) and less motion from "reduceMotion". The player's own file then goes over them.
     /// </summary>
-    public static float LoadShakeScale(string file, Func<string, string?> environment, ILogger logger)
+    public static PlayerSettings LoadPlayerDefaults(ILogger logger) =>
+        LoadPlayerDefaults(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+
+    public static PlayerSettings LoadPlayerDefaults(string file, Func<string, string?> environment, ILogger logger)
     {
         var values = Values(file, "motion", MotionFields, environment, logger);
-        if (values.TryGetValue("reduceMotion", out var reduce) && bool.Parse(reduce.Text))
+        var amplitude = values.TryGetValue("shakeAmplitude", out var text) ? float.Parse(text.Text, CultureInfo.InvariantCulture) : 1f;
+        return new PlayerSettings
         {
-            return 0f;
-        }
-
-        return values.TryGetValue("shakeAmplitude", out var amplitude) ? float.Parse(amplitude.Text, CultureInfo.InvariantCulture) : 1f;
+            ShakePercent = (int)MathF.Round(MathF.Min(amplitude, 1f) * 100f),
+            ReduceMotion = values.TryGetValue("reduceMotion", out var reduce) && bool.Parse(reduce.Text),
+        };
     }
 
     public static OnlineSetup LoadOnline(ILogger logger) =>

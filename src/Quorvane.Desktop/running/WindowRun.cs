@@ -2,6 +2,7 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
 using Quorvane.Desktop.Online;
 using Quorvane.Desktop.Platform;
+using Quorvane.Desktop.Settings;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Raylib;
 using Quorvane.Engine.Rendering.Imaging;
@@ -90,11 +91,12 @@ internal static class WindowRun
             logger.StoreOpened(store.FilePath);
             online = OnlineServices.Create(InstallationSettings.LoadOnline(logger), folders, loggers);
             host = new RaylibHost(
-                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web, ShakeScale = InstallationSettings.LoadShakeScale(logger) },
+                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web, Settings = LoadPlayerSettings(folders, logger) },
                 new RaylibHostOptions
                 {
                     Fullscreen = settings.Fullscreen,
                     WindowStateFile = folders.WindowFile,
+                    FitFirstWindow = true,
                     StartedAt = GameStart.Timestamp,
                     Icons = [.. WindowIconSizes.Select(AppIconArt.Draw)],
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
@@ -127,6 +129,14 @@ internal static class WindowRun
             host?.Dispose();
             online?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
+    }
+
+    /// <summary>The installation's values with the player's own file over them; the file is kept up to date from here on.</summary>
+    private static PlayerSettings LoadPlayerSettings(PlatformFolders folders, ILogger logger)
+    {
+        var player = InstallationSettings.LoadPlayerDefaults(logger);
+        new UserSettingsFile(Path.Combine(folders.Config, UserSettingsFile.FileName), logger).Attach(player);
+        return player;
     }
 
     /// <summary>

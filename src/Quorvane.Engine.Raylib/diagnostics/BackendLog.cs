@@ -58,4 +58,10 @@ internal static partial class BackendLog
 
     [LoggerMessage(Level = LogLevel.Information, Message = "Window closed")]
     public static partial void Closed(this ILogger logger);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Window placement from {File}: position {X}, {Y} is on no connected screen; moved to {NewX}, {NewY}")]
+    public static partial void WindowMovedOntoScreen(this ILogger logger, string file, int x, int y, int newX, int newY);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "First window fitted to the screen: {Width} x {Height} on a {ScreenWidth} x {ScreenHeight} screen at scale {Scale}")]
+    public static partial void WindowFitted(this ILogger logger, int width, int height, int screenWidth, int screenHeight, float scale);
 }

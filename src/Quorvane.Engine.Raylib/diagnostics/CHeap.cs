@@ -9,13 +9,22 @@ namespace Quorvane.Engine.Raylib.Diagnostics;
 /// fullscreen, a screen read back for sharing, a texture's upload copy) come from the main heap,
 /// which keeps them when they are freed, and a long session's resident memory swells with
 /// whichever moment needed most. A fixed threshold keeps every large buffer mapped on its own,
-/// so freeing it returns it to the system at once. Other C libraries keep their own ways.
+/// so freeing it returns it to the system at once. A fixed mapping threshold also fixes the
+/// trim threshold at glibc's 128 KB, so a frame that frees a few hundred kilobytes at the top of
+/// the heap gives them back and the next frame takes them again (hundreds of brk calls and
+/// thousands of page faults a second with the home screen's demo at full speed); the heap's top is
+/// therefore given back only from <see cref="TrimBytes"/> free, and the rest by the periodic trim
+/// (<see cref="CHeapTrimmer"/>). Other C libraries keep their own ways.
 /// </summary>
 internal static partial class CHeap
 {
     /// <summary>Buffers of this size and up are mapped on their own.</summary>
     public const int LargeBufferBytes = 1 << 20;
 
+    /// <summary>Free memory at the top of the heap that is given back at once when a buffer is freed.</summary>
+    public const int TrimBytes = 4 << 20;
+
+    private const int TrimThreshold = -1;
     private const int MmapThreshold = -3;
 
     /// <summary>glibc's own file name: given the bare "libc", the loader first tries some fifty paths and names that do not exist.</summary>
@@ -26,6 +35,7 @@ internal static partial class CHeap
         if (OperatingSystem.IsLinux())
         {
             Call(() => MallOpt(MmapThreshold, LargeBufferBytes));
+            Call(() => MallOpt(TrimThreshold, TrimBytes));
         }
     }
 

@@ -21,6 +21,7 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
     private readonly TextureCache textures = new();
     private readonly ClipStack clips = new();
     private readonly TextPainter text = new(font);
+    private readonly DiscTexture discs = new();
     private readonly SlicePiece[] pieces = new SlicePiece[NineSlice.MaxPieces];
     private Letterbox viewport;
     private float canvasScale;
@@ -38,7 +39,12 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
         End();
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        textures.Dispose();
+        text.Dispose();
+        discs.Dispose();
+    }
 
     private void Begin()
     {
@@ -58,6 +64,7 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
 
     private void End()
     {
+        text.Finish();
         clips.Reset(viewport);
         EndBlendMode();
         Rlgl.DrawRenderBatchActive();
@@ -67,6 +74,11 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
 
     private void Draw(in DrawCommand command)
     {
+        if (command.Kind is not (DrawCommandKind.Text or DrawCommandKind.PushClip or DrawCommandKind.PopClip))
+        {
+            text.Finish();
+        }
+
         switch (command.Kind)
         {
             case DrawCommandKind.Gradient:
@@ -79,6 +91,9 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
             case DrawCommandKind.RoundedRect:
                 var box = command.Rect;
                 ShapeWriter.RoundedRect(box.X, box.Y, box.Width, box.Height, command.Radius, PremultipliedColor.From(command.Color));
+                break;
+            case DrawCommandKind.Circle when command.Radius <= DiscTexture.LargestRadius:
+                discs.Draw(command.Position, command.Radius, PremultipliedColor.From(command.Color));
                 break;
             case DrawCommandKind.Circle:
                 ShapeWriter.RingSector(command.Position, 0f, command.Radius, 0f, 360f, PremultipliedColor.From(command.Color));

@@ -10,7 +10,9 @@ namespace Quorvane.Engine.Raylib.Fonts;
 /// Rasterises the game's font: the first TrueType file <see cref="FontLocator"/> offers that loads,
 /// at <see cref="RasterSize"/> pixels so text stays crisp when drawn large and smooth (through
 /// mipmaps) when drawn small; raylib's small built-in font when none loads, with a log line.
-/// The glyphs are rasterised into a premultiplied atlas image, its mipmaps included, on the thread pool
+/// The glyphs are rasterised into a premultiplied atlas image that also holds each texel's distance
+/// from the glyphs' edges (<see cref="OutlineField"/>, for outlines drawn in the same pass as the
+/// fill), its mipmaps included, on the thread pool
 /// (<see cref="StartRasterising"/>, no GL needed) while the window opens; only the upload
 /// (<see cref="Load"/>) waits for the window's GL context.
 /// </summary>
@@ -18,8 +20,8 @@ internal static class FontLoader
 {
     public const int RasterSize = 96;
 
-    /// <summary>Room around each glyph in the atlas, enough that mipmap levels down to 1/8 size do not bleed into neighbours.</summary>
-    public const int AtlasPadding = 10;
+    /// <summary>Room around each glyph in the atlas: the widest outline, and enough that mipmap levels down to 1/8 size do not bleed into neighbours.</summary>
+    public const int AtlasPadding = OutlineField.Spread;
 
     /// <summary>The atlas's height is cut to a multiple of this: the mipmap levels down to 1/8 size then start on whole rows.</summary>
     private const int CropStep = 8;
@@ -69,6 +71,7 @@ internal static class FontLoader
 
         var image = LoadImageFromTexture(font.Texture);
         Premultiply(ref image);
+        AddOutlineField(image, glyphs, font.GlyphPadding);
         var texture = Upload(image, TextureFilter.Point);
         UnloadImage(image);
 
@@ -113,6 +116,7 @@ internal static class FontLoader
 
             CropToGlyphs(ref atlas, glyphs);
             Premultiply(ref atlas);
+            AddOutlineField(atlas, glyphs, AtlasPadding);
             AddMipmaps(ref atlas);
             MemFree(recs);
             UnloadFontData(infos, codepoints.Length);
@@ -146,8 +150,9 @@ internal static class FontLoader
     }
 
     /// <summary>
-    /// Glyphs are white, so premultiplied every pixel is (a, a, a, a): kept as grey and alpha, half
-    /// the texture memory and upload of RGBA, and sampled as the same four values.
+    /// Glyphs are white, so premultiplied every pixel is (a, a, a, a): kept as grey (the coverage
+    /// the text shader reads) and alpha (which then holds the outline's distances), half the
+    /// texture memory and upload of RGBA.
     /// </summary>
     private static unsafe void Premultiply(ref Image image)
     {
@@ -156,6 +161,10 @@ internal static class FontLoader
         PremultipliedColor.Premultiply(pixels, pixels);
         ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
     }
+
+    /// <summary>The alpha channel, equal to the grey one after premultiplying white glyphs, is given the outline's distances instead.</summary>
+    private static unsafe void AddOutlineField(Image image, Glyph[] glyphs, int padding) =>
+        OutlineField.Write(new Span<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, glyphs, padding);
 
     /// <summary>The atlas's mipmap chain is made here, off the window's thread, rather than by GL after the upload.</summary>
     private static unsafe void AddMipmaps(ref Image atlas)

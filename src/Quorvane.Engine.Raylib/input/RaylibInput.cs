@@ -11,7 +11,7 @@ namespace Quorvane.Engine.Raylib.Input;
 /// Turns raylib's input of the last poll into the engine's frame input: the left mouse button or
 /// the first touch as the primary pointer, mapped through the letterbox into picture pixels; the
 /// keys the engine knows; typed characters, with the clipboard's text on Ctrl+V (Cmd+V on macOS)
-/// as if typed; the wheel. raylib keeps only the level of a mouse
+/// as if typed; the wheel; the first gamepad (<see cref="RaylibPad"/>). raylib keeps only the level of a mouse
 /// button at each poll (once per frame), so a click released before the next poll is not seen.
 /// Key presses are also queued by raylib: a key pressed and released between two polls still
 /// reaches the game, held for one frame.
@@ -36,6 +36,8 @@ internal sealed class RaylibInput
         (KeyboardKey.F11, Key.F11),
         (KeyboardKey.LeftAlt, Key.LeftAlt),
         (KeyboardKey.RightAlt, Key.RightAlt),
+        (KeyboardKey.LeftShift, Key.Shift),
+        (KeyboardKey.RightShift, Key.Shift),
         (KeyboardKey.A, Key.A),
         (KeyboardKey.D, Key.D),
         (KeyboardKey.P, Key.P),
@@ -48,6 +50,7 @@ internal sealed class RaylibInput
     ];
 
     private readonly Key[] keysDown = new Key[KeyMap.Length];
+    private readonly RaylibPad pad = new();
     private readonly List<KeyboardKey> tapped = new(capacity: 16);
     private readonly StringBuilder typed = new();
     private Vector2 lastPosition;
@@ -80,6 +83,7 @@ internal sealed class RaylibInput
         var window = touching ? GetTouchPosition(0) : GetMousePosition();
         lastPosition = viewport.WindowToPicture(window * windowToFramebuffer);
         input.BeginFrame(pointerDown, lastPosition, ReadKeys(), ReadTypedText(), GetMouseWheelMove());
+        pad.Read(input.Pad);
     }
 
     /// <summary>The input of a paused game: nothing held, nothing typed (queued characters are dropped).</summary>
@@ -87,6 +91,7 @@ internal sealed class RaylibInput
     {
         ReadTypedText();
         input.BeginFrame(false, lastPosition, [], "");
+        RaylibPad.ReadNothing(input.Pad);
     }
 
     private ReadOnlySpan<Key> ReadKeys()

@@ -11,13 +11,16 @@ namespace Quorvane.Engine.Raylib.Window;
 
 /// <summary>
 /// The game's one window: opened resizable, high-DPI aware and (when pacing) synchronised with
-/// the display, at the remembered placement when there is a usable one; switched between a
+/// the display, at the remembered placement when there is a usable one (moved onto a screen when
+/// it lies on none), else, when asked, fitted to the screen (<see cref="WindowFit"/>); switched between a
 /// normal window and a borderless fullscreen one (the monitor's mode never changes); its last
 /// normal placement written back when it closes.
 /// </summary>
 internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
 {
     private readonly WindowPlacementFile? placementFile = options.WindowStateFile is null ? null : new WindowPlacementFile(options.WindowStateFile, logger);
+    private const int ResizeWaitMs = 200;
+
     private WindowPlacement? normalPlacement;
 
     public bool IsOpen { get; private set; }
@@ -38,7 +41,7 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         }
     }
 
-    public void Open()
+    public void Open(bool fullscreen)
     {
         if (DisplayProbe.TakeProblem() is { } problem)
         {
@@ -66,10 +69,14 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         {
             PlaceOnScreen(placement);
         }
+        else if (options.FitFirstWindow)
+        {
+            FitToScreen();
+        }
 
         SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Track();
-        if (options.Fullscreen)
+        if (fullscreen)
         {
             ToggleFullscreen();
         }
@@ -143,21 +150,64 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
         IsOpen = false;
     }
 
+    /// <summary>At the remembered position, moved onto the nearest screen when it lies on none (<see cref="WindowFit.OntoScreen"/>).</summary>
     private void PlaceOnScreen(WindowPlacement placement)
     {
+        var screens = Screens();
+        var scale = GetWindowScaleDPI().X;
+        var (x, y) = WindowFit.OntoScreen(placement.X, placement.Y, (int)(placement.Width * scale), (int)(placement.Height * scale), screens);
+        SetWindowPosition(x, y);
+        if ((x, y) != (placement.X, placement.Y))
+        {
+            logger.WindowMovedOntoScreen(placementFile!.FilePath, placement.X, placement.Y, x, y);
+        }
+    }
+
+    /// <summary>The largest 9:16 window that fits the screen it opened on, centred there (<see cref="WindowFit.FirstWindow"/>).</summary>
+    private void FitToScreen()
+    {
+        var screens = Screens();
+        var monitor = GetCurrentMonitor();
+        if (monitor < 0 || monitor >= screens.Count)
+        {
+            return;
+        }
+
+        var screen = screens[monitor];
+        var (width, height) = WindowFit.FirstWindow(screen);
+        var opened = (GetRenderWidth(), GetRenderHeight());
+        SetWindowSize(width, height);
+        var (x, y) = WindowFit.Centred(screen, width, height);
+        SetWindowPosition(x, y);
+        WaitForResize(opened);
+        logger.WindowFitted(width, height, screen.Width, screen.Height, screen.Scale);
+    }
+
+    /// <summary>
+    /// The desktop answers a resize with an event; it is read here, a little while at most, so the
+    /// first frame is already drawn at the new size rather than the opening one.
+    /// </summary>
+    private static void WaitForResize((int Width, int Height) opened)
+    {
+        var limit = Environment.TickCount64 + ResizeWaitMs;
+        while ((GetRenderWidth(), GetRenderHeight()) == opened && Environment.TickCount64 < limit)
+        {
+            Thread.Sleep(2);
+            PollInputEvents();
+        }
+    }
+
+    /// <summary>The connected screens in the desktop's units, each with the window's scale (raylib tells one scale, the window's).</summary>
+    private static List<ScreenArea> Screens()
+    {
+        var scale = GetWindowScaleDPI().Y;
+        var screens = new List<ScreenArea>();
         for (var monitor = 0; monitor < GetMonitorCount(); monitor++)
         {
             var origin = GetMonitorPosition(monitor);
-            var inside = placement.X >= origin.X && placement.X < origin.X + GetMonitorWidth(monitor)
-                && placement.Y >= origin.Y && placement.Y < origin.Y + GetMonitorHeight(monitor);
-            if (inside)
-            {
-                SetWindowPosition(placement.X, placement.Y);
-                return;
-            }
+            screens.Add(new ScreenArea((int)origin.X, (int)origin.Y, GetMonitorWidth(monitor), GetMonitorHeight(monitor), scale));
         }
 
-        var reason = $"position {placement.X}, {placement.Y} is on no connected screen; the size is kept";
-        logger.WindowPlacementIgnored(placementFile!.FilePath, reason);
+        return screens;
     }
 }

@@ -56,7 +56,7 @@ public sealed class EngineContext : IDisposable
         LocalClock = options.LocalClock ?? new SystemLocalClock();
         WebRequests = options.WebRequests ?? new OfflineWebRequests();
         Screen = options.ScreenSize;
-        ShakeScale = options.ShakeScale;
+        Settings = options.Settings ?? new PlayerSettings();
         TextMeasurer = options.TextMeasurer ?? new ApproximateTextMeasurer();
         World = new ObjectWorld();
         Tasks = new FrameTaskScheduler(this);
@@ -84,8 +84,8 @@ public sealed class EngineContext : IDisposable
 
     public ILoggerFactory LoggerFactory { get; }
 
-    /// <summary>The installation's scale for camera shakes; see <see cref="EngineOptions.ShakeScale"/>.</summary>
-    public float ShakeScale { get; }
+    /// <summary>The player's settings; see <see cref="PlayerSettings"/>.</summary>
+    public PlayerSettings Settings { get; }
 
     public ILogger Logger { get; }
 
@@ -117,6 +117,9 @@ public sealed class EngineContext : IDisposable
 
     public bool IsPaused { get; internal set; }
 
+    /// <summary>Set by <see cref="Application.Quit"/>.</summary>
+    public bool IsQuitRequested { get; set; }
+
     /// <summary>While set, every frame runs with no game time passing: the game's own pause, with the UI still answering.</summary>
     public bool IsGameClockStopped { get; set; }
 
@@ -129,6 +132,9 @@ public sealed class EngineContext : IDisposable
     internal SceneLoader Scenes { get; }
 
     internal Camera? MainCamera { get; set; }
+
+    /// <summary>The button the focus ring is drawn around, or null while the ring is hidden.</summary>
+    internal Button? RingedButton { get; set; }
 
     /// <summary>The input field that asked for the keyboard since the UI last handled input.</summary>
     internal InputField? RequestedFocus { get; set; }

@@ -31,8 +31,8 @@ public sealed record EngineOptions
     /// <summary>How text is measured for layout; an approximation of a typical sans-serif font when not given.</summary>
     public ITextMeasurer? TextMeasurer { get; init; }
 
-    /// <summary>How strongly camera shakes move the picture: 1 as designed, 0 for none (the installation's choice for less motion).</summary>
-    public float ShakeScale { get; init; } = 1f;
+    /// <summary>The player's settings (shake, less motion, fullscreen, frame rate); the designed defaults when not given.</summary>
+    public PlayerSettings? Settings { get; init; }
 
     /// <summary>Let exceptions from game callbacks propagate instead of logging them (tests).</summary>
     public bool PropagateErrors { get; init; }

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
     public const double DefaultDelta = 1.0 / 60.0;
 
     private readonly List<Key> keysDown = [];
+    private readonly List<PadButton> padButtons = [];
     private string pendingText = "";
     private float pendingScroll;
     private double realTime;
@@ -35,6 +36,8 @@ public sealed class HeadlessHost : IDisposable
 
     public HeadlessPointer Pointer { get; } = new();
 
+    public HeadlessPad Pad { get; } = new();
+
     public FakeLocalClock LocalClock { get; }
 
     public double GameTime => Context.Clock.GameTime;
@@ -49,6 +52,24 @@ public sealed class HeadlessHost : IDisposable
     public void HoldKey(Key key) => keysDown.Add(key);
 
     public void ReleaseKey(Key key) => keysDown.Remove(key);
+
+    /// <summary>Holds a key for one frame and lets it go on the next.</summary>
+    public void PressKey(Key key)
+    {
+        HoldKey(key);
+        RunFrame(DefaultDelta);
+        ReleaseKey(key);
+        RunFrame(DefaultDelta);
+    }
+
+    /// <summary>Holds a pad button for one frame and lets it go on the next (the pad must be connected).</summary>
+    public void PressPad(PadButton button)
+    {
+        Pad.Hold(button);
+        RunFrame(DefaultDelta);
+        Pad.Release(button);
+        RunFrame(DefaultDelta);
+    }
 
     /// <summary>Characters typed before the next frame.</summary>
     public void Type(string text) => pendingText += text;
@@ -69,7 +90,14 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Adds only the UI's input handling: buttons can be pressed, and no frame is drawn (what a simulation needs).</summary>
-    public void InstallUiInput() => Loop.AddInputHandler(new UiEventSystem());
+    public void InstallUiInput()
+    {
+        Ui = new UiEventSystem();
+        Loop.AddInputHandler(Ui);
+    }
+
+    /// <summary>The UI's input handling once installed: which button has the focus, whether a field is edited.</summary>
+    public UiEventSystem? Ui { get; private set; }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> seconds each.</summary>
     public void Step(int frames = 1, double delta = DefaultDelta)
@@ -147,11 +175,19 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose() => Context.Dispose();
 
+    private ReadOnlySpan<PadButton> HeldPadButtons()
+    {
+        padButtons.Clear();
+        padButtons.AddRange(Pad.Held);
+        return CollectionsMarshal.AsSpan(padButtons);
+    }
+
     private void RunFrame(double delta)
     {
         realTime += delta;
         LocalClock.Advance(TimeSpan.FromSeconds(delta));
         Context.Input.BeginFrame(Pointer.IsDown, Pointer.Position, CollectionsMarshal.AsSpan(keysDown), pendingText, pendingScroll);
+        Context.Input.Pad.BeginFrame(Pad.IsConnected, Pad.Stick, HeldPadButtons());
         pendingText = "";
         pendingScroll = 0f;
         Loop.RunFrame(delta, realTime);

@@ -28,4 +28,10 @@ public static class GameInput
     public static bool IsKeyDown(Key key) => State.IsKeyDown(key);
 
     public static bool IsKeyPressed(Key key) => State.IsKeyPressed(key);
+
+    /// <summary>The first connected gamepad this frame (nothing held when there is none).</summary>
+    public static PadState Pad => State.Pad;
+
+    /// <summary>Whether a key or pad button meaning <paramref name="action"/> went down this frame.</summary>
+    public static bool IsMenuActionPressed(MenuAction action) => State.IsMenuActionPressed(action);
 }

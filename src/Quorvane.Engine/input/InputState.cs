@@ -32,7 +32,30 @@ public sealed class InputState
     /// <summary>True from the frame the UI claims a press until the frame it is released.</summary>
     public bool IsPointerClaimed { get; private set; }
 
+    /// <summary>The first connected gamepad; the host writes it each frame (<see cref="PadState.BeginFrame"/>) before the frame runs.</summary>
+    public PadState Pad { get; } = new();
+
+    /// <summary>True when the pointer is not where it was in the previous frame (the mouse was moved).</summary>
+    public bool PointerMoved { get; private set; }
+
     public bool IsKeyDown(Key key) => down.Contains(key);
+
+    /// <summary>Whether a key or pad button meaning <paramref name="action"/> went down this frame; a stick flick counts as one arrow press.</summary>
+    public bool IsMenuActionPressed(MenuAction action) => action switch
+    {
+        MenuAction.Up => IsKeyPressed(Key.Up) || Pad.IsPressed(PadButton.DPadUp) || Pad.StickFlick.Y > 0f,
+        MenuAction.Down => IsKeyPressed(Key.Down) || Pad.IsPressed(PadButton.DPadDown) || Pad.StickFlick.Y < 0f,
+        MenuAction.Left => IsKeyPressed(Key.Left) || Pad.IsPressed(PadButton.DPadLeft) || Pad.StickFlick.X < 0f,
+        MenuAction.Right => IsKeyPressed(Key.Right) || Pad.IsPressed(PadButton.DPadRight) || Pad.StickFlick.X > 0f,
+        MenuAction.Next => IsKeyPressed(Key.Tab) && !IsKeyDown(Key.Shift),
+        MenuAction.Previous => IsKeyPressed(Key.Tab) && IsKeyDown(Key.Shift),
+        MenuAction.Press => IsKeyPressed(Key.Enter) || IsKeyPressed(Key.Space) || Pad.IsPressed(PadButton.A),
+        MenuAction.Back => IsKeyPressed(Key.Escape) || Pad.IsPressed(PadButton.B),
+        _ => false,
+    };
+
+    /// <summary>Any key or pad button went down, or the stick was flicked, this frame.</summary>
+    public bool AnyKeyOrPadPressed => pressed.Count > 0 || Pad.StickFlick != Vector2.Zero || Pad.AnyPressed;
 
     public bool IsKeyPressed(Key key) => pressed.Contains(key);
 
@@ -55,6 +78,7 @@ public sealed class InputState
         PointerPressed = pointerDown && !wasPointerDown;
         PointerReleased = !pointerDown && wasPointerDown;
         PointerHeld = pointerDown;
+        PointerMoved = pointerPosition != PointerPosition;
         PointerPosition = pointerPosition;
         wasPointerDown = pointerDown;
         ScrollDelta = scrollDelta;

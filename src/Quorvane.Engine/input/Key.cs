@@ -19,6 +19,8 @@ public enum Key
     F11,
     LeftAlt,
     RightAlt,
+    /// <summary>Either Shift key: with Tab it moves the focus backwards.</summary>
+    Shift,
     A,
     D,
     P,

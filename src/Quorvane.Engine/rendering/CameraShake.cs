@@ -9,7 +9,7 @@ namespace Quorvane.Engine.Rendering;
 /// Shakes the drawn picture of the camera on its object through <see cref="Camera.DrawOffset"/>,
 /// so nothing the game computes from the camera moves. <see cref="Shake"/> adds a jolt that fades
 /// out over its duration; the strongest running jolt sets the amplitude, times
-/// <see cref="AmplitudeScale"/> (0 turns shaking off, for players who want less motion). When the
+/// <see cref="AmplitudeScale"/> and the player's strength (0 turns shaking off, for players who want less motion). When the
 /// last jolt ends the offset is exactly zero again. Its own random source leaves the game's untouched.
 /// </summary>
 public sealed class CameraShake : Behaviour
@@ -20,7 +20,7 @@ public sealed class CameraShake : Behaviour
     private float duration;
     private float elapsed;
 
-    /// <summary>Multiplies every jolt's amplitude; 1 as designed, 0 for none. Starts at the installation's <see cref="EngineContext.ShakeScale"/>.</summary>
+    /// <summary>Multiplies every jolt's amplitude, besides the player's strength (<see cref="PlayerSettings.ShakeScale"/>, read at each jolt); 1 as designed, 0 for none.</summary>
     public float AmplitudeScale { get; set; } = 1f;
 
     /// <summary>How many times a second the offset picks a new direction.</summary>
@@ -31,7 +31,7 @@ public sealed class CameraShake : Behaviour
     /// <summary>A jolt of up to <paramref name="amplitude"/> world units, fading to rest over <paramref name="seconds"/>.</summary>
     public void Shake(float amplitude, float seconds)
     {
-        var scaled = amplitude * AmplitudeScale;
+        var scaled = amplitude * AmplitudeScale * EngineContext.Current.Settings.ShakeScale;
         if (scaled <= 0f || seconds <= 0f)
         {
             return;
@@ -52,7 +52,6 @@ public sealed class CameraShake : Behaviour
     protected override void Awake()
     {
         camera = GameObject.GetComponent<Camera>();
-        AmplitudeScale = EngineContext.Current.ShakeScale;
     }
 
     protected override void LateUpdate()

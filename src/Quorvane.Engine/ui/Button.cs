@@ -27,12 +27,19 @@ public sealed class Button : Component
     /// </summary>
     public bool LooksDisabled { get; set; }
 
+    /// <summary>Whether arrows, Tab and the pad can move the focus here; false for a button that has keys of its own (a level's boost-ups).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>The control that has the focus when its screen or dialog opens (Play on home), so Enter does the obvious thing at once.</summary>
+    public bool IsMainControl { get; set; }
+
     /// <summary>True while a press that began here is held over the button.</summary>
     public bool IsPressed { get; internal set; }
 
     /// <summary>Raised on a click; handlers run on the main thread during the frame's input step.</summary>
     public event Action? OnClick;
 
+    /// <summary>Presses the button as a click would (the focus model's Enter, Space and pad A).</summary>
     internal void RaiseClick() => UiCallback.Run(OnClick, this, nameof(OnClick));
 
     private protected override void LeavingScene() => IsPressed = false;

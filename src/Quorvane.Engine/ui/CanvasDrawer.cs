@@ -16,12 +16,15 @@ internal sealed class CanvasDrawer : IUiTreeVisitor
     private double realTime;
 
     private InputField? editing;
+    private Button? ringed;
+    private PixelRect ringBounds;
 
     public void Draw(EngineContext context, DrawList target)
     {
         list = target;
         realTime = context.Clock.RealTime;
         editing = null;
+        ringed = context.RingedButton;
         UiTreeWalk.Walk(context, this);
     }
 
@@ -30,6 +33,10 @@ internal sealed class CanvasDrawer : IUiTreeVisitor
         if (parts.Button is not null)
         {
             frame = WithButtonLook(frame, parts.Button);
+            if (ReferenceEquals(parts.Button, ringed))
+            {
+                ringBounds = frame.Bounds;
+            }
         }
 
         if (parts.Field is { IsFocused: true })
@@ -56,6 +63,11 @@ internal sealed class CanvasDrawer : IUiTreeVisitor
         if (parts.Field is not null && ReferenceEquals(parts.Field, editing))
         {
             editing = null;
+        }
+
+        if (parts.Button is not null && ReferenceEquals(parts.Button, ringed))
+        {
+            FocusRing.Draw(list, ringBounds);
         }
     }
 

@@ -16,11 +16,12 @@ namespace Quorvane.Engine.UI;
 /// field focuses it (so does the field's <see cref="InputField.ActivateInputField"/>); a press anywhere else, Enter (which submits) or Escape ends the focus, and
 /// while focused the field takes the typed text and Backspace. Escape reaches the game through
 /// <see cref="GameInput"/> either way; <see cref="IsEditingText"/> tells the game whether it was
-/// meant for a field.
+/// meant for a field. Keys and the pad move and press the focus (<see cref="UiFocus"/>).
 /// </summary>
 public sealed class UiEventSystem : IInputHandler
 {
     private readonly UiRaycaster raycaster = new();
+    private readonly UiFocus focus = new();
     private Button? pressedButton;
     private ScrollView? dragTarget;
     private Vector2 pressPoint;
@@ -29,6 +30,12 @@ public sealed class UiEventSystem : IInputHandler
     public InputField? FocusedField { get; private set; }
 
     public bool IsEditingText => FocusedField is not null;
+
+    /// <summary>The button that Enter, Space or the pad's A would press now (see <see cref="UiFocus"/>).</summary>
+    public Button? FocusedButton => focus.Focused;
+
+    /// <summary>Whether the focus ring is drawn: from the first key or pad press until the mouse is used.</summary>
+    public bool IsFocusRingVisible => focus.IsRingVisible;
 
     /// <summary>The object of the top-most raycast target under a picture point, or null.</summary>
     public GameObject? Raycast(Vector2 pixel) => raycaster.Raycast(EngineContext.Current, pixel);
@@ -39,6 +46,7 @@ public sealed class UiEventSystem : IInputHandler
         var context = EngineContext.Current;
         TakeRequestedFocus(context);
         DropStaleFocus();
+        var wasEditing = FocusedField is not null;
         if (input.PointerPressed)
         {
             Press(context, input);
@@ -61,6 +69,11 @@ public sealed class UiEventSystem : IInputHandler
         {
             Type(context, FocusedField, input);
         }
+
+        // Keys typed into a field and its Enter are the field's; Escape leaves the field and is Back as well.
+        focus.Handle(context, input, onlyBack: wasEditing || FocusedField is not null);
+
+        context.RingedButton = focus.IsRingVisible ? focus.Focused : null;
     }
 
     private void Press(EngineContext context, InputState input)
@@ -240,7 +253,7 @@ public sealed class UiEventSystem : IInputHandler
     }
 
     /// <summary>The element's own flag, and no enabled canvas group at or above it that forbids interaction.</summary>
-    private static bool IsInteractable(bool own, Component element)
+    internal static bool IsInteractable(bool own, Component element)
     {
         if (!own)
         {

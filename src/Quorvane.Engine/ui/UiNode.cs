@@ -11,6 +11,8 @@ internal struct UiNode
     public Button? Button;
     public InputField? Field;
     public ScrollView? Scroll;
+    public BackAction? Back;
+    public bool TakesSideArrows;
 
     /// <summary>A press landing on the object is taken by it: a graphic marked as a target, or a button, field or scroll view.</summary>
     public bool IsRaycastTarget;
@@ -48,6 +50,12 @@ internal struct UiNode
                 case ScrollView scroll:
                     node.Scroll ??= scroll;
                     node.IsRaycastTarget = true;
+                    break;
+                case BackAction back:
+                    node.Back ??= back;
+                    break;
+                case SideArrowsTaken:
+                    node.TakesSideArrows = true;
                     break;
                 case Graphic { RaycastTarget: true }:
                     node.IsRaycastTarget = true;

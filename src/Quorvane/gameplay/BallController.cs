@@ -186,11 +186,15 @@ public sealed class BallController : Behaviour
         }
     }
 
-    /// <summary>A short white flash and a squash of the ball, and a pop of its new number; drawing only.</summary>
+    /// <summary>A short white flash (not for a player who asked for less motion) and a squash of the ball, and a pop of its new number; drawing only.</summary>
     private void PlayHitFeedback()
     {
         var color = BallColor;
-        hitTint.Play(Color.Lerp(color, Color.White, HitFlashWhiteness), color, HitFlashSeconds);
+        if (Application.Settings.ShowsFlashes)
+        {
+            hitTint.Play(Color.Lerp(color, Color.White, HitFlashWhiteness), color, HitFlashSeconds);
+        }
+
         hitPunch.Play(HitSquash, HitNumberPop, HitPunchSeconds);
     }
 

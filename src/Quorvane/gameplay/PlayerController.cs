@@ -308,21 +308,46 @@ public sealed class PlayerController : Behaviour
         }
     }
 
-    /// <summary>Left or A, right or D: a sideways step at <see cref="keyboardSpeed"/>, stopped by the same limits as a drag.</summary>
+    /// <summary>
+    /// Left or A, right or D: a sideways step at <see cref="keyboardSpeed"/>. The pad's stick and
+    /// D-pad move both ways at up to that speed (the stick by how far it is pushed). Both are
+    /// stopped by the same four limits as a drag, tested before the step as a drag's are.
+    /// </summary>
     private void FollowKeys()
     {
-        var left = GameInput.IsKeyDown(Key.Left) || GameInput.IsKeyDown(Key.A);
-        var right = GameInput.IsKeyDown(Key.Right) || GameInput.IsKeyDown(Key.D);
-        var step = keyboardSpeed * GameTime.DeltaTime;
+        var pad = GameInput.Pad;
+        var left = GameInput.IsKeyDown(Key.Left) || GameInput.IsKeyDown(Key.A) || pad.IsDown(PadButton.DPadLeft);
+        var right = GameInput.IsKeyDown(Key.Right) || GameInput.IsKeyDown(Key.D) || pad.IsDown(PadButton.DPadRight);
+        var up = pad.IsDown(PadButton.DPadUp);
+        var down = pad.IsDown(PadButton.DPadDown);
+        var direction = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
+        if (direction == Vector2.Zero)
+        {
+            direction = pad.LeftStick;
+        }
+        else if (direction.LengthSquared() > 1f)
+        {
+            direction = Vector2.Normalize(direction);
+        }
+
+        if (direction == Vector2.Zero)
+        {
+            return;
+        }
+
+        var step = direction * keyboardSpeed * GameTime.DeltaTime;
         var position = Transform.Position;
-        if (left && !right && position.X > limitLeft)
+        if ((step.X < 0f && position.X > limitLeft) || (step.X > 0f && position.X < limitRight))
         {
-            Transform.Position = position with { X = position.X - step };
+            position.X += step.X;
         }
-        else if (right && !left && position.X < limitRight)
+
+        if ((step.Y < 0f && position.Y > limitBottom) || (step.Y > 0f && position.Y < limitTop))
         {
-            Transform.Position = position with { X = position.X + step };
+            position.Y += step.Y;
         }
+
+        Transform.Position = position;
     }
 
     private static Vector2 PointerWorldPosition() => Camera.Main!.ScreenToWorldPoint(GameInput.PointerPosition);

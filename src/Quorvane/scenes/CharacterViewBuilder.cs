@@ -17,6 +17,8 @@ internal static class CharacterViewBuilder
     {
         var view = ViewsBuilder.Panel<CharacterViewController>(parent, "Character view");
         var panel = view.GetComponent<RectTransform>()!;
+        BackAction.AddTo(panel, view.BackBtn);
+        panel.GameObject.AddComponent<SideArrowsTaken>();
 
         (view.topBarTrans, view.totalCoinsTxt) = MenuParts.TitleBar(panel, content, TopBarHiddenY, "Characters", view.BackBtn);
 
@@ -25,6 +27,7 @@ internal static class CharacterViewBuilder
         var bottom = MenuParts.BottomBar(panel, content, 150f, BottomBarHiddenY, 0f);
         view.bottomBarTrans = bottom;
         view.selectBtn = MenuParts.WideButton(bottom, content, "Select button", Vector2.Zero, new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Select", view.SelectBtn);
+        view.selectBtn.IsMainControl = true;
         view.selectBtn.GameObject.SetActive(false);
         view.unlockBtn = UnlockButton(bottom, content, view);
         view.unlockBtn.GameObject.SetActive(false);
@@ -36,6 +39,7 @@ internal static class CharacterViewBuilder
     {
         var rect = HouseStyle.Shadowed("Unlock button", bar, UiParts.Center, Vector2.Zero, new Vector2(380f, 110f), content.Sliced(SpriteNames.ButtonOrange));
         var button = UiParts.AddButton(rect, view.UnlockBtn);
+        button.IsMainControl = true;
         UiParts.AddImage(UiParts.Placed("Lock icon", rect, UiParts.Center, new Vector2(-120f, 5f), new Vector2(64f)), content.Art.Get(SpriteNames.IconLock));
         view.characterPriceTxt = HouseStyle.AddLabel(UiParts.Placed("Price", rect, UiParts.Center, new Vector2(10f, 5f), new Vector2(170f, 80f)), "", 50f, outline: 4f);
         UiParts.AddImage(UiParts.Placed("Coin icon", rect, UiParts.Center, new Vector2(126f, 5f), new Vector2(70f)), content.Art.Get(SpriteNames.IconCoin));

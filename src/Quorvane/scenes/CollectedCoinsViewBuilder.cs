@@ -19,6 +19,7 @@ internal static class CollectedCoinsViewBuilder
     {
         var view = ViewsBuilder.Panel<CollectedCoinsViewController>(parent, "Collected coins view");
         var panel = view.GetComponent<RectTransform>()!;
+        BackAction.AddTo(panel, view.ClaimBtn);
 
         view.sunbrustImageTrans = UiParts.Placed("Sunburst", panel, UiParts.Center, new Vector2(0f, CenterY), new Vector2(700f));
         UiParts.AddImage(view.sunbrustImageTrans, content.Art.Get(SpriteNames.Sunburst), ArtPalette.Yellow.WithAlpha(0.85f)).RaycastTarget = false;
@@ -43,7 +44,7 @@ internal static class CollectedCoinsViewBuilder
         HouseStyle.AddLabel(UiParts.Placed("Label", view.doubleCoinsBtnTrans, UiParts.Center, new Vector2(45f, 5f), new Vector2(250f, 80f)), "Claim x2", 50f, outline: 4f);
 
         var claim = HouseStyle.Shadowed("Claim button", buttons, UiParts.TopCenter, Vector2.Zero, new Vector2(300f, 100f), content.Sliced(SpriteNames.ButtonGreen));
-        UiParts.AddButton(claim, view.ClaimBtn);
+        UiParts.AddButton(claim, view.ClaimBtn).IsMainControl = true;
         HouseStyle.AddLabel(UiParts.Placed("Label", claim, UiParts.Center, new Vector2(0f, 4f), new Vector2(260f, 70f)), "Claim", 46f, outline: 4f);
         return view;
     }

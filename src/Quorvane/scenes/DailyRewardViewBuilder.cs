@@ -21,6 +21,7 @@ internal static class DailyRewardViewBuilder
     {
         var view = ViewsBuilder.Panel<DailyRewardViewController>(parent, "Daily reward dialog");
         var dialog = view.GetComponent<RectTransform>()!;
+        BackAction.AddTo(dialog, view.CloseBtn);
         var backdrop = UiParts.Filling("Black panel", dialog);
         UiParts.AddImage(backdrop, null, HouseStyle.Ink.WithAlpha(0.62f));
         view.blackPanel = backdrop.GameObject;
@@ -63,6 +64,7 @@ internal static class DailyRewardViewBuilder
 
         var claim = HouseStyle.Shadowed("Claim button", panel, UiParts.Center, new Vector2(0f, -340f), new Vector2(360f, 100f), content.Sliced(SpriteNames.ButtonGreen));
         view.claimBtn = UiParts.AddButton(claim, view.ClaimBtn);
+        view.claimBtn.IsMainControl = true;
         view.claimTxt = HouseStyle.AddLabel(UiParts.Placed("Label", claim, UiParts.Center, new Vector2(0f, 5f), new Vector2(320f, 80f)), "CLAIM", 48f, outline: 4f);
 
         var free = HouseStyle.Shadowed("Free coins button", panel, UiParts.Center, new Vector2(0f, -440f), new Vector2(360f, 88f), content.Sliced(SpriteNames.ButtonOrange));

@@ -24,6 +24,7 @@ internal static class EndGameViewBuilder
         var view = ViewsBuilder.Panel<EndGameViewController>(parent, "End-game view");
         var panel = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(panel);
+        BackAction.AddTo(panel, view.HomeBtn);
         BuildResultPanel(view, panel, content);
         view.collectedCoinsViewController = CollectedCoinsViewBuilder.Build(panel, content);
         BuildTopBar(view, panel, content);
@@ -87,7 +88,7 @@ internal static class EndGameViewBuilder
         MenuParts.RoundButton(bar, content, "Character button", UiParts.Center, new Vector2(230f, 0f), 104f, SpriteNames.RoundButtonPurple, SpriteNames.IconCharacter, view.CharacterBtn);
 
         view.replayBtnTrans = HouseStyle.Shadowed("Replay button", bar, UiParts.Center, new Vector2(0f, 50f), new Vector2(170f), content.Sliced(SpriteNames.RoundButtonGreen));
-        UiParts.AddButton(view.replayBtnTrans, view.ReplayBtn);
+        UiParts.AddButton(view.replayBtnTrans, view.ReplayBtn).IsMainControl = true;
         view.replayFace = UiParts.Placed("Replay icon", view.replayBtnTrans, UiParts.Center, new Vector2(0f, 5f), new Vector2(110f)).GameObject;
         UiParts.AddImage(view.replayFace.GetComponent<RectTransform>()!, content.Art.Get(SpriteNames.IconReplay));
         var next = UiParts.Placed("Next face", view.replayBtnTrans, UiParts.Center, Vector2.Zero, new Vector2(170f));

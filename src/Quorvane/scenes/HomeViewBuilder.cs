@@ -24,12 +24,27 @@ internal static class HomeViewBuilder
     {
         var view = ViewsBuilder.Panel<HomeViewController>(parent, "Home view");
         var panel = view.GetComponent<RectTransform>()!;
+        BackAction.AddTo(panel, view.BackBtn);
         BuildTitle(view, panel, content);
         BuildSideButtons(view, panel, content);
         BuildTopBar(view, panel, content);
         BuildBottomBar(view, panel, content);
         view.dailyRewardViewController = DailyRewardViewBuilder.Build(panel, content);
         view.leaderboardViewController = LeaderboardViewBuilder.Build(panel, content);
+        view.quitConfirmation = BuildQuitConfirmation(panel, content);
+        return view;
+    }
+
+    /// <summary>A small dialog over the dimmed home screen, hidden: the question, then Stay and Quit.</summary>
+    private static QuitConfirmationController BuildQuitConfirmation(RectTransform parent, GameContent content)
+    {
+        var view = ViewsBuilder.Panel<QuitConfirmationController>(parent, "Quit confirmation");
+        var panel = view.GetComponent<RectTransform>()!;
+        HouseStyle.Backdrop(panel);
+        BackAction.AddTo(panel, view.StayBtn);
+        var dialog = MenuParts.TitledDialog(panel, content, "Quit the game?", new Vector2(0f, 60f), new Vector2(520f, 440f), titleSize: 52f);
+        MenuParts.WideButton(dialog, content, "Stay button", new Vector2(0f, -20f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Stay", view.StayBtn).IsMainControl = true;
+        MenuParts.WideButton(dialog, content, "Quit button", new Vector2(0f, -150f), new Vector2(380f, 100f), SpriteNames.ButtonOrange, "Quit", view.QuitBtn);
         return view;
     }
 
@@ -40,14 +55,14 @@ internal static class HomeViewBuilder
         HouseStyle.AddLabel(UiParts.Placed("Tagline", view.gameNameTrans, UiParts.Center, new Vector2(0f, -104f), new Vector2(640f, 60f)), "Pop every number. One finger.", 36f, outline: 3f);
         view.gameNameTrans.LocalScale = Vector2.Zero;
 
-        view.playBtnTrans = MenuParts.RoundButton(panel, content, "Play button", UiParts.Center, new Vector2(0f, -40f), 220f, SpriteNames.RoundButtonGreen, SpriteNames.IconPlay, view.PlayBtn);
+        view.playBtnTrans = MenuParts.MainControl(MenuParts.RoundButton(panel, content, "Play button", UiParts.Center, new Vector2(0f, -40f), 220f, SpriteNames.RoundButtonGreen, SpriteNames.IconPlay, view.PlayBtn));
         view.playBtnTrans.LocalScale = Vector2.Zero;
     }
 
     /// <summary>
     /// Two columns, each a holder at the screen's edge whose buttons stand at x 0 when open: the
-    /// sound and music switches and the upgrade button on the left (pushed out to −150), the rate
-    /// and leaderboard buttons on the right (pushed out to +150).
+    /// sound and music switches and the upgrade button on the left (pushed out to −150), the rate,
+    /// leaderboard and settings-screen buttons on the right (pushed out to +150).
     /// </summary>
     private static void BuildSideButtons(HomeViewController view, RectTransform panel, GameContent content)
     {
@@ -59,6 +74,7 @@ internal static class HomeViewBuilder
         view.upgradeBtnTrans = SideButton(left, content, "Upgrade button", 2, -1f, SpriteNames.RoundButtonOrange, SpriteNames.IconUpgrade, view.UpgradeBtn);
         view.rateAppBtnTrans = SideButton(right, content, "Rate button", 0, 1f, SpriteNames.RoundButtonPurple, SpriteNames.IconRate, view.RateAppBtn);
         view.leaderboardBtnTrans = SideButton(right, content, "Leaderboard button", 1, 1f, SpriteNames.RoundButtonBlue, SpriteNames.IconLeaderboard, view.LeaderboardBtn);
+        view.settingsScreenBtnTrans = SideButton(right, content, "Settings screen button", 2, 1f, SpriteNames.RoundButtonGreen, SpriteNames.IconSettings, view.SettingsScreenBtn);
     }
 
     private static RectTransform SideColumn(RectTransform panel, string name, Vector2 anchor, float x) =>

@@ -22,19 +22,20 @@ internal static class IngameViewBuilder
         return view;
     }
 
-    /// <summary>A small dialog over the dimmed level, the title with the resume and home buttons; and the big number of the count that follows Resume.</summary>
+    /// <summary>A small dialog over the dimmed level, the title with the resume, settings and home buttons; and the big number of the count that follows Resume.</summary>
     private static PauseViewController BuildPauseView(RectTransform parent, GameContent content)
     {
         var view = ViewsBuilder.Panel<PauseViewController>(parent, "Pause view");
         var panel = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(panel);
+        BackAction.AddTo(panel, view.BackBtn);
         view.countTxt = HouseStyle.AddLabel(UiParts.Placed("Resume count", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(300f, 260f)), "", 220f, outline: 8f);
         view.countTxt.GameObject.SetActive(false);
-        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 60f), new Vector2(520f, 440f), content.Sliced(SpriteNames.PanelDialog));
+        var dialog = MenuParts.TitledDialog(panel, content, "Paused", new Vector2(0f, 60f), new Vector2(520f, 560f));
         view.dialogTrans = dialog;
-        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(480f, 90f)), "Paused", 58f, outline: 4f);
-        MenuParts.WideButton(dialog, content, "Resume button", new Vector2(0f, -20f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Resume", view.ResumeBtn);
-        MenuParts.WideButton(dialog, content, "Home button", new Vector2(0f, -150f), new Vector2(380f, 100f), SpriteNames.ButtonOrange, "Home", view.HomeBtn);
+        MenuParts.WideButton(dialog, content, "Resume button", new Vector2(0f, 40f), new Vector2(380f, 110f), SpriteNames.ButtonGreen, "Resume", view.ResumeBtn).IsMainControl = true;
+        MenuParts.WideButton(dialog, content, "Settings button", new Vector2(0f, -85f), new Vector2(380f, 100f), SpriteNames.ButtonBlue, "Settings", view.SettingsBtn);
+        MenuParts.WideButton(dialog, content, "Home button", new Vector2(0f, -205f), new Vector2(380f, 100f), SpriteNames.ButtonOrange, "Home", view.HomeBtn);
         return view;
     }
 
@@ -47,8 +48,8 @@ internal static class IngameViewBuilder
         var view = ViewsBuilder.Panel<ReviveViewController>(parent, "Revive view");
         var panel = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(panel);
-        var dialog = HouseStyle.Shadowed("Dialog", panel, UiParts.Center, new Vector2(0f, 110f), new Vector2(600f, 660f), content.Sliced(SpriteNames.PanelDialog));
-        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(560f, 90f)), "Continue?", 58f, outline: 4f);
+        BackAction.AddTo(panel, view.SkipBtn);
+        var dialog = MenuParts.TitledDialog(panel, content, "Continue?", new Vector2(0f, 110f), new Vector2(600f, 660f));
 
         view.countDownImageTrans = HouseStyle.Shadowed("Count-down dial", dialog, UiParts.Center, new Vector2(0f, 20f), new Vector2(240f), content.Sliced(SpriteNames.CountdownTrack));
         view.countDownImageTrans.LocalScale = Vector2.Zero;
@@ -61,7 +62,7 @@ internal static class IngameViewBuilder
         view.countDownTxt = HouseStyle.Text("Seconds", view.countDownImageTrans, "", 104f, HouseStyle.Ink, outline: 0f);
 
         view.continueImageTrans = HouseStyle.Shadowed("Continue button", dialog, UiParts.BottomCenter, new Vector2(0f, 100f), new Vector2(440f, 124f), content.Sliced(SpriteNames.ButtonGreen));
-        UiParts.AddButton(view.continueImageTrans, view.ReviveBtn);
+        UiParts.AddButton(view.continueImageTrans, view.ReviveBtn).IsMainControl = true;
         UiParts.AddImage(UiParts.Placed("Video icon", view.continueImageTrans, UiParts.Center, new Vector2(-138f, 6f), new Vector2(84f)), content.Art.Get(SpriteNames.IconVideo));
         HouseStyle.AddLabel(UiParts.Placed("Label", view.continueImageTrans, UiParts.Center, new Vector2(42f, 6f), new Vector2(280f, 80f)), "Continue", 54f, outline: 4f);
 

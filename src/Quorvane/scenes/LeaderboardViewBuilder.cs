@@ -22,6 +22,7 @@ internal static class LeaderboardViewBuilder
         var view = ViewsBuilder.Panel<LeaderboardViewController>(parent, "Leaderboard dialog");
         var dialog = view.GetComponent<RectTransform>()!;
         HouseStyle.Backdrop(dialog);
+        BackAction.AddTo(dialog, view.CloseBtn);
         var panel = HouseStyle.Shadowed("Leaderboard panel", dialog, UiParts.Center, Vector2.Zero, PanelSize, content.Sliced(SpriteNames.PanelDialog));
         HouseStyle.AddLabel(UiParts.Placed("Title", panel, UiParts.Center, new Vector2(-30f, 445f), new Vector2(480f, 90f)), "LEADERBOARD", 54f, outline: 5f);
         MenuParts.RoundButton(panel, content, "Close button", UiParts.Center, new Vector2(272f, 460f), 80f, SpriteNames.RoundButtonRed, SpriteNames.IconClose, view.CloseBtn);

@@ -51,6 +51,21 @@ internal static class MenuParts
         return button;
     }
 
+    /// <summary>A dialog panel with its title in the header band; returns the panel.</summary>
+    public static RectTransform TitledDialog(RectTransform parent, GameContent content, string title, Vector2 position, Vector2 size, float titleSize = 58f)
+    {
+        var dialog = HouseStyle.Shadowed("Dialog", parent, UiParts.Center, position, size, content.Sliced(SpriteNames.PanelDialog));
+        HouseStyle.AddLabel(UiParts.Placed("Title", dialog, UiParts.TopCenter, new Vector2(0f, -73f), new Vector2(size.X - 40f, 90f)), title, titleSize, outline: 4f);
+        return dialog;
+    }
+
+    /// <summary>Makes the button on <paramref name="rect"/> the control that has the focus when its screen or dialog opens; returns the rectangle.</summary>
+    public static RectTransform MainControl(RectTransform rect)
+    {
+        rect.GetComponent<Button>()!.IsMainControl = true;
+        return rect;
+    }
+
     /// <summary>A wide button with a label on it; returns the button.</summary>
     public static Button WideButton(RectTransform parent, GameContent content, string name, Vector2 position, Vector2 size, string buttonSprite, string text, Action onClick)
     {

@@ -26,6 +26,7 @@ internal static class PlayingViewBuilder
     {
         var view = ViewsBuilder.Panel<PlayingViewController>(parent, "Playing view");
         var panel = view.GetComponent<RectTransform>()!;
+        BackAction.AddTo(panel, view.BackBtn);
         var bar = HouseStyle.Shadowed("Bottom bar", panel, UiParts.BottomCenter, new Vector2(0f, BarHiddenY), new Vector2(696f, PlayField.BottomBarHeight), content.Sliced(SpriteNames.PanelBar));
         HouseStyle.StandAt(bar, BarShownY, HouseStyle.AboveBannerY);
         view.bottomBarTrans = bar;
@@ -38,6 +39,9 @@ internal static class PlayingViewBuilder
         view.nextLevelTxt = LevelBadge(strip, "Next level", LevelBadgeX, ArtPalette.Blue);
         view.levelProgressImg = ProgressBar(strip, content);
         view.pauseButtonTrans = MenuParts.RoundButton(panel, content, "Pause button", TopRight, new Vector2(-62f, StripMiddleY), 76f, SpriteNames.RoundButtonBlue, SpriteNames.IconPause, view.PauseBtn);
+
+        // Escape, P and the pad's Start pause already; arrows move the shooter in a level.
+        view.pauseButtonTrans.GetComponent<Button>()!.Focusable = false;
         BuildLosingLine(view, panel, content);
         BuildHints(panel, content);
         BuildCoinCounter(view, panel, content);
@@ -129,6 +133,9 @@ internal static class PlayingViewBuilder
         var button = UiParts.Placed(name, bar, UiParts.Center, new Vector2(x, 0f), new Vector2(104f));
         UiParts.AddImage(button, content.Art.Get(iconName));
         var press = UiParts.AddButton(button, onClick);
+
+        // Each has a key and a pad button of its own; arrows and the stick move the shooter here.
+        press.Focusable = false;
         var tag = UiParts.Placed("Stock tag", button, UiParts.Center, new Vector2(44f, 38f), new Vector2(62f, 44f));
         UiParts.AddShape(tag, ArtPalette.White, 22f);
         var face = UiParts.Placed("Face", tag, UiParts.Center, Vector2.Zero, new Vector2(54f, 36f));

@@ -16,6 +16,7 @@ internal static class UpgradeViewBuilder
     {
         var view = ViewsBuilder.Panel<UpgradeViewController>(parent, "Upgrade view");
         var panel = view.GetComponent<RectTransform>()!;
+        BackAction.AddTo(panel, view.BackBtn);
 
         (view.topBarTrans, view.totalCoinsTxt) = MenuParts.TitleBar(panel, content, TopBarHiddenY, "Upgrades", view.BackBtn);
 

@@ -6,7 +6,7 @@ namespace Quorvane;
 
 /// <summary>
 /// Builds the persistent UI tree: a canvas whose root holds the view manager, with the four view
-/// panels below it, all hidden until a scene asks for its view, and the link opener its buttons
+/// panels below it, all hidden until a scene asks for its view, and the settings dialog over them, and the link opener its buttons
 /// use (the platform's opener). The tree is built inactive and
 /// switched on at the end, so that a copy brought by a later scene removes itself before any of
 /// its views wakes.
@@ -27,6 +27,7 @@ internal static class ViewsBuilder
         views.ingameViewController = IngameViewBuilder.Build(canvas, content);
         views.characterViewController = CharacterViewBuilder.Build(canvas, content);
         views.upgradeViewController = UpgradeViewBuilder.Build(canvas, content);
+        views.settingsViewController = SettingsViewBuilder.Build(canvas, content);
         SaveProblemNoticeBuilder.Build(canvas);
         root.SetActive(true);
     }

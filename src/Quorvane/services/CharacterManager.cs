@@ -10,8 +10,9 @@ namespace Quorvane;
 /// <summary>
 /// The "Character" scene's manager: a row of copies of every character, dragged with one finger
 /// and snapped so that the copy nearest the centre stands in the middle, 1.2 times larger; while
-/// it is dragged, the view's name follows the copy nearest the centre. The
-/// arrow keys and the mouse wheel move one character, Enter selects or unlocks, Escape goes back.
+/// it is dragged, the view's name follows the copy nearest the centre. The side arrows (the pad's
+/// D-pad and stick too) and the mouse wheel move one character; Enter presses the focused button,
+/// which is select or unlock when the screen opens.
 /// Pointer travel is measured in canvas units, so the row feels the same in any window size.
 /// </summary>
 public sealed class CharacterManager : Behaviour
@@ -159,21 +160,13 @@ public sealed class CharacterManager : Behaviour
 
     private void HandleKeys()
     {
-        if (GameInput.IsKeyPressed(Key.Left) || GameInput.ScrollDelta > 0f)
+        if (GameInput.IsMenuActionPressed(MenuAction.Left) || GameInput.ScrollDelta > 0f)
         {
             StepBy(-1);
         }
-        else if (GameInput.IsKeyPressed(Key.Right) || GameInput.ScrollDelta < 0f)
+        else if (GameInput.IsMenuActionPressed(MenuAction.Right) || GameInput.ScrollDelta < 0f)
         {
             StepBy(1);
-        }
-        else if (GameInput.IsKeyPressed(Key.Enter))
-        {
-            ViewManager.Instance.CharacterViewController.SelectOrUnlock();
-        }
-        else if (GameInput.IsKeyPressed(Key.Escape))
-        {
-            ViewManager.Instance.CharacterViewController.BackBtn();
         }
     }
 

@@ -94,19 +94,6 @@ public sealed class CharacterViewController : Behaviour
         ViewManager.Instance.LoadScene(HomeScene.Name, SceneLoadDelay);
     }
 
-    /// <summary>Enter on the keyboard: the button the view offers for the centred character, if it can be used.</summary>
-    internal void SelectOrUnlock()
-    {
-        if (selectBtn.GameObject.ActiveInHierarchy)
-        {
-            SelectBtn();
-        }
-        else if (unlockBtn.GameObject.ActiveInHierarchy && unlockBtn.Interactable)
-        {
-            UnlockBtn();
-        }
-    }
-
     protected override void Update() => ShowTotalCoins();
 
     protected override void OnDisable()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
 using Quorvane.Engine.UI;
@@ -125,16 +124,7 @@ public sealed class DailyRewardViewController : Behaviour
     public int GetAmountOfTimeTillNextReward() =>
         currentIndex == -1 ? NotYetChosenSeconds : (int)dailyRewardItemControls[currentIndex].TimeRemains();
 
-    protected override void Update()
-    {
-        if (GameInput.IsKeyPressed(Key.Escape))
-        {
-            CloseBtn();
-            return;
-        }
-
-        Refresh();
-    }
+    protected override void Update() => Refresh();
 
     private void Refresh()
     {

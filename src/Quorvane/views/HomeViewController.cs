@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Tasks;
 using Quorvane.Engine.UI;
@@ -41,6 +40,7 @@ public sealed class HomeViewController : Behaviour
     internal RectTransform upgradeBtnTrans = null!;
     internal RectTransform rateAppBtnTrans = null!;
     internal RectTransform leaderboardBtnTrans = null!;
+    internal RectTransform settingsScreenBtnTrans = null!;
     internal Label currentLevelTxt = null!;
     internal Label totalCoinsTxt = null!;
     internal GameObject soundOnBtn = null!;
@@ -50,6 +50,7 @@ public sealed class HomeViewController : Behaviour
     internal GameObject warningSign = null!;
     internal DailyRewardViewController dailyRewardViewController = null!;
     internal LeaderboardViewController leaderboardViewController = null!;
+    internal QuitConfirmationController quitConfirmation = null!;
 
     /// <summary>Opens the game's page for the rate button.</summary>
     internal Hyperlinks hyperlinks = null!;
@@ -130,6 +131,14 @@ public sealed class HomeViewController : Behaviour
         hyperlinks.OpenURL(ServicesManager.Instance.ShareManager.AppUrl);
     }
 
+    /// <summary>Clicks, closes the side buttons and opens the settings dialog over the home screen.</summary>
+    public void SettingsScreenBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        CloseSideButtons();
+        ViewManager.Instance.SettingsViewController.Open();
+    }
+
     public void LeaderboardBtn()
     {
         ViewManager.Instance.PlayClickButtonSound();
@@ -168,6 +177,7 @@ public sealed class HomeViewController : Behaviour
         MoveSideButton(leaderboardBtnTrans, 1f);
         yield return Wait.ForSeconds(SideButtonStepTime);
         MoveSideButton(upgradeBtnTrans, -1f);
+        MoveSideButton(settingsScreenBtnTrans, 1f);
     }
 
     /// <summary>Closes the side buttons, then leaves for the upgrade scene.</summary>
@@ -188,14 +198,24 @@ public sealed class HomeViewController : Behaviour
         leaderboardViewController.OnShow();
     }
 
-    /// <summary>Escape closes open side buttons, as a player of a desktop game expects; with a dialog open, Escape is the dialog's.</summary>
+    /// <summary>Back on home (a dialog open over it answers Back itself): closes open side buttons, or else asks whether to quit.</summary>
+    public void BackBtn()
+    {
+        if (settingButtonTurn == -1)
+        {
+            CloseSideButtons();
+            return;
+        }
+
+        quitConfirmation.Open();
+    }
+
+    /// <summary>The switches' faces follow the saved switches every frame, so a change on the settings dialog shows here too.</summary>
     protected override void Update()
     {
         ShowTotalCoins();
-        if (GameInput.IsKeyPressed(Key.Escape) && !dailyRewardViewController.GameObject.ActiveSelf && !leaderboardViewController.GameObject.ActiveSelf)
-        {
-            CloseSideButtons();
-        }
+        ShowSoundFace();
+        ShowMusicFace();
     }
 
     protected override void OnDisable()

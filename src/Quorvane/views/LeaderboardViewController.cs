@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
 using Quorvane.Engine.Tasks;
@@ -172,14 +171,6 @@ public sealed partial class LeaderboardViewController : Behaviour
         made.GameObject.SetActive(false);
         listLeaderboardItemControl.Add(made);
         return made;
-    }
-
-    protected override void Update()
-    {
-        if (GameInput.IsKeyPressed(Key.Escape))
-        {
-            CloseBtn();
-        }
     }
 
     private void ShowLocalLineFromSave()

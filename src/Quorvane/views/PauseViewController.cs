@@ -6,8 +6,9 @@ using Quorvane.Engine.UI;
 namespace Quorvane;
 
 /// <summary>
-/// The small "Paused" overlay of a level, opened with the pause button, Escape or P while the
-/// level is being played: the game clock and the music stop. Resume (or Escape or P again) hides
+/// The small "Paused" overlay of a level, opened with the pause button, Escape, P or the pad's
+/// Start while the level is being played, or by pulling the pad out: the game clock and the music
+/// stop. Resume (or Escape, P, Start or the pad's B again) hides
 /// the dialog and counts 3, 2, 1 over the still level, a second each, so the player has the
 /// shooter in hand before the balls move again; Home leaves the level.
 /// </summary>
@@ -47,6 +48,22 @@ public sealed class PauseViewController : Behaviour
         ShowCount();
     }
 
+    /// <summary>Back (Escape, the pad's B) resumes as the Resume button does; during the count it changes nothing.</summary>
+    public void BackBtn()
+    {
+        if (!IsCounting)
+        {
+            ResumeBtn();
+        }
+    }
+
+    /// <summary>Opens the settings dialog over the overlay; the level stays paused under it.</summary>
+    public void SettingsBtn()
+    {
+        ViewManager.Instance.PlayClickButtonSound();
+        ViewManager.Instance.SettingsViewController.Open();
+    }
+
     /// <summary>The clock runs again first: the scene load waits in game time.</summary>
     public void HomeBtn()
     {
@@ -56,8 +73,9 @@ public sealed class PauseViewController : Behaviour
     }
 
     /// <summary>
-    /// The count runs on real seconds, since the game clock stands still under it. The key that
-    /// opened the overlay in this frame does not also close it.
+    /// The count runs on real seconds, since the game clock stands still under it. P or Start
+    /// resumes here (Escape and B as Back); the key that opened the overlay in this frame does not
+    /// also close it.
     /// </summary>
     protected override void Update()
     {
@@ -73,7 +91,7 @@ public sealed class PauseViewController : Behaviour
                 GameObject.SetActive(false);
             }
         }
-        else if (GameTime.FrameCount != openedInFrame && (GameInput.IsKeyPressed(Key.Escape) || GameInput.IsKeyPressed(Key.P)))
+        else if (GameTime.FrameCount != openedInFrame && (GameInput.IsKeyPressed(Key.P) || GameInput.Pad.IsPressed(PadButton.Start)))
         {
             ResumeBtn();
         }

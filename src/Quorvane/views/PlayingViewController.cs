@@ -137,7 +137,11 @@ public sealed class PlayingViewController : Behaviour
         losingLineImg.Color = ArtPalette.Red.WithAlpha(0.45f + 0.55f * Danger);
     }
 
-    /// <summary>1, 2 and 3 fire as the three buttons do; Escape or P pauses, only while the level is being played (not over a revive offer or an ad).</summary>
+    /// <summary>
+    /// 1, 2 and 3 (the pad's X, Y and right shoulder) fire as the three buttons do; P or the pad's
+    /// Start pauses, and so does pulling the pad out, only while the level is being played (not
+    /// over a revive offer or an ad). Escape pauses as Back (<see cref="BackBtn"/>).
+    /// </summary>
     private void HandleKeys()
     {
         if (!CanPause)
@@ -145,19 +149,28 @@ public sealed class PlayingViewController : Behaviour
             return;
         }
 
-        if (GameInput.IsKeyPressed(Key.Digit1))
+        if (GameInput.IsKeyPressed(Key.Digit1) || GameInput.Pad.IsPressed(PadButton.X))
         {
             MissileBtn();
         }
-        else if (GameInput.IsKeyPressed(Key.Digit2))
+        else if (GameInput.IsKeyPressed(Key.Digit2) || GameInput.Pad.IsPressed(PadButton.Y))
         {
             BombBtn();
         }
-        else if (GameInput.IsKeyPressed(Key.Digit3))
+        else if (GameInput.IsKeyPressed(Key.Digit3) || GameInput.Pad.IsPressed(PadButton.RightShoulder))
         {
             LaserBtn();
         }
-        else if (GameInput.IsKeyPressed(Key.Escape) || GameInput.IsKeyPressed(Key.P))
+        else if (GameInput.IsKeyPressed(Key.P) || GameInput.Pad.IsPressed(PadButton.Start) || GameInput.Pad.WasDisconnected)
+        {
+            ViewManager.Instance.IngameViewController.PauseViewController.Pause();
+        }
+    }
+
+    /// <summary>Back (Escape, the pad's B) pauses while the level is being played, as P does.</summary>
+    public void BackBtn()
+    {
+        if (CanPause)
         {
             ViewManager.Instance.IngameViewController.PauseViewController.Pause();
         }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quorvane.Engine.Hosting;
-using Quorvane.Engine.Input;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Tasks;
 using Quorvane.Engine.UI;
@@ -76,14 +75,7 @@ public sealed class UpgradeViewController : Behaviour
         }
     }
 
-    protected override void Update()
-    {
-        ShowState();
-        if (GameInput.IsKeyPressed(Key.Escape))
-        {
-            BackBtn();
-        }
-    }
+    protected override void Update() => ShowState();
 
     protected override void OnDisable()
     {

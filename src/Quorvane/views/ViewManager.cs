@@ -19,6 +19,7 @@ public sealed class ViewManager : Behaviour
     internal IngameViewController ingameViewController = null!;
     internal CharacterViewController characterViewController = null!;
     internal UpgradeViewController upgradeViewController = null!;
+    internal SettingsViewController settingsViewController = null!;
 
     private bool isSceneLoadPending;
 
@@ -38,6 +39,9 @@ public sealed class ViewManager : Behaviour
     public CharacterViewController CharacterViewController => characterViewController;
 
     public UpgradeViewController UpgradeViewController => upgradeViewController;
+
+    /// <summary>The settings dialog, opened from home and from a paused level, drawn over every view.</summary>
+    public SettingsViewController SettingsViewController => settingsViewController;
 
     /// <summary>The view last shown by <see cref="OnShowView"/>; 0 until the first.</summary>
     public ViewType ActiveViewType { get; set; }

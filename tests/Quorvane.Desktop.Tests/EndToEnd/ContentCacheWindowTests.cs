@@ -14,8 +14,10 @@ public sealed class ContentCacheWindowTests : IDisposable
     public void Run_WhenStartedAgain_ReadsTheContentFromTheCacheAndDrawsTheSamePicture()
     {
         RealDisplay.Require();
-        var data = folder.File("data");
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
 
+        // Both runs open the same remembered window, so only the content's source differs between them.
+        File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 40, "y": 30, "width": 540, "height": 960 }""");
         var first = Run(data, folder.File("first.png"));
         var second = Run(data, folder.File("second.png"));
 

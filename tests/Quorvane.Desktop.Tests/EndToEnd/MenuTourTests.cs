@@ -37,8 +37,10 @@ public sealed partial class MenuTourTests : IDisposable
         File.WriteAllText(Path.Combine(data, "preferences.json"), """{"version": 1, "values": {"KESTRIL_TOTAL_COINS": 500}}""");
         using var process = DesktopProcess.Start(folder.Path, ["--data-dir", data]);
         var window = RealDisplay.FindWindow("Quorvane", process.Id, Patience);
-        var size = RealDisplay.Size(window);
         AwaitLine(process, "Scene 'Home' loaded");
+
+        // Read once the game runs: a first window is fitted to the screen as it opens.
+        var size = RealDisplay.Size(window);
         Settle();
         var home = Capture(window, "home.png");
 

@@ -20,13 +20,16 @@ public sealed class ShowcaseWindowTests : IDisposable
         RealDisplay.XDoTool("mousemove", "--window", window, x, y);
         RealDisplay.XDoTool("mousedown", "1", "sleep", "0.15", "mouseup", "1");
         var pressed = process.WaitForOutput("Showcase button pressed", Patience);
+
+        // raylib's own F12 handling would write a screenshot into the working directory; a second press of the button marks that the key's frames have run.
         RealDisplay.XDoTool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
-        var refused = process.WaitForOutput("Kept raylib from writing", Patience);
+        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        var pressedAgain = process.WaitForOutput("Showcase button pressed", Patience, occurrence: 2);
         process.Terminate();
         var exitCode = process.WaitForExit(Patience);
 
         Assert.True(pressed, process.Output);
-        Assert.True(refused, process.Output);
+        Assert.True(pressedAgain, process.Output);
         Assert.Empty(Directory.GetFileSystemEntries(workingDirectory));
         Assert.Equal(0, exitCode);
         Assert.Contains("Saved state written", process.Output, StringComparison.Ordinal);
@@ -35,23 +38,26 @@ public sealed class ShowcaseWindowTests : IDisposable
     [Fact]
     public void Showcase_WhenCtrlF12IsPressed_RaylibsGifRecorderNeverStarts()
     {
-        var (process, window, _) = StartShowcase();
+        var (process, window, workingDirectory) = StartShowcase();
         using var running = process;
 
         // Recording would start at the first Ctrl+F12 and end, writing a .gif, at the second;
-        // the plain F12 after them writes a screenshot, whose refusal marks that all keys were seen.
+        // the press of the button after them marks that all keys were seen.
         RealDisplay.XDoTool("windowfocus", "--sync", window);
         foreach (var _ in Enumerable.Range(0, 2))
         {
             RealDisplay.XDoTool("keydown", "ctrl", "keydown", "F12", "sleep", "0.15", "keyup", "F12", "keyup", "ctrl", "sleep", "0.1");
         }
 
-        RealDisplay.XDoTool("keydown", "F12", "sleep", "0.15", "keyup", "F12");
-        var screenshotRefused = process.WaitForOutput("screenshot", Patience);
+        var (x, y) = CanvasPoint.InWindow(ShowcaseLayout.PressButtonCenter, RealDisplay.Size(window));
+        RealDisplay.XDoTool("mousemove", "--window", window, x, y);
+        RealDisplay.XDoTool("mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        var pressed = process.WaitForOutput("Showcase button pressed", Patience);
         process.Terminate();
         process.WaitForExit(Patience);
 
-        Assert.True(screenshotRefused, process.Output);
+        Assert.True(pressed, process.Output);
+        Assert.Empty(Directory.GetFileSystemEntries(workingDirectory));
         Assert.DoesNotContain(".gif", process.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("Ctrl+F12 still starts", process.Output, StringComparison.Ordinal);
     }

@@ -25,8 +25,9 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(exitCode == 0, output);
         var image = Decode(shot);
 
-        // The window opens at 540 x 960 and the X server scales nothing, so the 9:16 picture fills it pixel for pixel.
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        // The first window is fitted to the screen (494 x 878 on the 1280 x 1024 virtual one) and the X server scales nothing.
+        Assert.Equal(RealDisplay.FirstWindowPicture(), (image.Width, image.Height));
+        Assert.Contains("First window fitted to the screen", output, StringComparison.Ordinal);
         var colours = Colours(image);
         Assert.True(colours.Count >= 50, $"only {colours.Count} distinct colours: the picture looks blank");
         Assert.True(colours.Values.Max() < image.Width * image.Height / 2, "one colour covers half the picture");
@@ -54,7 +55,22 @@ public sealed class WindowRunTests : IDisposable
     }
 
     [Fact]
-    public void Run_WhenTheRememberedPlacementIsDamaged_SaysSoAndOpensAtTheDefaultSize()
+    public void Run_WhenTheRememberedPositionIsOnNoScreen_MovesTheWindowOntoTheNearestOne()
+    {
+        RealDisplay.Require();
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        File.WriteAllText(Path.Combine(data, "window.json"), """{ "x": 5000, "y": 30, "width": 450, "height": 900 }""");
+
+        var (exitCode, output) = Run("--frames", "2", "--data-dir", data);
+
+        Assert.True(exitCode == 0, output);
+        var width = int.Parse(RealDisplay.XDoTool("getdisplaygeometry").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains($"position 5000, 30 is on no connected screen; moved to {width - 450}, 30", output, StringComparison.Ordinal);
+        Assert.Contains($"\"x\": {width - 450}", File.ReadAllText(Path.Combine(data, "state", "window.json")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Run_WhenTheRememberedPlacementIsDamaged_SaysSoAndOpensAsAFirstWindow()
     {
         RealDisplay.Require();
         var data = Directory.CreateDirectory(folder.File("data")).FullName;
@@ -65,7 +81,7 @@ public sealed class WindowRunTests : IDisposable
 
         Assert.True(exitCode == 0, output);
         Assert.Contains("window.json was ignored", output, StringComparison.Ordinal);
-        Assert.Equal((540, 960), (Decode(shot).Width, Decode(shot).Height));
+        Assert.Equal(RealDisplay.FirstWindowPicture(), (Decode(shot).Width, Decode(shot).Height));
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public sealed class InstallationSettingsTests : IDisposable
         var shipped = Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName);
         var ads = InstallationSettings.LoadAds(shipped, _ => null, logger);
         var appUrl = InstallationSettings.LoadAppUrl(shipped, _ => null, logger);
-        var shake = InstallationSettings.LoadShakeScale(shipped, _ => null, logger);
+        var shake = InstallationSettings.LoadPlayerDefaults(shipped, _ => null, logger).ShakeScale;
 
         Assert.Empty(logger.Lines);
         Assert.StartsWith("https://", appUrl, StringComparison.Ordinal);
@@ -195,7 +195,7 @@ public sealed class InstallationSettingsTests : IDisposable
     [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 7 } }""", null, null, 1f, 1)]
     [InlineData("""{ "ads": {}, "motion": { "shake": 0.2 } }""", null, null, 1f, 1)]
     [InlineData("""{ "ads": {} }""", "QUORVANE_MOTION_SHAKE_AMPLITUDE", "soft", 1f, 1)]
-    public void LoadShakeScale_FromTheMotionObjectAndTheEnvironment_WithBadValuesLoggedAndLeftAtTheDefault(string content, string? variable, string? value, float expected, int lines)
+    public void LoadPlayerDefaults_ShakeFromTheMotionObjectAndTheEnvironment_WithBadValuesLoggedAndLeftAtTheDefault(string content, string? variable, string? value, float expected, int lines)
     {
         Write(content);
         if (variable is not null)
@@ -203,7 +203,7 @@ public sealed class InstallationSettingsTests : IDisposable
             environment[variable] = value!;
         }
 
-        var scale = InstallationSettings.LoadShakeScale(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+        var scale = InstallationSettings.LoadPlayerDefaults(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger).ShakeScale;
 
         Assert.Equal(expected, scale);
         Assert.Equal(lines, logger.Lines.Count);

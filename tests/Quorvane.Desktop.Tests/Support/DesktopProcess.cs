@@ -103,13 +103,13 @@ internal sealed class DesktopProcess : IDisposable
         return new DesktopProcess(Process.Start(start) ?? throw new InvalidOperationException("The executable did not start."));
     }
 
-    /// <summary>Waits until a line containing <paramref name="text"/> has been written; false when the time ran out or the process ended first.</summary>
-    public bool WaitForOutput(string text, TimeSpan timeout)
+    /// <summary>Waits until <paramref name="occurrence"/> lines containing <paramref name="text"/> have been written; false when the time ran out or the process ended first.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout, int occurrence = 1)
     {
         var deadline = DateTime.UtcNow + timeout;
         lock (lines)
         {
-            while (!lines.Exists(line => line.Contains(text, StringComparison.Ordinal)))
+            while (lines.Count(line => line.Contains(text, StringComparison.Ordinal)) < occurrence)
             {
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || (process.HasExited && !Monitor.Wait(lines, 200)))

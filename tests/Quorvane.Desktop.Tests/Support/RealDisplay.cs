@@ -25,6 +25,19 @@ internal static class RealDisplay
         Assert.Skip(reason);
     }
 
+    /// <summary>
+    /// The picture a first window shows on this display: the window fitted to the screen (the
+    /// largest 9:16 window with room for panels and a margin) and the 9:16 picture letterboxed in it.
+    /// </summary>
+    public static (int Width, int Height) FirstWindowPicture()
+    {
+        var geometry = XDoTool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        var screen = new Engine.Raylib.Window.ScreenArea(0, 0, int.Parse(geometry[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(geometry[1], System.Globalization.CultureInfo.InvariantCulture), 1f);
+        var (width, height) = Engine.Raylib.Window.WindowFit.FirstWindow(screen);
+        var picture = Engine.Rendering.Letterbox.Fit(width, height);
+        return (picture.Width, picture.Height);
+    }
+
     /// <summary>Runs xdotool with <paramref name="args"/> and returns what it printed; fails the test when it fails.</summary>
     public static string XDoTool(params string[] args)
     {

@@ -98,6 +98,25 @@ public sealed class DrawEffectTests : IDisposable
         Assert.False(shake.IsShaking);
     }
 
+    [Theory]
+    [InlineData(100, false, 1f)]
+    [InlineData(50, false, 0.5f)]
+    [InlineData(0, false, 0f)]
+    [InlineData(100, true, 0f)]
+    public void CameraShake_FollowsThePlayersStrengthAndLessMotion_ReadAtEachJolt(int percent, bool reduceMotion, float scale)
+    {
+        var shake = camera.GameObject.AddComponent<CameraShake>();
+        host.Step();
+        host.Context.Settings.ShakePercent = percent;
+        host.Context.Settings.ReduceMotion = reduceMotion;
+
+        shake.Shake(1f, 1f);
+        host.Step();
+
+        Assert.Equal(scale > 0f, shake.IsShaking);
+        Assert.InRange(camera.DrawOffset.Length(), 0.9f * scale * (1f - 1f / 60f), scale + 1e-4f);
+    }
+
     [Fact]
     public void CameraShake_WithAmplitudeScaleZero_NeverMovesThePicture()
     {

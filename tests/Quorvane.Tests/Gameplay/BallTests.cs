@@ -189,6 +189,20 @@ public sealed class BallTests : IDisposable
     }
 
     [Fact]
+    public void HandleOnHitByBullet_WithLessMotionChosen_PunchesButNeverFlashes()
+    {
+        IngameTestScene.StartPlaying(host);
+        var ball = SetUpBall(3, 3);
+        Engine.Hosting.Application.Settings.ReduceMotion = true;
+
+        ball.HandleOnHitByBullet();
+
+        Assert.False(ball.IsFlashing);
+        Assert.Equal(IngameTestScene.BallColor, ball.spriteRenderer.Color);
+        Assert.True(ball.numberText.DrawScale > 1f);
+    }
+
+    [Fact]
     public void HandleOnHitByBullet_FlashesAndPunchesTheDrawingOnly_AndAnExplosionMidFlashBurstsInTheBallsOwnColour()
     {
         IngameTestScene.StartPlaying(host);

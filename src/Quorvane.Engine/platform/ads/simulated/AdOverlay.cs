@@ -160,6 +160,19 @@ public sealed class AdOverlay : Behaviour
         countDownRing.FillAmount = countDownSeconds > 0f ? (float)(left / countDownSeconds) : 0f;
     }
 
+    /// <summary>Back closes a finished ad, or skips one that may be skipped; an unskippable one plays on.</summary>
+    private void Back()
+    {
+        if (CloseButton.GameObject.ActiveSelf)
+        {
+            End(AdOverlayResult.Completed);
+        }
+        else if (SkipButton.GameObject.ActiveSelf)
+        {
+            End(AdOverlayResult.Skipped);
+        }
+    }
+
     private void End(AdOverlayResult result)
     {
         screen.SetActive(false);
@@ -205,6 +218,9 @@ public sealed class AdOverlay : Behaviour
         picture = pictureRect.GameObject.AddComponent<Image>();
         PictureButton = pictureRect.GameObject.AddComponent<Button>();
         PictureButton.PressedScale = 0.98f;
+
+        // The advertiser's link is the mouse's to follow; Enter on an ad skips or closes it instead.
+        PictureButton.Focusable = false;
         PictureButton.OnClick += () => onClick?.Invoke();
         taglineLabel = Text(card, "Tagline", new Vector2(0f, -205f), new Vector2(560f, 60f), 34f, Ink);
 
@@ -218,6 +234,8 @@ public sealed class AdOverlay : Behaviour
 
         CloseButton = Pressable(card, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(320f, 110f), CloseColor, 55f, "Close", Color.White);
         CloseButton.OnClick += () => End(AdOverlayResult.Completed);
+        CloseButton.IsMainControl = true;
+        BackAction.AddTo(panel, Back);
         return panel.GameObject;
     }
 
@@ -247,6 +265,7 @@ public sealed class AdOverlay : Behaviour
     private static void Blocker(RectTransform rect)
     {
         var button = rect.GameObject.AddComponent<Button>();
+        button.Focusable = false;
         button.PressedScale = 1f;
         button.PressedTint = Color.White;
     }

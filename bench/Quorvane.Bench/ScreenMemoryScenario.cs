@@ -1,0 +1,164 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quorvane.Bench;
+
+/// <summary>
+/// The game's resident memory on each screen a player meets, from a fresh install: the game (as
+/// play.sh runs it, see <see cref="GameLaunch.Game"/>) driven through the X pointer (xdotool) in
+/// its default 540 x 960 window, each screen sampled after <see cref="StaySeconds"/> on it: home,
+/// the character screen, the upgrade screen, a level 20 s into play, the end view (the result
+/// panel after the level is lost and its coins claimed), and a level 20 s into play after ten
+/// levels have been played through to their end view. Nobody drags the shooter, so it fires
+/// straight up from the middle until a ball gets past; the presses that take a finished level
+/// through its end (No thanks, Claim, Replay) land in the middle of the screen, where during play
+/// they only hold the shooter where it is. A level has ended and its end view been passed when
+/// Replay loads the level again ("Scene 'Ingame' loaded"). Prints anonymous and file-backed
+/// resident memory of each screen.
+/// </summary>
+internal static class ScreenMemoryScenario
+{
+    public const string Name = "memory";
+    private const int LevelsPlayed = 10;
+    private const string LevelLoadedLine = "Scene 'Ingame' loaded";
+    private static readonly TimeSpan StaySeconds = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Playing = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan LevelLimit = TimeSpan.FromMinutes(4);
+
+    private static readonly (int X, int Y) CharacterButton = (442, 832);
+    private static readonly (int X, int Y) SettingsButton = (97, 830);
+    private static readonly (int X, int Y) UpgradeButton = (60, 528);
+    private static readonly (int X, int Y) BackButton = (43, 41);
+    private static readonly (int X, int Y) PlayButton = (270, 506);
+    private static readonly (int X, int Y) NoThanksButton = (268, 724);
+    private static readonly (int X, int Y) ClaimButton = (270, 651);
+    private static readonly (int X, int Y) ReplayButton = (271, 791);
+
+    public static void Run()
+    {
+        var (game, native) = GameLaunch.Game();
+        var data = Directory.CreateTempSubdirectory("quorvane-memory-").FullName;
+        var log = new GameLog();
+        var levelLoads = 0;
+        using var process = GameLaunch.Start(game, ["--data-dir", data, "--reset-progress"], line =>
+        {
+            if (line.Contains(LevelLoadedLine, StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref levelLoads);
+            }
+
+            log.Add(line);
+        });
+        var samples = new List<(string Screen, double AnonMb, double FileMb)>();
+        void Sample(string screen)
+        {
+            var (anon, file) = Memory(process.Id);
+            samples.Add((screen, anon, file));
+        }
+
+        try
+        {
+            log.WaitFor("First frame presented");
+            var window = Xdotool.GameWindow(process.Id);
+            Thread.Sleep(StaySeconds);
+            Sample("home");
+
+            Press(window, CharacterButton);
+            Thread.Sleep(StaySeconds);
+            Sample("character");
+            Press(window, BackButton);
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+
+            Press(window, SettingsButton);
+            Thread.Sleep(TimeSpan.FromSeconds(1));
+            Press(window, UpgradeButton);
+            Thread.Sleep(StaySeconds);
+            Sample("upgrade");
+            Press(window, BackButton);
+            Thread.Sleep(TimeSpan.FromSeconds(2));
+
+            var clock = Stopwatch.StartNew();
+            while (Volatile.Read(ref levelLoads) == 0)
+            {
+                Press(window, PlayButton);
+                Thread.Sleep(TimeSpan.FromSeconds(1));
+                Check(clock, "Pressing Play did not load a level.");
+            }
+
+            Thread.Sleep(Playing);
+            Sample("level");
+
+            for (var played = 0; played < LevelsPlayed; played++)
+            {
+                var endView = PlayToEndView(window, process.Id, () => Volatile.Read(ref levelLoads), played + 1);
+                if (played == 0)
+                {
+                    samples.Add(("end", endView.AnonMb, endView.FileMb));
+                }
+            }
+
+            Thread.Sleep(Playing);
+            Sample($"level_after_{LevelsPlayed}");
+
+            Console.WriteLine($"{Name} game ({(native ? "published, native" : "build output, JIT")}): {game}");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Name} {string.Join(' ', samples.Select(sample => $"{sample.Screen}_anon_mb={sample.AnonMb:0.0}"))} most_anon_mb={samples.Max(sample => sample.AnonMb):0.0}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Name} {string.Join(' ', samples.Select(sample => $"{sample.Screen}_file_mb={sample.FileMb:0.0}"))}"));
+        }
+        finally
+        {
+            GameLaunch.Stop(process);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Takes the level being played through its end: No thanks, Claim, and on the end view the
+    /// memory sample, then Replay, over and over until Replay has loaded level number
+    /// <paramref name="loadsBefore"/> + 1; returns the sample taken on the end view.
+    /// </summary>
+    private static (double AnonMb, double FileMb) PlayToEndView(string window, int processId, Func<int> levelLoads, int loadsBefore)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            Press(window, NoThanksButton);
+            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+            Press(window, ClaimButton);
+            Thread.Sleep(StaySeconds);
+            var sample = Memory(processId);
+            Press(window, ReplayButton);
+            Thread.Sleep(TimeSpan.FromSeconds(1.5));
+            if (levelLoads() > loadsBefore)
+            {
+                return sample;
+            }
+
+            Check(clock, "A level did not come to its end view within the limit.");
+        }
+    }
+
+    private static void Check(Stopwatch clock, string problem)
+    {
+        if (clock.Elapsed > LevelLimit)
+        {
+            throw new TimeoutException(problem);
+        }
+    }
+
+    private static void Press(string window, (int X, int Y) position)
+    {
+        Xdotool.Run("mousemove", "--window", window, position.X.ToString(CultureInfo.InvariantCulture), position.Y.ToString(CultureInfo.InvariantCulture));
+        Xdotool.Run("mousedown", "1");
+        Thread.Sleep(TimeSpan.FromMilliseconds(150));
+        Xdotool.Run("mouseup", "1");
+    }
+
+    private static (double AnonMb, double FileMb) Memory(int processId)
+    {
+        var status = File.ReadAllLines($"/proc/{processId}/status");
+        return (Kilobytes(status, "RssAnon:") / 1024.0, Kilobytes(status, "RssFile:") / 1024.0);
+    }
+
+    private static long Kilobytes(string[] status, string field) =>
+        long.Parse(status.First(line => line.StartsWith(field, StringComparison.Ordinal))[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+}
