@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using Quorvane.Desktop.Platform;
 
 namespace Quorvane.Desktop.Running;
@@ -59,7 +60,7 @@ internal sealed class DataFolderLock : IDisposable
         }
 
         stream.SetLength(0);
-        var id = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
+        var id = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
         stream.Write(id);
         stream.Flush();
         return new DataFolderLock(stream);

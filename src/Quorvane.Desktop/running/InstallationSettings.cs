@@ -51,7 +51,7 @@ internal static partial class InstallationSettings
     ];
 
     /// <summary>What a refused app link leaves: it has no default.</summary>
-    internal const string NoAppUrl = "the game goes without a link to its page: shares carry none, and the rate button opens nothing";
+    private const string NoAppUrl = "the game goes without a link to its page: shares carry none, and the rate button opens nothing";
 
     /// <summary>The "share" object's field: the game's web page, which shares carry and the rate button opens.</summary>
     internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] ShareFields =

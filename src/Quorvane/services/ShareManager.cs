@@ -65,7 +65,7 @@ public sealed class ShareManager : Behaviour
         var receipt = shareSheet.Share(new ShareRequest(shareSubject, SharedText, image));
         if (screenshot2D is not null && image is null)
         {
-            receipt = receipt with { PictureProblem = "it could not be written to the game's temporary folder" };
+            receipt = receipt with { PictureProblem = "its copy could not be written" };
         }
 
         shareConfirmation?.Show(ShareConfirmationController.TextFor(receipt));

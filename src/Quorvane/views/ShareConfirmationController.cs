@@ -31,7 +31,7 @@ public sealed class ShareConfirmationController : Behaviour
         ArgumentNullException.ThrowIfNull(receipt);
         if (receipt.PictureProblem is { } problem)
         {
-            return (receipt.TextCopied ? "Text copied" : "The clipboard could not take the text") + "; the picture could not be saved:\n" + problem;
+            return (receipt.TextCopied ? "Text copied" : "The clipboard could not take the text") + ";\nthe picture could not be saved:\n" + problem;
         }
 
         var clipboard = receipt.TextCopied ? "Text and link copied to the clipboard" : "The clipboard could not take the text";

@@ -38,10 +38,18 @@ public sealed class ShareWindowTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    [Fact]
-    public void ShareButton_PressedInTheWindow_KeepsThePictureCopiesTheTextAndSaysWhereThePictureWent()
+    /// <summary>With <paramref name="picturesBlocked"/>, a file stands where the pictures folder goes: the text is still copied, and the note says why the picture was not saved.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ShareButton_PressedInTheWindow_KeepsThePictureCopiesTheTextAndSaysWhereThePictureWent(bool picturesBlocked)
     {
         RealDisplay.Require();
+        if (picturesBlocked)
+        {
+            File.WriteAllText(Path.GetDirectoryName(Pictures)!, "in the way");
+        }
+
         using var loggers = new SingleLoggerFactory(logger);
         using var host = new RaylibHost(
             new EngineOptions { LoggerFactory = loggers, Preferences = new MemoryPreferenceStore(), Seed = 1 },
@@ -65,12 +73,18 @@ public sealed class ShareWindowTests : IDisposable
         PngEncoder.Save(picture, folder.File("share-window.png"));
         var clipboard = ReadClipboard(host);
 
+        Assert.Equal("Can you beat my score!!! " + AppUrl, clipboard);
+        if (picturesBlocked)
+        {
+            Assert.Equal("Text copied;\nthe picture could not be saved:\nthe pictures folder is a file", note);
+            return;
+        }
+
         var kept = Assert.Single(Directory.GetFiles(Pictures));
         Assert.True(File.Exists(Path.Combine(folder.File("tmp"), "Image.png")));
         Assert.Equal(File.ReadAllBytes(Path.Combine(folder.File("tmp"), "Image.png")), File.ReadAllBytes(kept));
         Assert.Matches(@"^Quorvane \d{4}-\d{2}-\d{2} \d{2}-\d{2}-\d{2}\.png$", Path.GetFileName(kept));
         Assert.Equal($"Picture saved to\n{Pictures}\n{Path.GetFileName(kept)}\nText and link copied to the clipboard", note);
-        Assert.Equal("Can you beat my score!!! " + AppUrl, clipboard);
     }
 
     private static RectTransform ShareButton() =>

@@ -170,6 +170,26 @@ public sealed class WindowRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(folder.File("data"), "preferences.json")), "the run wrote saved state it never played");
     }
 
+    /// <summary>
+    /// SIGTERM while the game is still starting (its saved state open, no window yet): the window
+    /// closes as soon as it is open and the state is written, instead of the system ending the
+    /// process by the signal (exit code 143).
+    /// </summary>
+    [Fact]
+    public void Run_WhenStoppedWhileStarting_ClosesOnceTheWindowIsOpenWritesTheStateAndExits0()
+    {
+        RealDisplay.Require();
+        using var process = DesktopProcess.Start(folder.Path, ["--data-dir", folder.File("data")]);
+        Assert.True(process.WaitForOutput("Saved state: ", RunLimit), process.Output);
+
+        process.Terminate();
+        var exitCode = process.WaitForExit(RunLimit);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}:\n{process.Output}");
+        Assert.Contains("Asked to stop (SIGTERM)", process.Output, StringComparison.Ordinal);
+        Assert.Contains("Saved state written", process.Output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Run_WhenNoOpenGlContextCanBeMade_ExplainsAndExits1InsteadOfCrashing()
     {

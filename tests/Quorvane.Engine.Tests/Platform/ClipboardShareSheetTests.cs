@@ -48,7 +48,7 @@ public sealed class ClipboardShareSheetTests : IDisposable
 
         var receipt = sheet.Share(new ShareRequest("Share With", "Still copied", WriteImage([9])));
 
-        Assert.Equal(new ShareReceipt(null, true, "a file stands where the pictures folder should be"), receipt);
+        Assert.Equal(new ShareReceipt(null, true, "the pictures folder is a file"), receipt);
         Assert.Equal("Still copied", clipboard.Text);
     }
 

@@ -86,8 +86,8 @@ public sealed class ShareScreenshotTests : IDisposable
 
     /// <summary>A lost level's share where the picture cannot be kept: the text still goes to the clipboard, and the note says both.</summary>
     [Theory]
-    [InlineData("read-only", "Text copied; the picture could not be saved:\nthe pictures folder is read-only")]
-    [InlineData("a file", "Text copied; the picture could not be saved:\na file stands where the pictures folder should be")]
+    [InlineData("read-only", "Text copied;\nthe picture could not be saved:\nthe pictures folder is read-only")]
+    [InlineData("a file", "Text copied;\nthe picture could not be saved:\nthe pictures folder is a file")]
     public void ShareButton_WhenThePicturesFolderCannotTakeThePicture_SaysTheTextWasCopiedAndWhyThePictureWasNot(string blocked, string note)
     {
         using var mount = blocked == "read-only" ? ScratchMount.Create(64) : null;
@@ -107,6 +107,7 @@ public sealed class ShareScreenshotTests : IDisposable
 
         Assert.Equal("Can you beat my score!!! " + AppUrl, clipboard.Text);
         Assert.Equal(note, Confirmation.Message);
+        Assert.Equal(note, Confirmation.messageTxt.Text);
         Assert.True(Confirmation.GameObject.ActiveInHierarchy);
         mount?.MakeReadOnly(false);
     }

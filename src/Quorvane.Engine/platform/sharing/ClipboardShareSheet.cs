@@ -51,7 +51,7 @@ public sealed class ClipboardShareSheet(IClipboard clipboard, string picturesFol
 
         if (File.Exists(existing))
         {
-            return "a file stands where the pictures folder should be";
+            return "the pictures folder is a file";
         }
 
         return error is UnauthorizedAccessException || error.HResult == ReadOnlyFileSystem
