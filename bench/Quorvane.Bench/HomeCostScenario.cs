@@ -81,20 +81,13 @@ internal static class HomeCostScenario
         Thread.Sleep(Measured);
         var (mainAfter, faultsAfter) = Counters(processId);
         var seconds = clock.Elapsed.TotalSeconds;
-        var mainShare = (mainAfter - mainBefore) / 100.0 / seconds;
+        var mainShare = (mainAfter - mainBefore) / ProcessCpu.TicksPerSecond / seconds;
         return new Sample(mainShare * 1000.0 / 60.0, (faultsAfter - faultsBefore) / seconds, BrkPerSecond(processId));
     }
 
-    /// <summary>The main thread's user and system clock ticks (1/100 s) and the whole process's minor page faults.</summary>
-    private static (long MainTicks, long MinorFaults) Counters(int processId)
-    {
-        var main = Fields(File.ReadAllText($"/proc/{processId}/task/{processId}/stat"));
-        var process = Fields(File.ReadAllText($"/proc/{processId}/stat"));
-        return (long.Parse(main[11], CultureInfo.InvariantCulture) + long.Parse(main[12], CultureInfo.InvariantCulture), long.Parse(process[7], CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>The fields after the command name (whose brackets may hold spaces): the 3rd of the line first.</summary>
-    private static string[] Fields(string stat) => stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+    /// <summary>The main thread's user and system clock ticks and the whole process's minor page faults.</summary>
+    private static (long MainTicks, long MinorFaults) Counters(int processId) =>
+        (ProcessCpu.Ticks(processId, thread: processId), long.Parse(ProcessCpu.StatFields($"/proc/{processId}/stat")[7], CultureInfo.InvariantCulture));
 
     private static double BrkPerSecond(int processId)
     {

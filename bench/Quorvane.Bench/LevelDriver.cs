@@ -47,7 +47,8 @@ internal static class LevelDriver
     /// <summary>Lifts the finger (the X server keeps a held button after the window is gone).</summary>
     public static void Release() => Xdotool.Run("mouseup", "1");
 
-    private static void Press(string window, (int X, int Y) position)
+    /// <summary>A click at <paramref name="position"/> in the window, held for a moment as a finger would.</summary>
+    public static void Press(string window, (int X, int Y) position)
     {
         Move(window, position.X, position.Y);
         Xdotool.Run("mousedown", "1");

@@ -7,7 +7,7 @@ namespace Quorvane.Bench;
 internal static class ProcessCpu
 {
     /// <summary>Linux counts process times in clock ticks of 1/100 s (USER_HZ) on every platform it runs on.</summary>
-    private const double TicksPerSecond = 100;
+    public const double TicksPerSecond = 100;
 
     /// <summary>Per cent of one core used by <paramref name="processId"/> over the next <paramref name="span"/>.</summary>
     public static double PercentOver(int processId, TimeSpan span)
@@ -19,12 +19,17 @@ internal static class ProcessCpu
         return 100 * used / clock.Elapsed.TotalSeconds;
     }
 
-    private static long Ticks(int processId)
+    /// <summary>User and system time of a process or, with <paramref name="thread"/>, of one of its threads, in clock ticks.</summary>
+    public static long Ticks(int processId, int? thread = null)
     {
-        var stat = File.ReadAllText($"/proc/{processId}/stat");
-
-        // The command name in brackets may hold spaces; the fields after it are fixed: utime is the 14th of the line, stime the 15th.
-        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        var fields = StatFields(thread is { } id ? $"/proc/{processId}/task/{id}/stat" : $"/proc/{processId}/stat");
         return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The fields of a stat file after the command name, the line's 3rd field first: the name in brackets may hold spaces, the fields after it are fixed (minflt is the line's 10th, utime the 14th, stime the 15th).</summary>
+    public static string[] StatFields(string file)
+    {
+        var stat = File.ReadAllText(file);
+        return stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
     }
 }

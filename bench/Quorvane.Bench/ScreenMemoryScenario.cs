@@ -52,7 +52,7 @@ internal static class ScreenMemoryScenario
         var samples = new List<(string Screen, double AnonMb, double FileMb)>();
         void Sample(string screen)
         {
-            var (anon, file) = Memory(process.Id);
+            var (anon, file) = ProcessMemory.Resident(process.Id);
             samples.Add((screen, anon, file));
         }
 
@@ -63,24 +63,24 @@ internal static class ScreenMemoryScenario
             Thread.Sleep(StaySeconds);
             Sample("home");
 
-            Press(window, CharacterButton);
+            LevelDriver.Press(window, CharacterButton);
             Thread.Sleep(StaySeconds);
             Sample("character");
-            Press(window, BackButton);
+            LevelDriver.Press(window, BackButton);
             Thread.Sleep(TimeSpan.FromSeconds(2));
 
-            Press(window, SettingsButton);
+            LevelDriver.Press(window, SettingsButton);
             Thread.Sleep(TimeSpan.FromSeconds(1));
-            Press(window, UpgradeButton);
+            LevelDriver.Press(window, UpgradeButton);
             Thread.Sleep(StaySeconds);
             Sample("upgrade");
-            Press(window, BackButton);
+            LevelDriver.Press(window, BackButton);
             Thread.Sleep(TimeSpan.FromSeconds(2));
 
             var clock = Stopwatch.StartNew();
             while (Volatile.Read(ref levelLoads) == 0)
             {
-                Press(window, PlayButton);
+                LevelDriver.Press(window, PlayButton);
                 Thread.Sleep(TimeSpan.FromSeconds(1));
                 Check(clock, "Pressing Play did not load a level.");
             }
@@ -121,12 +121,12 @@ internal static class ScreenMemoryScenario
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            Press(window, NoThanksButton);
+            LevelDriver.Press(window, NoThanksButton);
             Thread.Sleep(TimeSpan.FromSeconds(1.5));
-            Press(window, ClaimButton);
+            LevelDriver.Press(window, ClaimButton);
             Thread.Sleep(StaySeconds);
-            var sample = Memory(processId);
-            Press(window, ReplayButton);
+            var sample = ProcessMemory.Resident(processId);
+            LevelDriver.Press(window, ReplayButton);
             Thread.Sleep(TimeSpan.FromSeconds(1.5));
             if (levelLoads() > loadsBefore)
             {
@@ -144,21 +144,4 @@ internal static class ScreenMemoryScenario
             throw new TimeoutException(problem);
         }
     }
-
-    private static void Press(string window, (int X, int Y) position)
-    {
-        Xdotool.Run("mousemove", "--window", window, position.X.ToString(CultureInfo.InvariantCulture), position.Y.ToString(CultureInfo.InvariantCulture));
-        Xdotool.Run("mousedown", "1");
-        Thread.Sleep(TimeSpan.FromMilliseconds(150));
-        Xdotool.Run("mouseup", "1");
-    }
-
-    private static (double AnonMb, double FileMb) Memory(int processId)
-    {
-        var status = File.ReadAllLines($"/proc/{processId}/status");
-        return (Kilobytes(status, "RssAnon:") / 1024.0, Kilobytes(status, "RssFile:") / 1024.0);
-    }
-
-    private static long Kilobytes(string[] status, string field) =>
-        long.Parse(status.First(line => line.StartsWith(field, StringComparison.Ordinal))[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
 }

@@ -138,8 +138,7 @@ internal static class StartupScenario
             }
 
             LevelDriver.PlayLevel(process.Id, level.Task, LaunchLimit, TimeSpan.FromSeconds(SettleSeconds));
-            var status = File.ReadAllLines($"/proc/{process.Id}/status");
-            return (Kilobytes(status, "RssAnon:") / 1024.0, Kilobytes(status, "RssFile:") / 1024.0);
+            return ProcessMemory.Resident(process.Id);
         }
         finally
         {
@@ -147,9 +146,6 @@ internal static class StartupScenario
             GameLaunch.Stop(process);
         }
     }
-
-    private static long Kilobytes(string[] status, string field) =>
-        long.Parse(status.First(line => line.StartsWith(field, StringComparison.Ordinal))[field.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
 
     /// <summary>
     /// The game as play.sh leaves it (see <see cref="GameLaunch.Game"/>) and the baseline built the

@@ -44,8 +44,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>How often, in frames, the managed heap is looked at for garbage piled up since the last release.</summary>
     private const long GarbageCheckInterval = 60;
 
-    /// <summary>The managed heap's growth since the last release that has it handed back without waiting for a scene load.</summary>
-    private const long GarbageBeforeRelease = 8 << 20;
+    /// <summary>
+    /// The managed heap's growth since the last release that has it handed back without waiting for
+    /// a scene load: the end of a level (its screen read back for sharing, the end view's first
+    /// uploads) leaves a few megabytes that no scene load follows while the player reads the end view.
+    /// </summary>
+    private const long GarbageBeforeRelease = 2 << 20;
 
     private readonly RaylibHostOptions options;
     private readonly ILogger logger;

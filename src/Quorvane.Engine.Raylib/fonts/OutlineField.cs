@@ -24,27 +24,33 @@ internal static class OutlineField
             atlas[i] = 255;
         }
 
+        var boxes = new List<(int Left, int Top, int Width, int Height)>();
         foreach (var glyph in glyphs)
         {
-            if (glyph.AtlasWidth <= 0f || glyph.AtlasHeight <= 0f)
+            if (glyph.AtlasWidth > 0f && glyph.AtlasHeight > 0f)
             {
-                continue;
+                var x0 = Math.Max(0, (int)glyph.AtlasX - padding);
+                var y0 = Math.Max(0, (int)glyph.AtlasY - padding);
+                var x1 = Math.Min(width, (int)MathF.Ceiling(glyph.AtlasX + glyph.AtlasWidth) + padding);
+                var y1 = Math.Min(height, (int)MathF.Ceiling(glyph.AtlasY + glyph.AtlasHeight) + padding);
+                boxes.Add((x0, y0, x1 - x0, y1 - y0));
             }
+        }
 
-            var x0 = Math.Max(0, (int)glyph.AtlasX - padding);
-            var y0 = Math.Max(0, (int)glyph.AtlasY - padding);
-            var x1 = Math.Min(width, (int)MathF.Ceiling(glyph.AtlasX + glyph.AtlasWidth) + padding);
-            var y1 = Math.Min(height, (int)MathF.Ceiling(glyph.AtlasY + glyph.AtlasHeight) + padding);
-            WriteBox(atlas, width, x0, y0, x1 - x0, y1 - y0);
+        // One set of buffers, as large as the largest box, serves every glyph.
+        var scratch = new Scratch(boxes.Count == 0 ? 0 : boxes.Max(box => box.Width * box.Height), boxes.Count == 0 ? 0 : boxes.Max(box => Math.Max(box.Width, box.Height)));
+        foreach (var (left, top, boxWidth, boxHeight) in boxes)
+        {
+            WriteBox(atlas, width, left, top, boxWidth, boxHeight, scratch);
         }
     }
 
     /// <summary>The distance in texels that a stored value stands for (the text shader reads it the same way).</summary>
     public static float Decode(byte stored) => (stored / 255f * (Spread + 1)) - 1f;
 
-    private static void WriteBox(Span<byte> atlas, int stride, int left, int top, int boxWidth, int boxHeight)
+    private static void WriteBox(Span<byte> atlas, int stride, int left, int top, int boxWidth, int boxHeight, Scratch scratch)
     {
-        var squared = new double[boxWidth * boxHeight];
+        var squared = scratch.Squared;
         for (var y = 0; y < boxHeight; y++)
         {
             for (var x = 0; x < boxWidth; x++)
@@ -53,11 +59,7 @@ internal static class OutlineField
             }
         }
 
-        var longest = Math.Max(boxWidth, boxHeight);
-        var line = new double[longest];
-        var result = new double[longest];
-        var parabolas = new int[longest];
-        var bounds = new double[longest + 1];
+        var (line, result, parabolas, bounds) = (scratch.Line, scratch.Result, scratch.Parabolas, scratch.Bounds);
         for (var y = 0; y < boxHeight; y++)
         {
             var row = squared.AsSpan(y * boxWidth, boxWidth);
@@ -118,6 +120,19 @@ internal static class OutlineField
             var p = v[k];
             d[q] = ((double)(q - p) * (q - p)) + f[p];
         }
+    }
+
+    private sealed class Scratch(int area, int longest)
+    {
+        public double[] Squared { get; } = new double[area];
+
+        public double[] Line { get; } = new double[longest];
+
+        public double[] Result { get; } = new double[longest];
+
+        public int[] Parabolas { get; } = new int[longest];
+
+        public double[] Bounds { get; } = new double[longest + 1];
     }
 
     /// <summary>Where the parabolas rooted at <paramref name="q"/> and <paramref name="p"/> cross (z[0] is minus infinity, so the search never runs past the first).</summary>
