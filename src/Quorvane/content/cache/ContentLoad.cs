@@ -3,13 +3,17 @@ using Microsoft.Extensions.Logging;
 namespace Quorvane;
 
 /// <summary>
-/// What <see cref="ContentCache.Load"/> gave: the content, whether it came from the cache file,
-/// how long it took, why a file that was there was not used (null when it was, or when there was
-/// none), and the writing of a new file (null once written, else why not; done at once when
-/// nothing needed writing).
+/// What <see cref="ContentCache.Load"/> gave: the content, where it came from, the file it was read
+/// from (or, when generated, the cache file being written), how long it took, why a file that was
+/// there was not used (null when there was none to refuse) and which file that was
+/// (<see cref="ProblemFile"/>), and the writing of a new cache file (null once written, else why
+/// not; done at once when nothing needed writing).
 /// </summary>
-public sealed record ContentLoad(GameContent Content, string CacheFile, TimeSpan Took, bool FromCache, string? ReadProblem, Task<string?> Writing)
+public sealed record ContentLoad(GameContent Content, ContentSource Source, string File, TimeSpan Took, string? ReadProblem, Task<string?> Writing)
 {
+    /// <summary>The file <see cref="ReadProblem"/> is about: the user's cache file or the one that came with the game.</summary>
+    public string? ProblemFile { get; init; }
+
     /// <summary>
     /// Logs in one line where the content came from, and a second line once the new cache file is
     /// written or could not be; the task returned ends after that second line. Kept apart from
@@ -19,19 +23,27 @@ public sealed record ContentLoad(GameContent Content, string CacheFile, TimeSpan
     {
         ArgumentNullException.ThrowIfNull(logger);
         var milliseconds = (long)Took.TotalMilliseconds;
-        if (FromCache)
+        switch (Source)
         {
-            logger.ContentReadFromCache(CacheFile, milliseconds);
-            return Task.CompletedTask;
+            case ContentSource.Cache:
+                logger.ContentReadFromCache(File, milliseconds);
+                return Task.CompletedTask;
+            case ContentSource.Shipped:
+                logger.ContentReadFromShippedFile(File, milliseconds);
+                return Task.CompletedTask;
         }
 
         if (ReadProblem is null)
         {
             logger.ContentGenerated(milliseconds);
         }
+        else if (ProblemFile == File)
+        {
+            logger.ContentCacheNotUsed(File, ReadProblem, milliseconds);
+        }
         else
         {
-            logger.ContentCacheNotUsed(CacheFile, ReadProblem, milliseconds);
+            logger.ShippedContentNotUsed(ProblemFile!, ReadProblem, milliseconds, File);
         }
 
         return Writing.ContinueWith(
@@ -39,11 +51,11 @@ public sealed record ContentLoad(GameContent Content, string CacheFile, TimeSpan
             {
                 if (written.Result is { } problem)
                 {
-                    logger.ContentCacheNotWritten(CacheFile, problem);
+                    logger.ContentCacheNotWritten(File, problem);
                 }
                 else
                 {
-                    logger.ContentCacheWritten(CacheFile);
+                    logger.ContentCacheWritten(File);
                 }
             },
             TaskScheduler.Default);
