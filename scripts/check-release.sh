@@ -74,6 +74,7 @@ game=""
 grep -q "Saved state written: $HOME/.local/share/Quorvane/preferences.json" "$work/game.log" || { cat "$work/game.log" >&2; fail "the saves are not in the data folder"; }
 [ -f "$HOME/.local/state/Quorvane/quorvane.log" ] || fail "no log file in the state folder"
 grep -q "Content read from $prefix/lib/quorvane/content.bin, which came with the game" "$work/game.log" || { cat "$work/game.log" >&2; fail "the first start did not read the content file that came with the game"; }
+[ -n "$(ls "$HOME/.cache/Quorvane" 2>/dev/null)" ] || fail "no content cache in the cache folder"
 
 "$prefix/lib/quorvane/uninstall.sh" --prefix "$prefix"
 (cd "$prefix" && find . | sort) > "$work/after"

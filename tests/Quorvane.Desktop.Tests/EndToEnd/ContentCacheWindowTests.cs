@@ -5,8 +5,8 @@ namespace Quorvane.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The real executable started twice on one data folder: the second start takes its art and sound
-/// from the cache the first wrote, or, for a published game, both take them from the content file
-/// beside the executable; either way the picture is the one generated content draws.
+/// from the cache the first wrote (from the content file beside the executable, for a published
+/// game, or generated); the picture is the same either way.
 /// </summary>
 [Collection(OneWindowAtATime.Name)]
 public sealed class ContentCacheWindowTests : IDisposable
@@ -25,21 +25,12 @@ public sealed class ContentCacheWindowTests : IDisposable
         var first = Run(data, folder.File("first.png"));
         var second = Run(data, folder.File("second.png"));
 
+        // A published game's first start reads the file it came with; the build output has none, and generates.
         var shipped = DesktopProcess.ShippedContentFile;
-        if (File.Exists(shipped))
-        {
-            // A published game reads the file it came with at every start and keeps no copy of it.
-            Assert.All([first, second], output => Assert.Contains($"Content read from {shipped}, which came with the game", output, StringComparison.Ordinal));
-            Assert.False(Directory.Exists(Path.Combine(data, "cache")) && Directory.EnumerateFiles(Path.Combine(data, "cache")).Any(), "a cache was written beside the shipped file");
-        }
-        else
-        {
-            Assert.Contains("Content generated in", first, StringComparison.Ordinal);
-            var cacheFile = Assert.Single(Directory.GetFiles(Path.Combine(data, "cache")));
-            Assert.Contains($"Content cache written: {cacheFile}", first, StringComparison.Ordinal);
-            Assert.Contains($"Content read from the cache {cacheFile}", second, StringComparison.Ordinal);
-        }
-
+        Assert.Contains(File.Exists(shipped) ? $"Content read from {shipped}, which came with the game" : "Content generated in", first, StringComparison.Ordinal);
+        var cacheFile = Assert.Single(Directory.GetFiles(Path.Combine(data, "cache")));
+        Assert.Contains($"Content cache written: {cacheFile}", first, StringComparison.Ordinal);
+        Assert.Contains($"Content read from the cache {cacheFile}", second, StringComparison.Ordinal);
         Assert.DoesNotContain("Content generated", second, StringComparison.Ordinal);
         var (firstImage, secondImage) = (Decode(folder.File("first.png")), Decode(folder.File("second.png")));
         Assert.Equal((firstImage.Width, firstImage.Height), (secondImage.Width, secondImage.Height));

@@ -145,20 +145,24 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
     }
 
     [Fact]
-    public async Task Load_WhenTheUsersCacheHasNoFile_ReadsTheShippedFileAndWritesNothing()
+    public async Task Load_WhenTheUsersCacheHasNoFile_ReadsTheShippedFileAndCopiesItIntoTheCache()
     {
         var shipped = ContentCache.WriteShipped(ShippedFolder);
         var cache = new ContentCache(folder, shipped);
 
         var load = cache.Load();
         await load.Report(Logger);
+        var next = new ContentCache(folder, shipped).Load();
 
-        Assert.Equal((ContentSource.Shipped, shipped), (load.Source, load.File));
+        Assert.Equal((ContentSource.Shipped, shipped), (load.Source, load.ShippedFile));
         Assert.Equal(valid.Bytes, await File.ReadAllBytesAsync(shipped, TestContext.Current.CancellationToken));
         Assert.Equal(valid.GeneratedFingerprint, ContentFingerprint.Of(load.Content));
-        var line = Assert.Single(log.Lines);
-        AssertLine(line, LogLevel.Information, $"Content read from {shipped}, which came with the game, in ");
-        Assert.False(Directory.Exists(folder), "the shipped file was copied into the user's cache");
+        Assert.Collection(
+            log.Lines,
+            line => AssertLine(line, LogLevel.Information, $"Content read from {shipped}, which came with the game, in "),
+            line => AssertLine(line, LogLevel.Information, $"Content cache written: {cache.FilePath}"));
+        Assert.Equal(valid.Bytes, await File.ReadAllBytesAsync(cache.FilePath, TestContext.Current.CancellationToken));
+        Assert.Equal(ContentSource.Cache, next.Source);
     }
 
     /// <summary>The shipped file is checked exactly as the user's cache is: any fault costs the generation, one warning, and a user cache written.</summary>
@@ -189,7 +193,7 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
     }
 
     [Fact]
-    public async Task Load_WhenTheUsersCacheIsBadAndTheShippedFileGood_ReadsTheShippedFileAndRemovesTheBadOne()
+    public async Task Load_WhenTheUsersCacheIsBadAndTheShippedFileGood_ReadsTheShippedFileAndReplacesTheBadOne()
     {
         var shipped = ContentCache.WriteShipped(ShippedFolder);
         var cache = new ContentCache(folder, shipped);
@@ -201,7 +205,7 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
 
         Assert.Equal(ContentSource.Shipped, load.Source);
         Assert.DoesNotContain(log.Lines, line => line.Level == LogLevel.Warning);
-        Assert.False(File.Exists(cache.FilePath), "the bad cache file is still there to be refused at the next start");
+        Assert.Equal(valid.Bytes, await File.ReadAllBytesAsync(cache.FilePath, TestContext.Current.CancellationToken));
     }
 
     [Fact]

@@ -12,8 +12,9 @@ namespace Quorvane;
 /// worst the content is generated as it would be without a cache.
 /// A published game carries the same file beside its executable (<see cref="ShippedFileName"/>,
 /// written by <see cref="WriteShipped"/> when it is built), so that even a player's first start
-/// reads instead of generating: it is read, never written, when the user's cache has no usable
-/// file, and checked exactly as that one is.
+/// reads instead of generating: it is read (never written) when the user's cache has no usable
+/// file, checked exactly as that one is, and then copied into the user's cache, so that later
+/// starts do not depend on the installed copy.
 /// </summary>
 public sealed class ContentCache
 {
@@ -55,34 +56,29 @@ public sealed class ContentCache
             return new ContentLoad(cached, ContentSource.Cache, FilePath, clock.Elapsed, ReadProblem: null, NothingToWrite);
         }
 
-        var problemFile = FilePath;
+        string? refusedShippedFile = null;
         if (shippedFile is not null)
         {
             var (shipped, shippedProblem) = TryRead(shippedFile);
             if (shipped is not null)
             {
-                // A bad file of the user's own would otherwise be read and refused at every start.
-                if (problem is not null)
-                {
-                    TryDelete(FilePath);
-                }
-
-                return new ContentLoad(shipped, ContentSource.Shipped, shippedFile, clock.Elapsed, ReadProblem: null, NothingToWrite);
+                // The copy also replaces a bad file of the user's own, which would be refused at every start.
+                var copied = StartWriting(temporary => File.Copy(shippedFile, temporary));
+                return new ContentLoad(shipped, ContentSource.Shipped, FilePath, clock.Elapsed, ReadProblem: null, copied) { ShippedFile = shippedFile };
             }
 
-            // The game came with a file it cannot use: that is the problem worth saying, not a missing user file.
+            // The game came with a file it cannot use: that is the problem worth saying, not the user's cache.
             if (shippedProblem is not null)
             {
-                (problem, problemFile) = (shippedProblem, shippedFile);
+                (problem, refusedShippedFile) = (shippedProblem, shippedFile);
             }
         }
 
         var content = GameContent.Create();
         var took = clock.Elapsed;
         var writer = new ContentFileWriter(content);
-        var written = Task.Run(() => Write(writer, Folder, FilePath));
-        writing = written;
-        return new ContentLoad(content, ContentSource.Generated, FilePath, took, problem, written) { ProblemFile = problem is null ? null : problemFile };
+        var written = StartWriting(temporary => WriteFile(writer, temporary));
+        return new ContentLoad(content, ContentSource.Generated, FilePath, took, problem, written) { ShippedFile = refusedShippedFile };
     }
 
     /// <summary>
@@ -94,7 +90,8 @@ public sealed class ContentCache
     {
         var folder = Path.GetFullPath(directory);
         var file = Path.Combine(folder, ShippedFileName);
-        if (Write(new ContentFileWriter(GameContent.Create()), folder, file) is { } problem)
+        var writer = new ContentFileWriter(GameContent.Create());
+        if (Write(folder, file, temporary => WriteFile(writer, temporary)) is { } problem)
         {
             throw new IOException($"The content file {file} could not be written: {problem}");
         }
@@ -135,18 +132,31 @@ public sealed class ContentCache
         }
     }
 
-    /// <summary>Null once the file is written, else why it was not.</summary>
-    private static string? Write(ContentFileWriter writer, string folder, string path)
+    /// <summary>Starts <see cref="Write"/> of the user's cache file on the thread pool; <see cref="WaitForWriting"/> waits for it.</summary>
+    private Task<string?> StartWriting(Action<string> writeTemporary)
+    {
+        var written = Task.Run(() => Write(Folder, FilePath, writeTemporary));
+        writing = written;
+        return written;
+    }
+
+    private static void WriteFile(ContentFileWriter writer, string path)
+    {
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, WriteBufferBytes);
+        writer.Write(stream, ContentBuild.Current);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="path"/> atomically: <paramref name="writeTemporary"/> writes a temporary
+    /// file beside it, which then takes its place. Null once written, else why it was not.
+    /// </summary>
+    private static string? Write(string folder, string path, Action<string> writeTemporary)
     {
         var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, WriteBufferBytes))
-            {
-                writer.Write(stream, ContentBuild.Current);
-            }
-
+            writeTemporary(temporary);
             File.Move(temporary, path, overwrite: true);
             RemoveOtherFiles(folder, path);
             return null;
