@@ -48,6 +48,7 @@ put "$here/quorvane" "$game/quorvane" 755
 for library in "$here"/*.so; do put "$library" "$game/$(basename "$library")" 644; done
 put "$here/quorvane.settings.json" "$game/quorvane.settings.json" 644
 put "$here/scenes/levels.json" "$game/scenes/levels.json" 644
+put "$here/content.bin" "$game/content.bin" 644
 put "$here/LICENSE" "$game/LICENSE" 644
 put "$here/README.txt" "$game/README.txt" 644
 put "$here/uninstall.sh" "$game/uninstall.sh" 755

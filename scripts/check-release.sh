@@ -29,6 +29,7 @@ mkdir -p "$prefix"
 
 tar -xzf "$archive" -C "$work"
 unpacked=$(find "$work" -mindepth 1 -maxdepth 1 -name 'quorvane-*' -type d)
+[ -s "$unpacked/content.bin" ] || fail "the archive has no content.bin, so a first start would generate the art and sound"
 (cd "$prefix" && find . | sort) > "$work/before"
 "$unpacked/install.sh" --prefix "$prefix"
 (cd "$prefix" && find . | sort) > "$work/installed"
@@ -72,6 +73,7 @@ wait "$game" || status=$?
 game=""
 grep -q "Saved state written: $HOME/.local/share/Quorvane/preferences.json" "$work/game.log" || { cat "$work/game.log" >&2; fail "the saves are not in the data folder"; }
 [ -f "$HOME/.local/state/Quorvane/quorvane.log" ] || fail "no log file in the state folder"
+grep -q "Content read from $prefix/lib/quorvane/content.bin, which came with the game" "$work/game.log" || { cat "$work/game.log" >&2; fail "the first start did not read the content file that came with the game"; }
 [ -n "$(ls "$HOME/.cache/Quorvane" 2>/dev/null)" ] || fail "no content cache in the cache folder"
 
 "$prefix/lib/quorvane/uninstall.sh" --prefix "$prefix"

@@ -15,7 +15,7 @@ stage="artifacts/release/quorvane-$version-linux-x64"
   echo "that \`scripts/man-page.sh\` makes from that help and the release archive ships"
   echo "(\`share/man/man6/quorvane.6\`)."
   echo
-  for command in "" showcase export-art export-sound export-icon simulate monkey; do
+  for command in "" showcase export-art export-sound export-icon export-content simulate monkey; do
     echo "## \`quorvane${command:+ $command} --help\`"
     echo
     echo '```'

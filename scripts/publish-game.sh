@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Builds the game as players run it into artifacts/game (or the folder given): one native
-# executable for this machine, with the level data, settings and native libraries beside it.
+# executable for this machine, with the level data, settings, native libraries and the generated
+# art and sound (content.bin, which spares a player's first start generating them) beside it.
 # Nothing is built when no source changed since the last build into that folder (the test
 # build, which compiles the same projects the ordinary way, does not count).
 #   scripts/publish-game.sh [OUTPUT_DIR]
@@ -17,7 +18,18 @@ changed_source() {
     \( -name bin -o -name obj \) -prune -o -newer "$game" -print -quit
 }
 
+content="$output/content.bin"
+# The content file is made by the executable itself, so it carries that build's identity; a
+# file older than the executable is another build's, which the game would refuse.
+write_content() {
+  local content_started
+  content_started=$(date +%s%N)
+  "$game" export-content "$output" 2>/dev/null
+  echo "publish-game: wrote $content in $(( ($(date +%s%N) - content_started) / 1000000 )) ms" >&2
+}
+
 if [ -x "$game" ] && [ -z "$(changed_source)" ]; then
+  [ -f "$content" ] && [ ! "$content" -ot "$game" ] || write_content
   echo "publish-game: $game is up to date" >&2
   exit 0
 fi
@@ -34,6 +46,7 @@ bash scripts/publish-native.sh src/Quorvane.Desktop "$output"
 # The executable's time says when the build was made: the start-up benchmark and the check above
 # compare with it, and an unchanged project is copied with its old file time.
 touch "$game"
+write_content
 took=$(( $(date +%s) - started ))
 echo "$took" > "$took_file"
 echo "publish-game: built $game in $took s" >&2

@@ -13,6 +13,9 @@ internal static class Program
     /// <summary>How long a quit waits for the content cache being written, which takes tens of milliseconds.</summary>
     internal static readonly TimeSpan CacheWriteLimit = TimeSpan.FromSeconds(10);
 
+    /// <summary>The content file a published game carries beside its executable; a build run from its output folder has none.</summary>
+    internal static string ShippedContentFile => Path.Combine(AppContext.BaseDirectory, ContentCache.ShippedFileName);
+
     private static int Main(string[] args)
     {
         GameStart.Mark();
@@ -25,6 +28,7 @@ internal static class Program
         ExportArt: Exports.Art,
         ExportSound: Exports.Sound,
         ExportIcon: Exports.Icon,
+        ExportContent: Exports.Content,
         Simulate: settings => Simulation.Run(settings, Console.Out, Console.Error),
         Monkey: settings => Monkey.Run(settings, Console.Out),
         CampaignChart: settings => Simulation.Chart(settings, Console.Out));
@@ -39,7 +43,7 @@ internal static class Program
             (host, loggers, leaderboard) => RegisterGame(LoadedContent(content!, loggers), host, loggers, leaderboard),
             whileTheWindowOpens: folders =>
             {
-                cache = new ContentCache(folders.Cache);
+                cache = new ContentCache(folders.Cache, ShippedContentFile);
                 content = cache.StartLoading();
             },
             beforeLettingGo: () => cache?.WaitForWriting(CacheWriteLimit));

@@ -7,6 +7,7 @@ internal sealed record DesktopActions(
     Func<string, int> ExportArt,
     Func<string, int> ExportSound,
     Func<string, int> ExportIcon,
+    Func<string, int> ExportContent,
     Func<SimulationSettings, int> Simulate,
     Func<MonkeySettings, int> Monkey,
     Func<CampaignChartSettings, int> CampaignChart);

@@ -114,6 +114,7 @@ internal static class DesktopCommandLine
         root.Add(ExportCommand(help, "export-art", "Writes every generated sprite as PNG, and a contact sheet of them all, into DIR", actions.ExportArt));
         root.Add(ExportCommand(help, "export-sound", "Writes every synthesised sound effect and music loop as WAV into DIR", actions.ExportSound));
         root.Add(ExportCommand(help, "export-icon", "Writes the game's icon as PNG in the sizes desktops use, as DIR/NxN/apps/quorvane.png (an icon theme's layout)", actions.ExportIcon));
+        root.Add(ExportCommand(help, "export-content", $"Writes the generated art and sound as one file, DIR/{ContentCache.ShippedFileName}, which the game reads when it lies beside the executable and the player's cache has none", actions.ExportContent));
         root.Add(SimulateCommand(help, actions.Simulate));
         root.Add(MonkeyCommand(help, actions.Monkey));
         root.Add(CampaignChartCommand(help, actions.CampaignChart));

@@ -25,6 +25,13 @@ internal static class Exports
         return AppIconArt.ThemeSizes.Count;
     });
 
+    /// <summary>The file a published game carries so that its first start need not generate the content (see <see cref="ContentCache"/>).</summary>
+    public static int Content(string directory) => Run(directory, () =>
+    {
+        ContentCache.WriteShipped(directory);
+        return 1;
+    });
+
     public const string IconFileName = "quorvane.png";
 
     private static int Run(string directory, Func<int> export) => HeadlessCommand.Run(logger =>

@@ -112,7 +112,7 @@ internal static class Simulation
     /// </summary>
     private static int WithCachedContent(string cacheFolder, Func<GameContent, int> command)
     {
-        var cache = new ContentCache(cacheFolder);
+        var cache = new ContentCache(cacheFolder, Program.ShippedContentFile);
         var exitCode = command(cache.Load().Content);
         cache.WaitForWriting(Program.CacheWriteLimit);
         return exitCode;

@@ -341,6 +341,7 @@ public sealed class DesktopCommandLineTests : IDisposable
             ExportArt: folder => Record("export-art", folder),
             ExportSound: folder => Record("export-sound", folder),
             ExportIcon: folder => Record("export-icon", folder),
+            ExportContent: folder => Record("export-content", folder),
             Simulate: settings =>
             {
                 Names.Add("simulate");

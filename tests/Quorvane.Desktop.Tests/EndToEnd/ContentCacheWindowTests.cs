@@ -3,7 +3,11 @@ using StbImageSharp;
 
 namespace Quorvane.Desktop.Tests.EndToEnd;
 
-/// <summary>The real executable started twice on one data folder: the second start takes its art and sound from the cache the first wrote.</summary>
+/// <summary>
+/// The real executable started twice on one data folder: the second start takes its art and sound
+/// from the cache the first wrote (from the content file beside the executable, for a published
+/// game, or generated); the picture is the same either way.
+/// </summary>
 [Collection(OneWindowAtATime.Name)]
 public sealed class ContentCacheWindowTests : IDisposable
 {
@@ -21,7 +25,9 @@ public sealed class ContentCacheWindowTests : IDisposable
         var first = Run(data, folder.File("first.png"));
         var second = Run(data, folder.File("second.png"));
 
-        Assert.Contains("Content generated in", first, StringComparison.Ordinal);
+        // A published game's first start reads the file it came with; the build output has none, and generates.
+        var shipped = DesktopProcess.ShippedContentFile;
+        Assert.Contains(File.Exists(shipped) ? $"Content read from {shipped}, which came with the game" : "Content generated in", first, StringComparison.Ordinal);
         var cacheFile = Assert.Single(Directory.GetFiles(Path.Combine(data, "cache")));
         Assert.Contains($"Content cache written: {cacheFile}", first, StringComparison.Ordinal);
         Assert.Contains($"Content read from the cache {cacheFile}", second, StringComparison.Ordinal);

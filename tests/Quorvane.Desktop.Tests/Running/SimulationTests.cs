@@ -159,6 +159,7 @@ public sealed class SimulationTests : IDisposable
             Unused,
             Unused,
             Unused,
+            Unused,
             settings => Simulate(settings, output, error),
             Unused,
             settings => Simulation.Chart(settings, output, LevelDataLoader.ShippedFilePath, cache.Path));

@@ -28,6 +28,11 @@ internal sealed class DesktopProcess : IDisposable
 
     public static string DllPath => Path.Combine(AppContext.BaseDirectory, "Quorvane.Desktop.dll");
 
+    /// <summary>The content file that lies beside the executable started (a published game has one, the build output none).</summary>
+    public static string ShippedContentFile => Path.Combine(
+        Environment.GetEnvironmentVariable(ExecutableVariable) is { } executable ? Path.GetDirectoryName(Path.GetFullPath(executable))! : AppContext.BaseDirectory,
+        ContentCache.ShippedFileName);
+
     public int Id => process.Id;
 
     public string Output

@@ -40,8 +40,8 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
         var read = new ContentCache(folder).Load();
         await read.Report(Logger);
 
-        Assert.False(generated.FromCache);
-        Assert.True(read.FromCache);
+        Assert.Equal(ContentSource.Generated, generated.Source);
+        Assert.Equal(ContentSource.Cache, read.Source);
         Assert.Null(await generated.Writing);
         AssertSameArt(generated.Content.Art, read.Content.Art);
         AssertSameSounds(generated.Content.Sounds, read.Content.Sounds);
@@ -64,7 +64,7 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
         var load = cache.Load();
         await load.Report(Logger);
 
-        Assert.False(load.FromCache);
+        Assert.Equal(ContentSource.Generated, load.Source);
         Assert.Contains(why, load.ReadProblem, StringComparison.Ordinal);
         Assert.Equal(valid.GeneratedFingerprint, ContentFingerprint.Of(load.Content));
         Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Text.Contains($"{cache.FilePath} was not used, {load.ReadProblem}", StringComparison.Ordinal));
@@ -108,7 +108,7 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
         Assert.Equal("it is empty or not a plain file", load.ReadProblem);
         Assert.Equal(valid.GeneratedFingerprint, ContentFingerprint.Of(load.Content));
         Assert.Contains(log.Lines, line => line.Text.Contains($"Content cache written: {cache.FilePath}", StringComparison.Ordinal));
-        Assert.True(new ContentCache(folder).Load().FromCache, "the pipe was not replaced by a usable file");
+        Assert.Equal(ContentSource.Cache, new ContentCache(folder).Load().Source);
     }
 
     [Fact]
@@ -145,6 +145,81 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
     }
 
     [Fact]
+    public async Task Load_WhenTheUsersCacheHasNoFile_ReadsTheShippedFileAndCopiesItIntoTheCache()
+    {
+        var shipped = ContentCache.WriteShipped(ShippedFolder);
+        var cache = new ContentCache(folder, shipped);
+
+        var load = cache.Load();
+        await load.Report(Logger);
+        var next = new ContentCache(folder, shipped).Load();
+
+        Assert.Equal((ContentSource.Shipped, shipped), (load.Source, load.ShippedFile));
+        Assert.Equal(valid.Bytes, await File.ReadAllBytesAsync(shipped, TestContext.Current.CancellationToken));
+        Assert.Equal(valid.GeneratedFingerprint, ContentFingerprint.Of(load.Content));
+        Assert.Collection(
+            log.Lines,
+            line => AssertLine(line, LogLevel.Information, $"Content read from {shipped}, which came with the game, in "),
+            line => AssertLine(line, LogLevel.Information, $"Content cache written: {cache.FilePath}"));
+        Assert.Equal(valid.Bytes, await File.ReadAllBytesAsync(cache.FilePath, TestContext.Current.CancellationToken));
+        Assert.Equal(ContentSource.Cache, next.Source);
+    }
+
+    /// <summary>The shipped file is checked exactly as the user's cache is: any fault costs the generation, one warning, and a user cache written.</summary>
+    [Theory]
+    [InlineData("empty", "it is empty or not a plain file")]
+    [InlineData("cut inside the first sprite's pixels", "more than the rest of the file holds")]
+    [InlineData("made by another build", "another build of the game")]
+    [InlineData("one pixel changed", "do not match their checksum")]
+    public async Task Load_WhenTheShippedFileIsBad_GeneratesWarnsOnceAndWritesTheUsersCache(string badFile, string why)
+    {
+        var shipped = Path.Combine(Directory.CreateDirectory(ShippedFolder).FullName, ContentCache.ShippedFileName);
+        var spoilt = Spoil(valid.Bytes, badFile);
+        await File.WriteAllBytesAsync(shipped, spoilt, TestContext.Current.CancellationToken);
+        var cache = new ContentCache(folder, shipped);
+
+        var load = cache.Load();
+        await load.Report(Logger);
+
+        Assert.Equal(ContentSource.Generated, load.Source);
+        Assert.Equal(valid.GeneratedFingerprint, ContentFingerprint.Of(load.Content));
+        var warning = Assert.Single(log.Lines, line => line.Level == LogLevel.Warning);
+        Assert.StartsWith($"The content file {shipped} that came with the game was not used, {load.ReadProblem}; ", warning.Text, StringComparison.Ordinal);
+        Assert.Contains(why, load.ReadProblem, StringComparison.Ordinal);
+        Assert.Contains(log.Lines, line => line.Text == $"Content cache written: {cache.FilePath}");
+        Assert.Equal(valid.Bytes, await File.ReadAllBytesAsync(cache.FilePath, TestContext.Current.CancellationToken));
+        Assert.Equal(spoilt, await File.ReadAllBytesAsync(shipped, TestContext.Current.CancellationToken));
+        Assert.Equal(ContentSource.Cache, new ContentCache(folder, shipped).Load().Source);
+    }
+
+    [Fact]
+    public async Task Load_WhenTheUsersCacheIsBadAndTheShippedFileGood_ReadsTheShippedFileAndReplacesTheBadOne()
+    {
+        var shipped = ContentCache.WriteShipped(ShippedFolder);
+        var cache = new ContentCache(folder, shipped);
+        Directory.CreateDirectory(folder);
+        await File.WriteAllBytesAsync(cache.FilePath, Spoil(valid.Bytes, "one pixel changed"), TestContext.Current.CancellationToken);
+
+        var load = cache.Load();
+        await load.Report(Logger);
+
+        Assert.Equal(ContentSource.Shipped, load.Source);
+        Assert.DoesNotContain(log.Lines, line => line.Level == LogLevel.Warning);
+        Assert.Equal(valid.Bytes, await File.ReadAllBytesAsync(cache.FilePath, TestContext.Current.CancellationToken));
+    }
+
+    [Fact]
+    public void WriteShipped_WhenTheFolderCannotBeMade_SaysWhichFile()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(folder)!);
+        File.WriteAllText(folder, "a file where the folder should be");
+
+        var error = Assert.Throws<IOException>(() => ContentCache.WriteShipped(Path.Combine(folder, "game")));
+
+        Assert.StartsWith($"The content file {Path.Combine(folder, "game", ContentCache.ShippedFileName)} could not be written: ", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void FileName_WhenAnyPartOfTheBuildDiffers_IsAnotherName()
     {
         var build = ContentBuild.Current;
@@ -165,6 +240,11 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
 
     public void Dispose()
     {
+        if (Directory.Exists(ShippedFolder))
+        {
+            Directory.Delete(ShippedFolder, recursive: true);
+        }
+
         if (Directory.Exists(folder))
         {
             Directory.Delete(folder, recursive: true);
@@ -176,6 +256,9 @@ public sealed class ContentCacheTests(ValidCacheFile valid) : IClassFixture<Vali
     }
 
     private ILogger Logger => log.CreateLogger("Quorvane.Content");
+
+    /// <summary>Where a published game's files would lie, apart from the user's cache.</summary>
+    private string ShippedFolder => folder + "-game";
 
     private static void AssertLine((LogLevel Level, string Text) line, LogLevel level, string start) =>
         Assert.True(line.Level == level && line.Text.StartsWith(start, StringComparison.Ordinal), $"expected {level} \"{start}…\", got {line.Level} \"{line.Text}\"");
