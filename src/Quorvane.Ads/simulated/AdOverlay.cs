@@ -61,11 +61,9 @@ public sealed class AdOverlay : Behaviour
     /// <summary>Builds the overlay's canvas under <paramref name="parent"/>, with nothing shown.</summary>
     internal static AdOverlay Create(Transform parent, SimulatedAdSettings settings)
     {
-        var root = new GameObject("Ad overlay", parent);
-        root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortingOrder = settings.OverlaySortingOrder;
-        var overlay = root.AddComponent<AdOverlay>();
-        overlay.Build(root.GetComponent<RectTransform>()!, settings);
+        var canvas = Canvas.Create("Ad overlay", settings.OverlaySortingOrder, parent);
+        var overlay = canvas.GameObject.AddComponent<AdOverlay>();
+        overlay.Build(canvas.RectTransform!, settings);
         return overlay;
     }
 
@@ -194,7 +192,7 @@ public sealed class AdOverlay : Behaviour
     private GameObject BuildScreen(RectTransform canvas)
     {
         var panel = UiParts.Filling("Full-screen ad", canvas);
-        panel.GameObject.AddComponent<Image>().Color = Dim;
+        UiParts.AddImage(panel, null, Dim);
         Blocker(panel);
 
         var card = UiParts.Placed("Card", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 900f));
@@ -211,17 +209,15 @@ public sealed class AdOverlay : Behaviour
         UiParts.AddShape(badge, Accent, 22f);
         BadgeLabel = Text(badge, "Label", Vector2.Zero, new Vector2(150f, 44f), 24f, Color.White);
 
-        SkipButton = Pressable(card, "Skip", new Vector2(1f, 1f), new Vector2(-95f, -175f), new Vector2(150f, 64f), SkipColor, 32f, "Skip", Color.White);
-        SkipButton.OnClick += () => End(AdOverlayResult.Skipped);
+        SkipButton = Pressable(card, "Skip", new Vector2(1f, 1f), new Vector2(-95f, -175f), new Vector2(150f, 64f), SkipColor, 32f, "Skip", () => End(AdOverlayResult.Skipped));
 
         var pictureRect = UiParts.Placed("Picture", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(520f, 390f));
-        picture = pictureRect.GameObject.AddComponent<Image>();
-        PictureButton = pictureRect.GameObject.AddComponent<Button>();
+        picture = UiParts.AddImage(pictureRect, null);
+        PictureButton = UiParts.AddButton(pictureRect, () => onClick?.Invoke());
         PictureButton.PressedScale = 0.98f;
 
         // The advertiser's link is the mouse's to follow; Enter on an ad skips or closes it instead.
         PictureButton.Focusable = false;
-        PictureButton.OnClick += () => onClick?.Invoke();
         taglineLabel = Text(card, "Tagline", new Vector2(0f, -205f), new Vector2(560f, 60f), 34f, Ink);
 
         var countDownRect = UiParts.Placed("Count-down", card, new Vector2(0.5f, 0f), new Vector2(0f, 115f), new Vector2(130f, 130f));
@@ -232,8 +228,7 @@ public sealed class AdOverlay : Behaviour
         countDownRing = Ring(ring, Accent);
         CountDownLabel = Text(countDownRect, "Seconds", Vector2.Zero, new Vector2(130f, 130f), 56f, Ink);
 
-        CloseButton = Pressable(card, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(320f, 110f), CloseColor, 55f, "Close", Color.White);
-        CloseButton.OnClick += () => End(AdOverlayResult.Completed);
+        CloseButton = Pressable(card, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 105f), new Vector2(320f, 110f), CloseColor, 55f, "Close", () => End(AdOverlayResult.Completed));
         CloseButton.IsMainControl = true;
         BackAction.AddTo(panel, Back);
         return panel.GameObject;
@@ -241,30 +236,26 @@ public sealed class AdOverlay : Behaviour
 
     private RectTransform BuildBanner(RectTransform canvas)
     {
+        // Made bare: where the strip goes and how wide it is are set each time it is shown (Place).
         var strip = RectTransform.Create("Banner", canvas);
         UiParts.AddShape(strip, Accent, 18f);
         Blocker(strip);
-        var pictureRect = RectTransform.Create("Picture", strip);
-        pictureRect.SetAnchor(new Vector2(0f, 0.5f));
+        var pictureRect = UiParts.Placed("Picture", strip, new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(112f, 84f));
         pictureRect.Pivot = new Vector2(0f, 0.5f);
-        pictureRect.AnchoredPosition = new Vector2(12f, 0f);
-        pictureRect.SizeDelta = new Vector2(112f, 84f);
-        bannerPicture = pictureRect.GameObject.AddComponent<Image>();
-        var labelRect = RectTransform.Create("Title", strip);
-        labelRect.SetAnchors(Vector2.Zero, Vector2.One);
+        bannerPicture = UiParts.AddImage(pictureRect, null);
+
+        // The strip's height, less the picture's room on the left.
+        var labelRect = UiParts.Filling("Title", strip);
         labelRect.SizeDelta = new Vector2(-150f, 0f);
         labelRect.AnchoredPosition = new Vector2(65f, 0f);
-        bannerLabel = labelRect.GameObject.AddComponent<Label>();
-        bannerLabel.FontSize = 40f;
-        bannerLabel.OutlineWidth = 2f;
-        bannerLabel.OutlineColor = Ink;
+        bannerLabel = UiParts.AddLabel(labelRect, "", 40f, Color.White, 2f, Ink);
         return strip;
     }
 
-    /// <summary>A button without a handler: it claims the presses that land on its rectangle and shows no pressed look.</summary>
+    /// <summary>A button that does nothing: it claims the presses that land on its rectangle and shows no pressed look.</summary>
     private static void Blocker(RectTransform rect)
     {
-        var button = rect.GameObject.AddComponent<Button>();
+        var button = UiParts.AddButton(rect, static () => { });
         button.Focusable = false;
         button.PressedScale = 1f;
         button.PressedTint = Color.White;
@@ -283,12 +274,12 @@ public sealed class AdOverlay : Behaviour
     private static Label Text(RectTransform parent, string name, Vector2 position, Vector2 size, float fontSize, Color color) =>
         UiParts.AddLabel(UiParts.Placed(name, parent, UiParts.Center, position, size), "", fontSize, color, 0f, Color.Black);
 
-    private static Button Pressable(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float cornerRadius, string text, Color textColor)
+    private static Button Pressable(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, float cornerRadius, string text, Action onClick)
     {
         var rect = UiParts.Placed(name, parent, anchor, position, size);
         UiParts.AddShape(rect, color, cornerRadius);
-        var button = rect.GameObject.AddComponent<Button>();
-        Text(rect, "Label", Vector2.Zero, size, size.Y * 0.5f, textColor).Text = text;
+        var button = UiParts.AddButton(rect, onClick);
+        Text(rect, "Label", Vector2.Zero, size, size.Y * 0.5f, Color.White).Text = text;
         return button;
     }
 }
