@@ -12,7 +12,7 @@ public sealed class ErrorPolicy(ILogger logger, bool propagate)
 
     public int ContainedCount { get; private set; }
 
-    // Public so that libraries built on the engine (the ad networks) contain a fault the same way.
+    // Public so that libraries built on the engine contain a fault in their callbacks the same way.
     public bool ShouldContain(Exception error) => !Propagate && error is not OutOfMemoryException;
 
     public void Report(Exception error, string where)
