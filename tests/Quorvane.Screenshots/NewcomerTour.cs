@@ -1,6 +1,6 @@
 using System.Numerics;
+using Quorvane.Ads.Simulated;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Platform.Ads.Simulated;
 
 namespace Quorvane.Screenshots;
 

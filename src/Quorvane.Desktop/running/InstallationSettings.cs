@@ -43,7 +43,7 @@ internal static partial class InstallationSettings
     /// <summary>The "leaderboard" object's fields: the service (none means the game hosts its own), the board's codes and the limits of every web request.</summary>
     internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] OnlineFields =
     [
-        ("serviceUrl", "QUORVANE_LEADERBOARD_URL", IsWebAddress, "an absolute http or https address"),
+        ("serviceUrl", "QUORVANE_LEADERBOARD_URL", IsServiceAddress, "an absolute http or https address ending in /lb/"),
         ("privateCode", "QUORVANE_LEADERBOARD_PRIVATE_CODE", value => PrivateCode().IsMatch(value), "44 letters, digits, '_' or '-'"),
         ("publicCode", "QUORVANE_LEADERBOARD_PUBLIC_CODE", value => PublicCode().IsMatch(value), "24 hexadecimal digits"),
         ("timeoutSeconds", "QUORVANE_WEB_TIMEOUT_SECONDS", value => IsNumberIn(value, 0.1f, 600), "seconds from 0.1 to 600"),
@@ -212,8 +212,12 @@ internal static partial class InstallationSettings
     private static bool IsNumberIn(string text, float min, float max) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max;
 
-    private static bool IsWebAddress(string text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var address) && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps);
+    // The client makes every request by appending the board's code and route to this text, so
+    // anything after the service's /lb/ (or a missing slash) would send every request astray.
+    private static bool IsServiceAddress(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var address)
+        && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
+        && text.EndsWith("/lb/", StringComparison.Ordinal);
 
     // \A and \z: "$" would also match before a final newline, letting "1234567\n" through.
     [GeneratedRegex(@"\A[A-Za-z0-9_-]{44}\z")]

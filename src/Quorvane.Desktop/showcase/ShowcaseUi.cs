@@ -16,10 +16,7 @@ internal sealed class ShowcaseUi(GameContent gameContent, RectTransform canvas, 
 
     public void Build(Action onPress, Action<bool> onToggleMusic)
     {
-        var title = RectTransform.Create("Title", canvas);
-        title.SetAnchor(new Vector2(0.5f, 1f));
-        title.AnchoredPosition = new Vector2(0f, -70f);
-        title.SizeDelta = new Vector2(680f, 90f);
+        var title = Placed("Title", canvas, TopCenter, new Vector2(0f, -70f), new Vector2(680f, 90f));
         AddLabel(title, "Quorvane showcase", 60f, Color.White, outline: 5f);
 
         var animator = canvas.GameObject.AddComponent<ShowcaseAnimator>();
@@ -38,21 +35,18 @@ internal sealed class ShowcaseUi(GameContent gameContent, RectTransform canvas, 
         var rect = Placed("Press button", canvas, BottomCenter, ShowcaseLayout.PressButtonCenter, ShowcaseLayout.ButtonSize);
         AddImage(rect, gameContent.Sliced(SpriteNames.ButtonGreen));
         AddLabel(Filling("Label", rect), "Press me", 40f, Color.White, outline: 3f);
-        rect.GameObject.AddComponent<Button>().OnClick += () =>
+        AddButton(rect, () =>
         {
             logger.ButtonPressed();
             onPress();
-        };
+        });
     }
 
     private void AddMusicToggle(Action<bool> onToggleMusic)
     {
         var rect = Placed("Music toggle", canvas, BottomCenter, ShowcaseLayout.ToggleButtonCenter, ShowcaseLayout.ButtonSize);
         var background = AddImage(rect, gameContent.Sliced(SpriteNames.ButtonBlue));
-        var icon = RectTransform.Create("Icon", rect);
-        icon.SetAnchor(new Vector2(0f, 0.5f));
-        icon.AnchoredPosition = new Vector2(56f, 4f);
-        icon.SizeDelta = new Vector2(64f, 64f);
+        var icon = Placed("Icon", rect, new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(64f, 64f));
         var iconImage = AddImage(icon, art.Get(SpriteNames.IconMusicOn));
         var text = Filling("Label", rect);
         text.AnchoredPosition = new Vector2(40f, 4f);
@@ -61,7 +55,7 @@ internal sealed class ShowcaseUi(GameContent gameContent, RectTransform canvas, 
         var on = true;
         var blue = gameContent.Sliced(SpriteNames.ButtonBlue);
         var grey = gameContent.Sliced(SpriteNames.ButtonGrey);
-        rect.GameObject.AddComponent<Button>().OnClick += () =>
+        AddButton(rect, () =>
         {
             on = !on;
             background.Sprite = on ? blue : grey;
@@ -69,7 +63,7 @@ internal sealed class ShowcaseUi(GameContent gameContent, RectTransform canvas, 
             label.Text = on ? "Music on" : "Music off";
             logger.MusicToggled(on ? "on" : "off");
             onToggleMusic(on);
-        };
+        });
     }
 
     private Image AddRadialFill()
@@ -122,6 +116,8 @@ internal sealed class ShowcaseUi(GameContent gameContent, RectTransform canvas, 
         var viewport = Filling("Viewport", card, 14f);
         AddImage(viewport, null, Color.Clear);
         var scroll = viewport.GameObject.AddComponent<ScrollView>();
+        // The scroll view moves its content and the layout group sizes it, so it is made bare: a
+        // strip along the viewport's top edge that grows downwards with its rows.
         var content = RectTransform.Create("Content", viewport);
         content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
         content.Pivot = new Vector2(0.5f, 1f);
@@ -136,8 +132,8 @@ internal sealed class ShowcaseUi(GameContent gameContent, RectTransform canvas, 
         var highlighted = gameContent.Sliced(SpriteNames.PanelRowLocal);
         for (var i = 1; i <= ShowcaseLayout.ScrollRows; i++)
         {
-            var rect = RectTransform.Create($"Row {i}", content);
-            rect.SizeDelta = new Vector2(0f, ShowcaseLayout.RowHeight);
+            // The layout group places each row; only its height is the row's own.
+            var rect = Placed($"Row {i}", content, Center, Vector2.Zero, new Vector2(0f, ShowcaseLayout.RowHeight));
             AddImage(rect, i == 4 ? highlighted : row).RaycastTarget = false;
             var rank = Filling("Rank", rect, 0f);
             rank.AnchoredPosition = new Vector2(30f, 0f);

@@ -12,9 +12,10 @@ public sealed class ErrorPolicy(ILogger logger, bool propagate)
 
     public int ContainedCount { get; private set; }
 
-    internal bool ShouldContain(Exception error) => !Propagate && error is not OutOfMemoryException;
+    // Public so that libraries built on the engine contain a fault in their callbacks the same way.
+    public bool ShouldContain(Exception error) => !Propagate && error is not OutOfMemoryException;
 
-    internal void Report(Exception error, string where)
+    public void Report(Exception error, string where)
     {
         ContainedCount++;
         logger.LogCallbackFailed(error, where);

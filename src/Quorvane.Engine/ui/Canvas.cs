@@ -33,10 +33,10 @@ public sealed class Canvas : Component
 
     public static Vector2 SizeFor(ScreenSize picture) => new(Math.Max(1, picture.Width) / ScaleFor(picture), ReferenceResolution.Y);
 
-    /// <summary>Creates a root object with a rectangle and a canvas, active in the scene.</summary>
-    public static Canvas Create(string name, int sortingOrder = 0)
+    /// <summary>Creates an object with a rectangle and a canvas, active in the scene: a root, or under <paramref name="parent"/> to live and die with it.</summary>
+    public static Canvas Create(string name, int sortingOrder = 0, Transform? parent = null)
     {
-        var gameObject = new GameObject(name);
+        var gameObject = new GameObject(name, parent);
         gameObject.AddComponent<RectTransform>();
         var canvas = gameObject.AddComponent<Canvas>();
         canvas.SortingOrder = sortingOrder;

@@ -151,10 +151,8 @@ public sealed class FlyingSprites : Behaviour
 
     private Flyer AddFlyer()
     {
-        var rect = RectTransform.Create("Flyer", GetComponent<RectTransform>());
-        rect.SetAnchor(Vector2.Zero);
-        rect.SizeDelta = ItemSize;
-        var image = rect.GameObject.AddComponent<Image>();
+        var rect = UiParts.Placed("Flyer", GetComponent<RectTransform>()!, Vector2.Zero, Vector2.Zero, ItemSize);
+        var image = UiParts.AddImage(rect, null);
         image.RaycastTarget = false;
         rect.GameObject.SetActive(false);
         var flyer = new Flyer(rect, image);

@@ -8,7 +8,8 @@ namespace Quorvane.Engine.UI;
 /// <summary>
 /// Makes UI objects the way a scene editor would set them up: a rectangle placed against its
 /// parent's anchor point or filling it, and the image, shape, label or button on it. Every
-/// builder of UI (the game's views, the simulated ads' overlay, the showcase) uses these.
+/// builder of UI uses these (a canvas itself comes from <see cref="Canvas.Create"/>); a rectangle
+/// whose place something else sets is made bare, saying so where it is made.
 /// </summary>
 public static class UiParts
 {

@@ -1,4 +1,4 @@
-using Quorvane.Engine.Platform.Ads;
+using Quorvane.Ads;
 
 namespace Quorvane;
 

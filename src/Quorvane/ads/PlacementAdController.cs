@@ -1,6 +1,6 @@
+using Quorvane.Ads;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Platform.Ads;
 using Quorvane.Engine.Tasks;
 
 namespace Quorvane;

@@ -1,5 +1,5 @@
+using Quorvane.Ads.Simulated;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Platform.Ads.Simulated;
 
 namespace Quorvane;
 

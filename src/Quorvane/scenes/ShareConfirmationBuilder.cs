@@ -14,9 +14,8 @@ internal static class ShareConfirmationBuilder
 
     public static ShareConfirmationController Build(Transform parent)
     {
-        var root = new GameObject("Share confirmation", parent);
-        var canvas = root.AddComponent<RectTransform>();
-        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        var canvas = Canvas.Create("Share confirmation", SortingOrder, parent).RectTransform!;
+        var root = canvas.GameObject;
         root.SetActive(false);
         var confirmation = root.AddComponent<ShareConfirmationController>();
         confirmation.canvasGroup = root.AddComponent<CanvasGroup>();

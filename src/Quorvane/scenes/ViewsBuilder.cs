@@ -20,6 +20,8 @@ internal static class ViewsBuilder
         var views = root.AddComponent<ViewManager>();
         var hyperlinks = root.AddComponent<Hyperlinks>();
         hyperlinks.urlOpener = urlOpener;
+        // Not Canvas.Create: that makes an active canvas, and this root must stay inactive until
+        // the whole tree is built.
         var canvas = root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
         views.homeViewController = HomeViewBuilder.Build(canvas, content);

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quorvane.Ads.Simulated;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Engine.UI;
 
 namespace Quorvane;

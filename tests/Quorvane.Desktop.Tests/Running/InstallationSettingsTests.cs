@@ -163,6 +163,25 @@ public sealed class InstallationSettingsTests : IDisposable
         Assert.DoesNotContain(json.Trim('"'), withoutFile, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("https://board.quorvane.test/lb/", true)]
+    [InlineData("http://127.0.0.1:5080/games/lb/", true)]
+    [InlineData("https://board.quorvane.test/", false)]
+    [InlineData("https://board.quorvane.test/lb", false)]
+    [InlineData("https://board.quorvane.test/lb/?board=1", false)]
+    [InlineData("https://board.quorvane.test/lb/extra", false)]
+    public void LoadOnline_TakesAServiceAddressOnlyWhenItEndsInTheBoardsPath(string url, bool taken)
+    {
+        Write("""{ "ads": {} }""");
+        environment["QUORVANE_LEADERBOARD_URL"] = url;
+
+        var online = LoadOnline();
+
+        Assert.Equal(taken ? url : null, online.ServiceUrl);
+        Assert.Equal(taken ? 0 : 1, logger.Lines.Count(line => line.Text.Contains("serviceUrl must be an absolute http or https address ending in /lb/", StringComparison.Ordinal)));
+        Assert.Equal(taken ? 0 : 1, logger.Lines.Count);
+    }
+
     [Fact]
     public void LoadOnline_WithoutALeaderboardObject_UsesTheDefaultsQuietly()
     {

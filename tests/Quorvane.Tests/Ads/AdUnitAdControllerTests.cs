@@ -1,5 +1,5 @@
+using Quorvane.Ads.Simulated;
 using Quorvane.Engine.Hosting;
-using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Tests.Support;
 
 namespace Quorvane.Tests.Ads;

@@ -1,6 +1,6 @@
+using Quorvane.Ads;
+using Quorvane.Ads.Simulated;
 using Quorvane.Engine.Hosting;
-using Quorvane.Engine.Platform.Ads;
-using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Tests.Support;
 
 namespace Quorvane.Tests.Ads;

@@ -1,5 +1,5 @@
+using Quorvane.Ads.Simulated;
 using Quorvane.Engine.Hosting;
-using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Engine.UI;
 
 namespace Quorvane.Tests.Support;

@@ -1,9 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Quorvane.Ads.Simulated;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
-using Quorvane.Engine.Platform.Ads.Simulated;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
 

@@ -335,7 +335,7 @@ public sealed class DailyRewardViewTests : IDisposable
         Game.Tap(Dialog.freeCoinsBtn.GetComponent<Engine.UI.RectTransform>()!);
 
         Assert.False(Dialog.freeCoinsBtn.ActiveSelf);
-        var overlays = Engine.Objects.EngineObject.FindObjectsOfType<Engine.Platform.Ads.Simulated.AdOverlay>();
+        var overlays = Engine.Objects.EngineObject.FindObjectsOfType<Quorvane.Ads.Simulated.AdOverlay>();
         Assert.True(Game.Host.RunUntil(() => overlays.Exists(overlay => overlay.IsShowingFullScreen), 2), "no rewarded video came on screen");
     }
 

@@ -68,7 +68,7 @@ public sealed class HudLayoutTests
     }
 
     /// <summary>Every active HUD element and the banner, in picture pixels.</summary>
-    private static List<(string Name, PixelRect Rect)> HudRects(Engine.Platform.Ads.Simulated.AdOverlay banner)
+    private static List<(string Name, PixelRect Rect)> HudRects(Quorvane.Ads.Simulated.AdOverlay banner)
     {
         var rects = Engine.Objects.EngineObject.FindObjectsOfType<RectTransform>()
             .Where(rect => rect.GameObject.ActiveInHierarchy && HudElements.Contains(rect.GameObject.Name))
