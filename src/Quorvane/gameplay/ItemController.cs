@@ -84,16 +84,8 @@ public sealed class ItemController : Behaviour
         }
     }
 
-    private IEnumerator<Wait> Blend(Color from, Color to)
-    {
-        var t = 0f;
-        while (t < FadeTime)
-        {
-            t += GameTime.DeltaTime;
-            spriteRenderer.Color = Color.Lerp(from, to, Math.Min(t / FadeTime, 1f));
-            yield return Wait.NextFrame;
-        }
-    }
+    private IEnumerator<Wait> Blend(Color from, Color to) =>
+        Tween.Over(FadeTime, share => spriteRenderer.Color = Color.Lerp(from, to, share));
 
     /// <summary>The sound first, then the effect, then the reward.</summary>
     private void Collect(Vector2 position)
