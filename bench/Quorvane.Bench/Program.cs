@@ -12,6 +12,7 @@ internal static class Program
         new LevelWorstScenario(),
         new LevelBombsScenario(level: 151),
         new LevelBombsScenario(level: 200),
+        new TweenScenario(),
     ];
 
     /// <summary>The scenarios that need a display, each run as a whole by its own code.</summary>

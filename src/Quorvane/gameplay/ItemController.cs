@@ -21,10 +21,19 @@ public sealed class ItemController : Behaviour
     private const float CoinTurnSpeed = 100f;
     private const float FadeTime = 0.5f;
 
+    private static readonly PerGame<Action<Vector2>> CoinCollectedHandlers = new();
+
     internal ItemType itemType;
     internal int playerLayerMask;
     internal SpriteRenderer spriteRenderer = null!;
     internal float fallingSpeed;
+
+    /// <summary>Published when the shooter catches a coin, with where it was caught (world point), after the coin is counted.</summary>
+    public static event Action<Vector2>? CoinCollected
+    {
+        add => CoinCollectedHandlers.Value += value;
+        remove => CoinCollectedHandlers.Value -= value;
+    }
 
     public ItemType ItemType => itemType;
 
@@ -84,16 +93,8 @@ public sealed class ItemController : Behaviour
         }
     }
 
-    private IEnumerator<Wait> Blend(Color from, Color to)
-    {
-        var t = 0f;
-        while (t < FadeTime)
-        {
-            t += GameTime.DeltaTime;
-            spriteRenderer.Color = Color.Lerp(from, to, Math.Min(t / FadeTime, 1f));
-            yield return Wait.NextFrame;
-        }
-    }
+    private IEnumerator<Wait> Blend(Color from, Color to) =>
+        Tween.Over(FadeTime, share => spriteRenderer.Color = Color.Lerp(from, to, share));
 
     /// <summary>The sound first, then the effect, then the reward.</summary>
     private void Collect(Vector2 position)
@@ -106,7 +107,7 @@ public sealed class ItemController : Behaviour
                 sound.PlaySound(sound.collectCoin);
                 effects.PlayCollectCoinEffect(position);
                 ServicesManager.Instance.CoinManager.AddCollectedCoins(1);
-                ViewManager.Instance.IngameViewController.PlayingViewController.FlyCoin(position);
+                CoinCollectedHandlers.Value?.Invoke(position);
                 break;
             case ItemType.HIDDEN_GUNS:
                 sound.PlaySound(sound.enableHiddenGuns);

@@ -150,13 +150,7 @@ public sealed class PlayerController : Behaviour
     {
         var start = Transform.Position;
         var end = new Vector2(start.X, Camera.Main!.ViewportToWorldPoint(new Vector2(0f, 1.1f)).Y);
-        var t = 0f;
-        while (t < FlyUpTime)
-        {
-            t += GameTime.DeltaTime;
-            Transform.Position = Interpolation.Lerp(start, end, t / FlyUpTime);
-            yield return Wait.NextFrame;
-        }
+        return Tween.Over(FlyUpTime, share => Transform.Position = Interpolation.Lerp(start, end, share));
     }
 
     protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);

@@ -44,24 +44,16 @@ public sealed class CharacterManager : Behaviour
 
     /// <summary>
     /// Moves every copy by <paramref name="snapDistance"/> along x over <see cref="snapingCharacterTime"/>
-    /// seconds at a steady speed. Each step places the copies at their starting x plus the distance
-    /// due by then, and the step that reaches the time moves exactly the whole distance, so the
-    /// chosen copy lands on x 0 itself, in the frame the time is up, whatever the rounding of the steps.
+    /// seconds at a steady speed. Each step places the copies at their starting x plus the share of the
+    /// distance due by then, and the step that reaches the time moves exactly the whole distance, so
+    /// the chosen copy lands on x 0 itself, whatever the rounding of the steps.
     /// </summary>
     public IEnumerator<Wait> CRSnaping(float snapDistance)
     {
-        var a = Math.Abs(snapDistance);
-        var snapSpeed = a / snapingCharacterTime;
-        var sign = a > 0f ? snapDistance / a : 0f;
-        var starts = listCharacterInforController.Select(copy => copy.Transform.Position.X).ToArray();
-        var moved = 0f;
-        var elapsed = 0.0;
-        while (Math.Abs(moved) < a)
+        if (snapDistance != 0f)
         {
-            elapsed += GameTime.DeltaTime;
-            moved = FrameClock.HasReached(elapsed, snapingCharacterTime) ? snapDistance : Math.Clamp(sign * snapSpeed * (float)elapsed, -a, a);
-            PlaceAll(starts, moved);
-            yield return Wait.NextFrame;
+            var starts = listCharacterInforController.Select(copy => copy.Transform.Position.X).ToArray();
+            yield return Wait.ForRoutine(Tween.Over(snapingCharacterTime, share => PlaceAll(starts, snapDistance * share)));
         }
 
         isSnaping = false;

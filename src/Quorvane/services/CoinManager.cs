@@ -1,4 +1,3 @@
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
@@ -112,12 +111,10 @@ public sealed class CoinManager : Behaviour
         var count = ++latestTotalCount;
         var start = countedTotal;
         var end = TotalCoins;
-        var t = 0f;
-        while (t < CountingTime && count == latestTotalCount)
+        var counting = Tween.Over(CountingTime, share => countedTotal = Counted(start, end, share), CountingEase);
+        while (count == latestTotalCount && counting.MoveNext())
         {
-            t += GameTime.DeltaTime;
-            countedTotal = Counted(start, end, t);
-            yield return Wait.NextFrame;
+            yield return counting.Current;
         }
 
         totalCountsInFlight--;
@@ -129,21 +126,14 @@ public sealed class CoinManager : Behaviour
         yield return Wait.ForSeconds(delay);
         var start = CollectedCoins;
         var end = endFrom(start);
-        var t = 0f;
-        while (t < CountingTime)
-        {
-            t += GameTime.DeltaTime;
-            CollectedCoins = Counted(start, end, t);
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.ForRoutine(Tween.Over(CountingTime, share => CollectedCoins = Counted(start, end, share), CountingEase));
     }
 
-    /// <summary>The eased value after <paramref name="t"/> seconds of counting; the step that passes the run time gives exactly the end value.</summary>
-    private static int Counted(int start, int end, float t)
-    {
-        var eased = Math.Clamp(EasyType.MatchedLerpType(LerpType.EaseOutQuad, Math.Min(t / CountingTime, 1f)), 0f, 1f);
-        return Interpolation.RoundToInt(start + (eased * ((double)end - start)));
-    }
+    private static float CountingEase(float progress) => EasyType.MatchedLerpType(LerpType.EaseOutQuad, progress);
+
+    /// <summary>The value at the eased share of the count; the step that reaches the run time gives exactly the end value.</summary>
+    private static int Counted(int start, int end, float share) =>
+        Interpolation.RoundToInt(start + (Math.Clamp(share, 0f, 1f) * ((double)end - start)));
 
     private static void PlayRewardedSound()
     {

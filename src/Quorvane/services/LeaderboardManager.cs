@@ -38,10 +38,13 @@ public sealed class LeaderboardManager : Behaviour
     /// Calls back whether some row's name equals <paramref name="username"/> exactly. A failed
     /// download calls <paramref name="failed"/> instead, so that the caller can say so.
     /// </summary>
-    public void CheckUsernameExists(string username, Action<bool> callback, Action? failed = null)
+    public void CheckUsernameExists(string username, Action<bool> callback, Action? failed = null) =>
+        StartCoroutine(CRCheckingUsernameExists(username, callback, failed));
+
+    public IEnumerator<Wait> CRCheckingUsernameExists(string username, Action<bool> callback, Action? failed = null)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        GetPlayerLeaderboardData(rows => callback(rows.Exists(row => string.Equals(row.Name, username, StringComparison.Ordinal))), failed);
+        return CRGetPlayerLeaderboardData(rows => callback(rows.Exists(row => string.Equals(row.Name, username, StringComparison.Ordinal))), failed);
     }
 
     /// <summary>Submits the saved name and level; <paramref name="done"/>, if given, is called when the request has ended, whatever its outcome.</summary>

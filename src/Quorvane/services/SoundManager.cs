@@ -1,5 +1,4 @@
 using Quorvane.Engine.Audio;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
@@ -109,27 +108,13 @@ public sealed class SoundManager : Behaviour
         musicSource.Mute = !turnOn;
     }
 
-    public IEnumerator<Wait> CRVolumeUp(float time)
-    {
-        var t = 0f;
-        while (t < time)
-        {
-            t += GameTime.DeltaTime;
-            musicSource.Volume = FullMusicVolume * Math.Clamp(t / time, 0f, 1f);
-            yield return Wait.NextFrame;
-        }
-    }
+    public IEnumerator<Wait> CRVolumeUp(float time) =>
+        Tween.Over(time, share => musicSource.Volume = FullMusicVolume * share);
 
     public IEnumerator<Wait> CRVolumeDown(float time)
     {
-        var t = 0f;
         var startVolume = musicSource.Volume;
-        while (t < time)
-        {
-            t += GameTime.DeltaTime;
-            musicSource.Volume = Interpolation.Lerp(startVolume, 0f, t / time);
-            yield return Wait.NextFrame;
-        }
+        return Tween.Over(time, share => musicSource.Volume = Interpolation.Lerp(startVolume, 0f, share));
     }
 
     protected override void Start()

@@ -67,13 +67,7 @@ public sealed class CollectedCoinsViewController : Behaviour
     public IEnumerator<Wait> CRFadingInBottonButtons()
     {
         yield return Wait.ForSeconds(FadeDelay);
-        var t = 0f;
-        while (t < fadingTime)
-        {
-            t += GameTime.DeltaTime;
-            bottomButtonsCanvasGroup.Alpha = Math.Clamp(t / fadingTime, 0f, 1f);
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.ForRoutine(Tween.Over(fadingTime, alpha => bottomButtonsCanvasGroup.Alpha = alpha));
     }
 
     protected override void Update()

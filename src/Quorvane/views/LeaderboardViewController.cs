@@ -50,18 +50,7 @@ public sealed partial class LeaderboardViewController : Behaviour
         if (leaderboard.IsSetUsername())
         {
             ShowLocalLineFromSave();
-            leaderboard.CheckConnectedToDreamloServices(ForThisOpening<bool>(connected =>
-            {
-                if (connected)
-                {
-                    leaderboardView.SetActive(true);
-                    leaderboard.SetPlayerLeaderboardData(ForThisOpening(CreateItemsAndSetLocalUser));
-                }
-                else
-                {
-                    ShowServiceUnavailable();
-                }
-            }));
+            leaderboard.StartCoroutine(CRShowingRanking(opening));
         }
         else
         {
@@ -82,34 +71,7 @@ public sealed partial class LeaderboardViewController : Behaviour
         }
 
         usernameInputField.Text = usernameInputField.Text.Trim();
-        var name = usernameInputField.Text;
-        var leaderboard = ServicesManager.Instance.LeaderboardManager;
-        leaderboard.CheckUsernameExists(name, ForThisOpening<bool>(taken =>
-        {
-            if (taken)
-            {
-                ShowError("The Username Already Exists !");
-                usernameInputField.ActivateInputField();
-                return;
-            }
-
-            errorTxt.GameObject.SetActive(false);
-            setUsernameView.SetActive(false);
-            PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, name);
-            leaderboard.CheckConnectedToDreamloServices(ForThisOpening<bool>(connected =>
-            {
-                if (connected)
-                {
-                    leaderboardView.SetActive(true);
-                    ShowLocalLineFromSave();
-                    leaderboard.SetPlayerLeaderboardData(ForThisOpening(CreateItemsAndSetLocalUser));
-                }
-                else
-                {
-                    ShowServiceUnavailable();
-                }
-            }));
-        }), ForThisOpening(ShowServiceUnavailable));
+        ServicesManager.Instance.LeaderboardManager.StartCoroutine(CRConfirmingName(usernameInputField.Text, opening));
     }
 
     public void CloseBtn()
@@ -120,21 +82,7 @@ public sealed partial class LeaderboardViewController : Behaviour
         GameObject.SetActive(false);
     }
 
-    public void CreateItemsAndSetLocalUser()
-    {
-        foreach (var row in listLeaderboardItemControl)
-        {
-            row.GameObject.SetActive(false);
-        }
-
-        var leaderboard = ServicesManager.Instance.LeaderboardManager;
-        leaderboard.GetPlayerLeaderboardData(ForThisOpening<List<PlayerLeaderboardData>>(data =>
-        {
-            errorTxt.GameObject.SetActive(false);
-            var count = leaderboard.MaxUser == -1 ? data.Count : Math.Min(data.Count, leaderboard.MaxUser);
-            StartCoroutine(CRCreatingLeaderboardItems(data, count));
-        }), ForThisOpening(ShowServiceUnavailable));
-    }
+    public void CreateItemsAndSetLocalUser() => ServicesManager.Instance.LeaderboardManager.StartCoroutine(CRDownloadingRanking(opening));
 
     public IEnumerator<Wait> CRCreatingLeaderboardItems(List<PlayerLeaderboardData> data, int maxItem)
     {
@@ -179,24 +127,96 @@ public sealed partial class LeaderboardViewController : Behaviour
         TextEllipsis.SetShortened(localLevelTxt, "Level: " + SavedLevel.Shown.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The answer, to be acted on only if it comes while the dialog is still on the opening that asked for it.</summary>
-    private Action<T> ForThisOpening<T>(Action<T> answer)
+    /// <summary>
+    /// Asks whether the name is taken; a free one is saved and the ranking follows. Runs on the
+    /// leaderboard manager, like every leaderboard request, so that a request under way when the
+    /// dialog closes still ends; each answer is acted on only while <paramref name="asked"/> is the
+    /// current opening.
+    /// </summary>
+    private IEnumerator<Wait> CRConfirmingName(string name, int asked)
     {
-        var asked = opening;
-        return value =>
+        var leaderboard = ServicesManager.Instance.LeaderboardManager;
+        bool? taken = null;
+        yield return Wait.ForRoutine(leaderboard.CRCheckingUsernameExists(name, answer => taken = answer));
+        if (!IsCurrent(asked))
         {
-            if (asked == opening && GameObject.ActiveInHierarchy)
-            {
-                answer(value);
-            }
-        };
+            yield break;
+        }
+
+        if (taken is null)
+        {
+            ShowServiceUnavailable();
+            yield break;
+        }
+
+        if (taken.Value)
+        {
+            ShowError("The Username Already Exists !");
+            usernameInputField.ActivateInputField();
+            yield break;
+        }
+
+        errorTxt.GameObject.SetActive(false);
+        setUsernameView.SetActive(false);
+        PreferenceStore.SetString(SaveKeys.PPK_SAVED_USER_NAME, name);
+        yield return Wait.ForRoutine(CRShowingRanking(asked));
     }
 
-    private Action ForThisOpening(Action answer)
+    /// <summary>Checks the service, shows the ranking panel with the saved line, submits the saved level and then downloads the rows.</summary>
+    private IEnumerator<Wait> CRShowingRanking(int asked)
     {
-        var tied = ForThisOpening<bool>(_ => answer());
-        return () => tied(true);
+        var leaderboard = ServicesManager.Instance.LeaderboardManager;
+        var connected = false;
+        yield return Wait.ForRoutine(leaderboard.CRCheckingConnectedDreamloServices(answer => connected = answer));
+        if (!IsCurrent(asked))
+        {
+            yield break;
+        }
+
+        if (!connected)
+        {
+            ShowServiceUnavailable();
+            yield break;
+        }
+
+        leaderboardView.SetActive(true);
+        ShowLocalLineFromSave();
+        yield return Wait.ForRoutine(leaderboard.CRUpdatePlayerLeaderboardData(done: null));
+        if (IsCurrent(asked))
+        {
+            yield return Wait.ForRoutine(CRDownloadingRanking(asked));
+        }
     }
+
+    /// <summary>Puts the rows away, downloads the board and makes its rows (on the dialog, one every 0.05 s).</summary>
+    private IEnumerator<Wait> CRDownloadingRanking(int asked)
+    {
+        foreach (var row in listLeaderboardItemControl)
+        {
+            row.GameObject.SetActive(false);
+        }
+
+        var leaderboard = ServicesManager.Instance.LeaderboardManager;
+        List<PlayerLeaderboardData>? data = null;
+        yield return Wait.ForRoutine(leaderboard.CRGetPlayerLeaderboardData(rows => data = rows, failed: null));
+        if (!IsCurrent(asked))
+        {
+            yield break;
+        }
+
+        if (data is null)
+        {
+            ShowServiceUnavailable();
+            yield break;
+        }
+
+        errorTxt.GameObject.SetActive(false);
+        var count = leaderboard.MaxUser == -1 ? data.Count : Math.Min(data.Count, leaderboard.MaxUser);
+        StartCoroutine(CRCreatingLeaderboardItems(data, count));
+    }
+
+    /// <summary>Whether an answer for the opening <paramref name="asked"/> still has a dialog to show it in.</summary>
+    private bool IsCurrent(int asked) => asked == opening && GameObject.ActiveInHierarchy;
 
     private void ShowError(string message)
     {

@@ -75,7 +75,7 @@ public sealed class PlayingViewController : Behaviour
     /// <summary>Sends a caught coin from <paramref name="world"/> to the counter; drawing only, the coin is already counted.</summary>
     public void FlyCoin(Vector2 world)
     {
-        if (GameObject.ActiveInHierarchy && Camera.Main is { } camera)
+        if (Camera.Main is { } camera)
         {
             flyingCoins.Launch(camera.WorldToScreenPoint(world));
         }
@@ -116,8 +116,13 @@ public sealed class PlayingViewController : Behaviour
 
     protected override void OnDestroy() => flyingCoins.Landed -= coinCounterPulse.Pulse;
 
-    protected override void OnDisable() =>
+    protected override void OnEnable() => ItemController.CoinCollected += FlyCoin;
+
+    protected override void OnDisable()
+    {
+        ItemController.CoinCollected -= FlyCoin;
         bottomBarTrans.AnchoredPosition = new Vector2(bottomBarTrans.AnchoredPosition.X, BarHiddenY);
+    }
 
     /// <summary>Puts the line where the shooter's lowest limit is on screen and lights the glow by the lowest ball's distance to it.</summary>
     private void UpdateLosingLine()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Tasks;
@@ -71,16 +70,12 @@ public sealed class ReviveViewController : Behaviour
     {
         yield return Wait.ForSeconds(CountDownDelay);
         float countingTime = IngameManager.Instance.ReviveCountDownTime;
-        var t = 0f;
-        while (t < countingTime)
+        yield return Wait.ForRoutine(Tween.Over(countingTime, share =>
         {
-            t += GameTime.DeltaTime;
-            var left = 1f - Math.Clamp(t / countingTime, 0f, 1f);
+            var left = 1f - share;
             countDownImg.FillAmount = left;
             countDownTxt.SetNumber(Interpolation.RoundToInt(countingTime * left));
-            yield return Wait.NextFrame;
-        }
-
+        }));
         IngameManager.Instance.GameOver();
     }
 
@@ -103,15 +98,10 @@ public sealed class ReviveViewController : Behaviour
         skipBtnTrans.LocalScale = Vector2.Zero;
     }
 
-    private IEnumerator<Wait> ScaleContinueButton(float from, float to)
-    {
-        var t = 0f;
-        while (t < fadingTime)
+    private IEnumerator<Wait> ScaleContinueButton(float from, float to) =>
+        Tween.Over(fadingTime, share =>
         {
-            t += GameTime.DeltaTime;
-            var scale = from + (to - from) * Math.Clamp(t / fadingTime, 0f, 1f);
+            var scale = from + (to - from) * share;
             continueImageTrans.LocalScale = new Vector2(scale, scale);
-            yield return Wait.NextFrame;
-        }
-    }
+        });
 }

@@ -54,20 +54,9 @@ public sealed class ShareConfirmationController : Behaviour
 
     public IEnumerator<Wait> CRShowing()
     {
-        for (var t = 0f; t < FadeSeconds; t += GameTime.DeltaTime)
-        {
-            canvasGroup.Alpha = t / FadeSeconds;
-            yield return Wait.NextFrame;
-        }
-
-        canvasGroup.Alpha = 1f;
+        yield return Wait.ForRoutine(Tween.Over(FadeSeconds, alpha => canvasGroup.Alpha = alpha));
         yield return Wait.ForSeconds(ShownSeconds);
-        for (var t = FadeSeconds; t > 0f; t -= GameTime.DeltaTime)
-        {
-            canvasGroup.Alpha = t / FadeSeconds;
-            yield return Wait.NextFrame;
-        }
-
+        yield return Wait.ForRoutine(Tween.Over(FadeSeconds, share => canvasGroup.Alpha = 1f - share));
         GameObject.SetActive(false);
     }
 

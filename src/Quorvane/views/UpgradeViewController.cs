@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Tasks;
 using Quorvane.Engine.UI;
@@ -64,15 +63,13 @@ public sealed class UpgradeViewController : Behaviour
     public IEnumerator<Wait> CRFadingInCanvasGroups()
     {
         yield return Wait.ForSeconds(FadeDelay);
-        var t = 0f;
-        while (t < fadingTime)
-        {
-            t += GameTime.DeltaTime;
-            var alpha = Math.Clamp(t / fadingTime, 0f, 1f);
-            shootingSpeedCanvasGroup.Alpha = alpha;
-            bulletSpeedCanvasGroup.Alpha = alpha;
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.ForRoutine(Tween.Over(fadingTime, FadeInPanels));
+    }
+
+    private void FadeInPanels(float alpha)
+    {
+        shootingSpeedCanvasGroup.Alpha = alpha;
+        bulletSpeedCanvasGroup.Alpha = alpha;
     }
 
     protected override void Update() => ShowState();

@@ -76,17 +76,11 @@ public sealed class ViewManager : Behaviour
         var current = rect.AnchoredPosition;
         if (RoundToEven(current.X) == endPos.X && RoundToEven(current.Y) == endPos.Y)
         {
-            yield break;
+            return Enumerable.Empty<Wait>().GetEnumerator();
         }
 
         rect.AnchoredPosition = startPos;
-        var t = 0f;
-        while (t < movingTime)
-        {
-            t += GameTime.DeltaTime;
-            rect.AnchoredPosition = Blend(startPos, endPos, Eased(t, movingTime));
-            yield return Wait.NextFrame;
-        }
+        return Tween.Over(movingTime, share => rect.AnchoredPosition = Blend(startPos, endPos, share), Eased);
     }
 
     /// <summary>Starts <see cref="CRMovingRect"/> on the view manager.</summary>
@@ -98,13 +92,7 @@ public sealed class ViewManager : Behaviour
     {
         ArgumentNullException.ThrowIfNull(rect);
         rect.LocalScale = startScale;
-        var t = 0f;
-        while (t < scalingTime)
-        {
-            t += GameTime.DeltaTime;
-            rect.LocalScale = Blend(startScale, endScale, Eased(t, scalingTime));
-            yield return Wait.NextFrame;
-        }
+        return Tween.Over(scalingTime, share => rect.LocalScale = Blend(startScale, endScale, share), Eased);
     }
 
     /// <summary>Starts <see cref="CRScalingRect"/> on the view manager.</summary>
@@ -145,9 +133,9 @@ public sealed class ViewManager : Behaviour
 
     private static float RoundToEven(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
-    /// <summary>The eased share of a tween after <paramref name="t"/> of <paramref name="duration"/> seconds; a step past the end counts as the end.</summary>
-    private static float Eased(float t, float duration) =>
-        Math.Clamp(EasyType.MatchedLerpType(LerpType.EaseInOutQuart, Math.Min(t / duration, 1f)), 0f, 1f);
+    /// <summary>The eased share of a view tween, kept inside [0, 1].</summary>
+    private static float Eased(float progress) =>
+        Math.Clamp(EasyType.MatchedLerpType(LerpType.EaseInOutQuart, progress), 0f, 1f);
 
     /// <summary>Exact at both ends, so the last step writes the end value itself.</summary>
     private static Vector2 Blend(Vector2 from, Vector2 to, float share) => from * (1f - share) + to * share;

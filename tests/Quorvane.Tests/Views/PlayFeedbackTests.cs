@@ -22,13 +22,18 @@ public sealed class PlayFeedbackTests : IDisposable
 
     private PlayingViewController View => scene.PlayingView;
 
-    [Fact]
-    public void CaughtCoin_IsCountedAtOnce_AndShownOnTheCounterWhenItLandsThere_WithAPulse()
+    private void CatchCoin()
     {
         var coin = scene.Pools.GetCoinItemController();
         coin.Transform.Position = IngameTestScene.PlayerStart + new Vector2(0f, 0.5f);
         coin.GameObject.SetActive(true);
         coin.OnSetup();
+    }
+
+    [Fact]
+    public void CaughtCoin_IsCountedAtOnce_AndShownOnTheCounterWhenItLandsThere_WithAPulse()
+    {
+        CatchCoin();
 
         host.Step(2);
         var atCatch = (scene.Coins.CollectedCoins, View.CoinsInFlight, View.collectedCoinsTxt.Text);
@@ -40,6 +45,22 @@ public sealed class PlayFeedbackTests : IDisposable
         Assert.True(pulsing);
         Assert.Equal("1", View.collectedCoinsTxt.Text);
         Assert.Equal(1, View.flyingCoins.PoolSize);
+    }
+
+    /// <summary>The view flies the coins it hears of only while it is shown, and hears each catch once however often it was shown.</summary>
+    [Fact]
+    public void CaughtCoin_FliesOnlyWhileThePlayingViewIsShown_OncePerCatch()
+    {
+        View.GameObject.SetActive(false);
+        CatchCoin();
+        host.Step(2);
+        var whileHidden = (scene.Coins.CollectedCoins, View.CoinsInFlight);
+        View.GameObject.SetActive(true);
+        CatchCoin();
+        host.Step(2);
+
+        Assert.Equal((1, 0), whileHidden);
+        Assert.Equal((2, 1), (scene.Coins.CollectedCoins, View.CoinsInFlight));
     }
 
     [Fact]
