@@ -22,11 +22,12 @@ internal static class ViewsBuilder
         hyperlinks.urlOpener = urlOpener;
         var canvas = root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
-        views.homeViewController = HomeViewBuilder.Build(canvas, content);
-        views.homeViewController.hyperlinks = hyperlinks;
-        views.ingameViewController = IngameViewBuilder.Build(canvas, content);
-        views.characterViewController = CharacterViewBuilder.Build(canvas, content);
-        views.upgradeViewController = UpgradeViewBuilder.Build(canvas, content);
+        var home = HomeViewBuilder.Build(canvas, content);
+        home.hyperlinks = hyperlinks;
+        views.Add(ViewType.HOME_VIEW, home);
+        views.Add(ViewType.INGAME_VIEW, IngameViewBuilder.Build(canvas, content));
+        views.Add(ViewType.CHARACTER_VIEW, CharacterViewBuilder.Build(canvas, content));
+        views.Add(ViewType.UPGRADE_VIEW, UpgradeViewBuilder.Build(canvas, content));
         views.settingsViewController = SettingsViewBuilder.Build(canvas, content);
         SaveProblemNoticeBuilder.Build(canvas);
         root.SetActive(true);

@@ -15,7 +15,7 @@ namespace Quorvane;
 /// lowest ball comes near it; at the top, the coins collected fly to their counter, which counts
 /// each one as it lands.
 /// </summary>
-public sealed class PlayingViewController : Behaviour
+public sealed class PlayingViewController : Behaviour, IView
 {
     private const float BarShownY = 150f;
     private const float BarHiddenY = -250f;

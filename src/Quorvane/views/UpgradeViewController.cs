@@ -11,7 +11,7 @@ namespace Quorvane;
 /// with their levels and purchase buttons, and a back button. The purchase buttons follow the
 /// balance every frame, also while a purchase is being counted off; Escape goes back.
 /// </summary>
-public sealed class UpgradeViewController : Behaviour
+public sealed class UpgradeViewController : Behaviour, IView
 {
     internal const float SceneLoadDelay = 0.25f;
 

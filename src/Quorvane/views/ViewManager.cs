@@ -15,10 +15,9 @@ namespace Quorvane;
 /// </summary>
 public sealed class ViewManager : Behaviour
 {
-    internal HomeViewController homeViewController = null!;
-    internal IngameViewController ingameViewController = null!;
-    internal CharacterViewController characterViewController = null!;
-    internal UpgradeViewController upgradeViewController = null!;
+    /// <summary>The four views in the order they were added, which is the order they are hidden in.</summary>
+    private readonly Dictionary<ViewType, IView> views = [];
+
     internal SettingsViewController settingsViewController = null!;
 
     private bool isSceneLoadPending;
@@ -32,13 +31,13 @@ public sealed class ViewManager : Behaviour
         private set => Current.Value = value;
     }
 
-    public HomeViewController HomeViewController => homeViewController;
+    public HomeViewController HomeViewController => View<HomeViewController>(ViewType.HOME_VIEW);
 
-    public IngameViewController IngameViewController => ingameViewController;
+    public IngameViewController IngameViewController => View<IngameViewController>(ViewType.INGAME_VIEW);
 
-    public CharacterViewController CharacterViewController => characterViewController;
+    public CharacterViewController CharacterViewController => View<CharacterViewController>(ViewType.CHARACTER_VIEW);
 
-    public UpgradeViewController UpgradeViewController => upgradeViewController;
+    public UpgradeViewController UpgradeViewController => View<UpgradeViewController>(ViewType.UPGRADE_VIEW);
 
     /// <summary>The settings dialog, opened from home and from a paused level, drawn over every view.</summary>
     public SettingsViewController SettingsViewController => settingsViewController;
@@ -46,23 +45,29 @@ public sealed class ViewManager : Behaviour
     /// <summary>The view last shown by <see cref="OnShowView"/>; 0 until the first.</summary>
     public ViewType ActiveViewType { get; set; }
 
+    /// <summary>Adds the view shown for <paramref name="viewType"/>; each type has one.</summary>
+    internal void Add(ViewType viewType, IView view) => views.Add(viewType, view);
+
     /// <summary>
-    /// Shows one of the four views (its panel made active, then its <c>OnShow</c>) and then hides
-    /// the other three; any other value changes nothing.
+    /// Shows the view of <paramref name="viewType"/> (its panel made active, then its <c>OnShow</c>)
+    /// and then hides the others; a type without a view changes nothing.
     /// </summary>
     public void OnShowView(ViewType viewType)
     {
-        if (viewType is < ViewType.HOME_VIEW or > ViewType.UPGRADE_VIEW)
+        if (!views.TryGetValue(viewType, out var shown))
         {
             return;
         }
 
-        Show(viewType);
+        shown.Show();
         ActiveViewType = viewType;
-        HideUnless(viewType, ViewType.HOME_VIEW, homeViewController);
-        HideUnless(viewType, ViewType.INGAME_VIEW, ingameViewController);
-        HideUnless(viewType, ViewType.CHARACTER_VIEW, characterViewController);
-        HideUnless(viewType, ViewType.UPGRADE_VIEW, upgradeViewController);
+        foreach (var (type, view) in views)
+        {
+            if (type != viewType)
+            {
+                view.GameObject.SetActive(false);
+            }
+        }
     }
 
     /// <summary>
@@ -152,34 +157,6 @@ public sealed class ViewManager : Behaviour
     /// <summary>Exact at both ends, so the last step writes the end value itself.</summary>
     private static Vector2 Blend(Vector2 from, Vector2 to, float share) => from * (1f - share) + to * share;
 
-    private void Show(ViewType viewType)
-    {
-        switch (viewType)
-        {
-            case ViewType.HOME_VIEW:
-                homeViewController.GameObject.SetActive(true);
-                homeViewController.OnShow();
-                break;
-            case ViewType.INGAME_VIEW:
-                ingameViewController.GameObject.SetActive(true);
-                ingameViewController.OnShow();
-                break;
-            case ViewType.CHARACTER_VIEW:
-                characterViewController.GameObject.SetActive(true);
-                characterViewController.OnShow();
-                break;
-            default:
-                upgradeViewController.GameObject.SetActive(true);
-                upgradeViewController.OnShow();
-                break;
-        }
-    }
-
-    private static void HideUnless(ViewType shown, ViewType viewType, Component view)
-    {
-        if (shown != viewType)
-        {
-            view.GameObject.SetActive(false);
-        }
-    }
+    private T View<T>(ViewType viewType)
+        where T : IView => (T)views[viewType];
 }
