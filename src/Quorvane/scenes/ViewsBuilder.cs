@@ -8,7 +8,7 @@ namespace Quorvane;
 /// Builds the persistent UI tree: a canvas whose root holds the view manager, with the four view
 /// panels below it, all hidden until a scene asks for its view, and the settings dialog over them, and the link opener its buttons
 /// use (the platform's opener). The tree is built inactive and
-/// switched on at the end, so that a copy brought by a later scene removes itself before any of
+/// switched on at the end, so that a copy built while the first lives removes itself before any of
 /// its views wakes.
 /// </summary>
 internal static class ViewsBuilder

@@ -9,7 +9,7 @@ namespace Quorvane;
 
 /// <summary>
 /// The owner of the four screen views, kept across scene loads. The first view manager wins: one
-/// that a later scene brings removes itself, with its UI tree, at once. It shows one view at a
+/// built while the first lives removes itself, with its UI tree, at once. It shows one view at a
 /// time and runs the eased moves and scales of the views' rectangles and the delayed scene loads,
 /// so those run to their end whichever view is shown meanwhile.
 /// </summary>
