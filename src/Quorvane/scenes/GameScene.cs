@@ -16,12 +16,12 @@ internal abstract class GameScene(SceneSupplies supplies) : ISceneBuilder
 
     public void Build()
     {
-        if (!ServicesManager.Instance.IsAlive())
+        if (!ServicesManager.InstanceOrNull.IsAlive())
         {
             ServicesBuilder.Build(supplies);
         }
 
-        if (!ViewManager.Instance.IsAlive())
+        if (!ViewManager.InstanceOrNull.IsAlive())
         {
             ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
         }

@@ -176,7 +176,7 @@ public sealed class PlayingViewController : Behaviour, IView
         }
     }
 
-    private static bool CanPause => IngameManager.Instance?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
+    private static bool CanPause => IngameManager.InstanceOrNull?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
 
     /// <summary>The click sounds either way; firing, and whether the level lets it, is the level's business.</summary>
     private static void FireIfInStock(int stock, BoostUpType boostUpType)

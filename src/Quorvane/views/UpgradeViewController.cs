@@ -43,14 +43,14 @@ public sealed class UpgradeViewController : Behaviour, IView
     public void UpgradeShootingSpeedBtn()
     {
         PlayUnlockSound();
-        UpgradeManager.Instance?.UpgradeShootingSpeed();
+        UpgradeManager.InstanceOrNull?.UpgradeShootingSpeed();
         ShowState();
     }
 
     public void UpgradBulletSpeedBtn()
     {
         PlayUnlockSound();
-        UpgradeManager.Instance?.UpgradBulletSpeed();
+        UpgradeManager.InstanceOrNull?.UpgradBulletSpeed();
         ShowState();
     }
 
@@ -101,7 +101,7 @@ public sealed class UpgradeViewController : Behaviour, IView
         totalCoinsTxt.SetNumber(coins.DisplayedTotalCoins);
         shootingSpeedLevelTxt.SetNumber("Level: ", DataManager.GetShootingSpeedLevel());
         bulletSpeedLevelTxt.SetNumber("Level: ", DataManager.GetBulletSpeedLevel());
-        if (UpgradeManager.Instance is not { } upgrades)
+        if (UpgradeManager.InstanceOrNull is not { } upgrades)
         {
             return;
         }

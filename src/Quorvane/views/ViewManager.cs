@@ -24,12 +24,11 @@ public sealed class ViewManager : Behaviour
 
     private static readonly PerGame<ViewManager> Current = new();
 
-    /// <summary>The running game's live view manager; set by the first one and never cleared.</summary>
-    public static ViewManager Instance
-    {
-        get => Current.Value!;
-        private set => Current.Value = value;
-    }
+    /// <summary>The running game's ViewManager; an error that names it when there is none.</summary>
+    public static ViewManager Instance => Current.Required;
+
+    /// <summary>The running game's ViewManager, or null when there is none.</summary>
+    public static ViewManager? InstanceOrNull => Current.Value;
 
     public HomeViewController HomeViewController => View<HomeViewController>(ViewType.HOME_VIEW);
 
@@ -146,7 +145,7 @@ public sealed class ViewManager : Behaviour
         sound.PlaySound(sound.button);
     }
 
-    protected override void Awake() => Instance = PersistentInstance.Claim(Instance, this);
+    protected override void Awake() => Current.Value = PersistentInstance.Claim(Current.Value, this);
 
     private static float RoundToEven(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
