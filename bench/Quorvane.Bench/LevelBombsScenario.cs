@@ -52,7 +52,7 @@ internal sealed class LevelBombsScenario(int level) : IScenario
 
     public void BeforeFrame(HeadlessHost host)
     {
-        var manager = IngameManager.Instance;
+        var manager = IngameManager.InstanceOrNull;
         if (manager.IsAlive() && manager.IngameState is IngameState.CompleteLevel or IngameState.GameOver)
         {
             StartLevel(host);
@@ -61,7 +61,7 @@ internal sealed class LevelBombsScenario(int level) : IScenario
         }
 
         bot!.BeforeFrame();
-        if (--framesToBomb > 0 || !IngameManager.Instance.IsAliveAndPlaying() || IngameManager.Instance.IsBoostUpInFlight)
+        if (--framesToBomb > 0 || !IngameManager.InstanceOrNull.IsAliveAndPlaying() || IngameManager.Instance.IsBoostUpInFlight)
         {
             return;
         }

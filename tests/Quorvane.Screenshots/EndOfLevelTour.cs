@@ -73,7 +73,7 @@ internal sealed class EndOfLevelTour(TourSteps steps)
 
         var firstLevel = IngameManager.Instance;
         EndGame.ReplayBtn();
-        RunUntil("the replayed level plays", () => IngameManager.Instance != firstLevel && StateIs(IngameState.Playing), 3);
+        RunUntil("the replayed level plays", () => IngameManager.InstanceOrNull != firstLevel && StateIs(IngameState.Playing), 3);
         RunUntil("the next revive offer", () => StateIs(IngameState.Revive), 90);
         RunFor(1.5);
         Views.IngameViewController.ReviveViewController.ReviveBtn();

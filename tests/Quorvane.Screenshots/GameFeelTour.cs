@@ -27,7 +27,7 @@ internal sealed class GameFeelTour(TourSteps steps)
         // The effects are the subject here: the first-time hints, seen already, stay out of the pictures.
         PreferenceStore.SetInt(SaveKeys.PPK_DRAG_HINT_SEEN, 1);
         PreferenceStore.SetInt(SaveKeys.PPK_BOOST_UP_HINT_SEEN, 1);
-        steps.RunUntil("the home screen", () => ViewManager.Instance?.ActiveViewType == ViewType.HOME_VIEW, 5);
+        steps.RunUntil("the home screen", () => ViewManager.InstanceOrNull?.ActiveViewType == ViewType.HOME_VIEW, 5);
         ViewManager.Instance.HomeViewController.PlayBtn();
         steps.RunUntil("the first level plays", () => TourSteps.StateIs(IngameState.Playing), 5);
         steps.RunUntil("a hit flash on a ball wholly on screen", FlashLowAfterSteering, 30);
@@ -67,7 +67,7 @@ internal sealed class GameFeelTour(TourSteps steps)
         steps.RunFor(1.5);
         var firstLevel = IngameManager.Instance;
         endGame.ReplayBtn();
-        steps.RunUntil("the next level plays", () => IngameManager.Instance != firstLevel && TourSteps.StateIs(IngameState.Playing), 5);
+        steps.RunUntil("the next level plays", () => IngameManager.InstanceOrNull != firstLevel && TourSteps.StateIs(IngameState.Playing), 5);
         steps.RunFor(3);
     }
 

@@ -87,7 +87,7 @@ internal sealed class NewcomerTour(TourSteps steps)
     {
         var before = IngameManager.Instance;
         EndGame.ReplayBtn();
-        steps.RunUntil("the replayed level plays", () => IngameManager.Instance != before && TourSteps.StateIs(IngameState.Playing), 3);
+        steps.RunUntil("the replayed level plays", () => IngameManager.InstanceOrNull != before && TourSteps.StateIs(IngameState.Playing), 3);
         steps.RunFor(0.5);
         IngameManager.Instance.StopAllCoroutines();
         foreach (var ball in EngineObject.FindObjectsOfType<BallController>())

@@ -12,7 +12,7 @@ internal sealed class TourSteps(RaylibHost host, string folder, TextWriter progr
 {
     private const double FrameSeconds = 1.0 / 60.0;
 
-    public static bool StateIs(IngameState state) => IngameManager.Instance.IsAlive() && IngameManager.Instance.IngameState == state;
+    public static bool StateIs(IngameState state) => IngameManager.InstanceOrNull.IsAlive() && IngameManager.Instance.IngameState == state;
 
     public void RunFor(double seconds)
     {

@@ -156,6 +156,12 @@ public sealed class EngineContext : IDisposable
 
     public int ObjectCount => World.ObjectCount;
 
+    /// <summary>Game objects made so far, the destroyed ones included: what a scene load costs, whatever it keeps.</summary>
+    public int GameObjectsBuilt => World.GameObjectsBuilt;
+
+    /// <summary>Components added so far, the destroyed ones included.</summary>
+    public int ComponentsBuilt => World.ComponentsBuilt;
+
     public int RunningTaskCount => Tasks.RunningCount;
 
     /// <summary>How many scene loads have happened; a backend watches it to tidy up after a scene change.</summary>

@@ -16,4 +16,11 @@ public sealed class PerGame<T>
         get => (T?)EngineContext.CurrentOrNull?.GetSlot(slot);
         set => EngineContext.Current.SetSlot(slot, value);
     }
+
+    /// <summary>
+    /// The value, for the callers that cannot go on without it: when there is none, an error that
+    /// names what is missing, where reading <see cref="Value"/> would end in a bare null reference.
+    /// </summary>
+    public T Required => Value ?? throw new InvalidOperationException(
+        $"No {typeof(T).Name} in this game: the scene or the hub that holds it is not loaded.");
 }

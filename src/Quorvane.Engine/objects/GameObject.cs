@@ -117,6 +117,7 @@ public sealed class GameObject : EngineObject
     {
         component.GameObject = this;
         components.Add(component);
+        World.CountComponent();
         if (component is Collider2D collider)
         {
             colliders.Add(collider);

@@ -18,7 +18,19 @@ internal sealed class ObjectWorld
 
     public int ObjectCount => objects.Count;
 
-    public void Register(GameObject gameObject) => objects.Add(gameObject);
+    /// <summary>Game objects made since the host started, the destroyed ones included.</summary>
+    public int GameObjectsBuilt { get; private set; }
+
+    /// <summary>Components added since the host started, the destroyed ones included.</summary>
+    public int ComponentsBuilt { get; private set; }
+
+    public void Register(GameObject gameObject)
+    {
+        objects.Add(gameObject);
+        GameObjectsBuilt++;
+    }
+
+    public void CountComponent() => ComponentsBuilt++;
 
     public void Enter(Behaviour behaviour)
     {

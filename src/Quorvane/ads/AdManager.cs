@@ -117,7 +117,7 @@ public sealed class AdManager : Behaviour
         }
 
         isCalledback = false;
-        var activeView = ViewManager.Instance.IsAlive() ? ViewManager.Instance.ActiveViewType : default;
+        var activeView = ViewManager.InstanceOrNull.IsAlive() ? ViewManager.Instance.ActiveViewType : default;
         if (isRewarded)
         {
             Reward(activeView);
@@ -128,7 +128,7 @@ public sealed class AdManager : Behaviour
         }
     }
 
-    private static bool IsReviveOffered() => IngameManager.Instance.IsAlive() && IngameManager.Instance.IngameState == IngameState.Revive;
+    private static bool IsReviveOffered() => IngameManager.InstanceOrNull.IsAlive() && IngameManager.Instance.IngameState == IngameState.Revive;
 
     private void Reward(ViewType activeView)
     {
@@ -152,7 +152,7 @@ public sealed class AdManager : Behaviour
     /// <summary>Where the video doubled a level's collected coins, their view says so.</summary>
     private static void ShowCoinsDoubled()
     {
-        if (ViewManager.Instance.IsAlive() && ViewManager.Instance.IngameViewController.EndGameViewController.CollectedCoinsViewController is { GameObject.ActiveInHierarchy: true } collected)
+        if (ViewManager.InstanceOrNull.IsAlive() && ViewManager.Instance.IngameViewController.EndGameViewController.CollectedCoinsViewController is { GameObject.ActiveInHierarchy: true } collected)
         {
             collected.ShowDoubled();
         }

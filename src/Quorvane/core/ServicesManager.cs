@@ -19,12 +19,11 @@ public sealed class ServicesManager : Behaviour
 
     private static readonly PerGame<ServicesManager> Current = new();
 
-    /// <summary>The running game's live hub; a destroyed one never comes back, so the reference is never cleared.</summary>
-    public static ServicesManager Instance
-    {
-        get => Current.Value!;
-        private set => Current.Value = value;
-    }
+    /// <summary>The running game's ServicesManager; an error that names it when there is none.</summary>
+    public static ServicesManager Instance => Current.Required;
+
+    /// <summary>The running game's ServicesManager, or null when there is none.</summary>
+    public static ServicesManager? InstanceOrNull => Current.Value;
 
     public SoundManager SoundManager => soundManager;
 
@@ -40,5 +39,5 @@ public sealed class ServicesManager : Behaviour
 
     public LeaderboardManager LeaderboardManager => leaderboardManager;
 
-    protected override void Awake() => Instance = PersistentInstance.Claim(Instance, this);
+    protected override void Awake() => Current.Value = PersistentInstance.Claim(Current.Value, this);
 }

@@ -47,7 +47,11 @@ public sealed class EffectManager : Behaviour
     private readonly List<ParticleEmitter> listImpactEffect = [];
     private readonly List<GrowAndFade> listRingEffect = [];
 
-    public static EffectManager Instance => Current.Value!;
+    /// <summary>The running game's EffectManager; an error that names it when there is none.</summary>
+    public static EffectManager Instance => Current.Required;
+
+    /// <summary>The running game's EffectManager, or null when there is none.</summary>
+    public static EffectManager? InstanceOrNull => Current.Value;
 
     /// <summary>
     /// Fragments in the colour of the ball that exploded and a ring, both scaled to the ball

@@ -57,7 +57,11 @@ public sealed class IngameManager : Behaviour
     /// <summary>The ball the creation task has placed and that has not taken its list entry yet.</summary>
     private BallController? waitingBall;
 
-    public static IngameManager Instance => Current.Value!;
+    /// <summary>The running game's IngameManager; an error that names it when there is none.</summary>
+    public static IngameManager Instance => Current.Required;
+
+    /// <summary>The running game's IngameManager, or null when there is none.</summary>
+    public static IngameManager? InstanceOrNull => Current.Value;
 
     /// <summary>Published on every change of the level's state, to the running game's handlers.</summary>
     public static event Action<IngameState>? IngameStateChanged

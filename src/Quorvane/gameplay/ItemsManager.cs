@@ -16,7 +16,11 @@ public sealed class ItemsManager : Behaviour
     internal int initialBombs = 2;
     internal int initialLasers = 2;
 
-    public static ItemsManager Instance => Current.Value!;
+    /// <summary>The running game's ItemsManager; an error that names it when there is none.</summary>
+    public static ItemsManager Instance => Current.Required;
+
+    /// <summary>The running game's ItemsManager, or null when there is none.</summary>
+    public static ItemsManager? InstanceOrNull => Current.Value;
 
     public int Missiles => PreferenceStore.GetInt(SaveKeys.PPK_MISSILE, 0);
 

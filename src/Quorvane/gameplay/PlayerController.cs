@@ -45,7 +45,11 @@ public sealed class PlayerController : Behaviour
     private int gunCount = 1;
     private FrameTask? firingTask;
 
-    public static PlayerController Instance => Current.Value!;
+    /// <summary>The running game's PlayerController; an error that names it when there is none.</summary>
+    public static PlayerController Instance => Current.Required;
+
+    /// <summary>The running game's PlayerController, or null when there is none.</summary>
+    public static PlayerController? InstanceOrNull => Current.Value;
 
     /// <summary>Published on every change of the shooter's state, to the running game's handlers.</summary>
     public static event Action<PlayerState>? PlayerStateChanged

@@ -35,7 +35,11 @@ public sealed class PoolManager : Behaviour
     private readonly List<ItemController> listBombItemController = [];
     private readonly List<ItemController> listLaserItemController = [];
 
-    public static PoolManager Instance => Current.Value!;
+    /// <summary>The running game's PoolManager; an error that names it when there is none.</summary>
+    public static PoolManager Instance => Current.Required;
+
+    /// <summary>The running game's PoolManager, or null when there is none.</summary>
+    public static PoolManager? InstanceOrNull => Current.Value;
 
     public BallController GetBallController() => Take(listBallController, ballControllerTemplate);
 

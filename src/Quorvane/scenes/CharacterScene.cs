@@ -1,27 +1,23 @@
 using Quorvane.Engine.Objects;
-using Quorvane.Engine.Scenes;
 
 namespace Quorvane;
 
 /// <summary>
 /// The "Character" scene: the carousel of every character under a closer camera, so that the
 /// character in the centre fills about a quarter of the screen's width, its neighbours peek in at
-/// both edges, and a drag moves the row with the finger; the character view stands over it. As
-/// the first scene it also builds the persistent service hub and the view manager.
+/// both edges, and a drag moves the row with the finger; the character view stands over it.
 /// </summary>
-internal sealed class CharacterScene(SceneSupplies supplies) : ISceneBuilder
+internal sealed class CharacterScene(SceneSupplies supplies) : GameScene(supplies)
 {
     public const string Name = "Character";
 
     /// <summary>Shows 18 world units across, as many as a full-width drag of 720 canvas units moves the row (one per 40).</summary>
     private const float CameraHalfHeight = 16f;
 
-    public string SceneName => Name;
+    public override string SceneName => Name;
 
-    public void Build()
+    protected override void BuildScene()
     {
-        ServicesBuilder.Build(supplies);
-        ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
         MenuWorld.Build(ArtPalette.Purple, ArtPalette.Pink, CameraHalfHeight);
         var carousel = new GameObject("Character carousel").AddComponent<CharacterManager>();
         carousel.characterSpace = 9f;

@@ -1,29 +1,25 @@
 using System.Numerics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Rendering;
-using Quorvane.Engine.Scenes;
 
 namespace Quorvane;
 
 /// <summary>
 /// The "Home" scene, the one the game starts in: the home view over the demo, the selected
-/// character firing upward from near the bottom of the screen. As the first scene it also builds
-/// the persistent service hub and the view manager; on later loads their copies remove themselves.
+/// character firing upward from near the bottom of the screen.
 /// </summary>
-internal sealed class HomeScene(SceneSupplies supplies) : ISceneBuilder
+internal sealed class HomeScene(SceneSupplies supplies) : GameScene(supplies)
 {
     public const string Name = "Home";
 
     private static readonly Vector2 DemoPosition = new(0f, -12f);
 
-    public string SceneName => Name;
+    public override string SceneName => Name;
 
-    public void Build()
+    protected override void BuildScene()
     {
-        ServicesBuilder.Build(supplies);
-        ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
         MenuWorld.Build(ArtPalette.Sky, ArtPalette.Cream);
-        BuildDemo(supplies.Content.Art);
+        BuildDemo(Supplies.Content.Art);
     }
 
     /// <summary>The demo's body and guns start without a look; the selected character's is copied in on the first frame.</summary>

@@ -9,7 +9,7 @@ namespace Quorvane;
 
 /// <summary>
 /// Builds the persistent service hub with its managers and the character templates. The hub is
-/// built inactive and switched on at the end, so that a copy brought by a later scene removes
+/// built inactive and switched on at the end, so that a copy built while the first lives removes
 /// itself before any of its managers wakes.
 /// </summary>
 internal static class ServicesBuilder

@@ -8,7 +8,7 @@ namespace Quorvane;
 /// Builds the persistent UI tree: a canvas whose root holds the view manager, with the four view
 /// panels below it, all hidden until a scene asks for its view, and the settings dialog over them, and the link opener its buttons
 /// use (the platform's opener). The tree is built inactive and
-/// switched on at the end, so that a copy brought by a later scene removes itself before any of
+/// switched on at the end, so that a copy built while the first lives removes itself before any of
 /// its views wakes.
 /// </summary>
 internal static class ViewsBuilder
@@ -24,11 +24,12 @@ internal static class ViewsBuilder
         // the whole tree is built.
         var canvas = root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>();
-        views.homeViewController = HomeViewBuilder.Build(canvas, content);
-        views.homeViewController.hyperlinks = hyperlinks;
-        views.ingameViewController = IngameViewBuilder.Build(canvas, content);
-        views.characterViewController = CharacterViewBuilder.Build(canvas, content);
-        views.upgradeViewController = UpgradeViewBuilder.Build(canvas, content);
+        var home = HomeViewBuilder.Build(canvas, content);
+        home.hyperlinks = hyperlinks;
+        views.Add(ViewType.HOME_VIEW, home);
+        views.Add(ViewType.INGAME_VIEW, IngameViewBuilder.Build(canvas, content));
+        views.Add(ViewType.CHARACTER_VIEW, CharacterViewBuilder.Build(canvas, content));
+        views.Add(ViewType.UPGRADE_VIEW, UpgradeViewBuilder.Build(canvas, content));
         views.settingsViewController = SettingsViewBuilder.Build(canvas, content);
         SaveProblemNoticeBuilder.Build(canvas);
         root.SetActive(true);

@@ -35,12 +35,11 @@ public sealed class CharacterManager : Behaviour
 
     private static readonly PerGame<CharacterManager> Current = new();
 
-    /// <summary>The running game's character manager, while its scene is loaded.</summary>
-    public static CharacterManager? Instance
-    {
-        get => Current.Value;
-        private set => Current.Value = value;
-    }
+    /// <summary>The running game's CharacterManager; an error that names it when there is none.</summary>
+    public static CharacterManager Instance => Current.Required;
+
+    /// <summary>The running game's CharacterManager, or null when there is none.</summary>
+    public static CharacterManager? InstanceOrNull => Current.Value;
 
     /// <summary>
     /// Moves every copy by <paramref name="snapDistance"/> along x over <see cref="snapingCharacterTime"/>
@@ -59,7 +58,7 @@ public sealed class CharacterManager : Behaviour
         isSnaping = false;
     }
 
-    protected override void Awake() => Instance = SceneInstance.Claim(Instance, this);
+    protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);
 
     protected override void Start()
     {
@@ -78,7 +77,7 @@ public sealed class CharacterManager : Behaviour
         HandleKeys();
     }
 
-    protected override void OnDestroy() => Instance = SceneInstance.Release(Instance, this);
+    protected override void OnDestroy() => Current.Value = SceneInstance.Release(Current.Value, this);
 
     private static float Now => (float)GameTime.Time;
 

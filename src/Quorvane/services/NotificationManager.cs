@@ -91,7 +91,7 @@ public sealed class NotificationManager : Behaviour
     /// </summary>
     private void ScheduleRewardReminder(DateTime now)
     {
-        if (ViewManager.Instance?.HomeViewController?.DailyRewardViewController?.NextReward() is not { } next)
+        if (ViewManager.InstanceOrNull?.HomeViewController?.DailyRewardViewController?.NextReward() is not { } next)
         {
             return;
         }

@@ -19,12 +19,11 @@ public sealed class UpgradeManager : Behaviour
 
     private static readonly PerGame<UpgradeManager> Current = new();
 
-    /// <summary>The running game's upgrade manager, while its scene is loaded.</summary>
-    public static UpgradeManager? Instance
-    {
-        get => Current.Value;
-        private set => Current.Value = value;
-    }
+    /// <summary>The running game's UpgradeManager; an error that names it when there is none.</summary>
+    public static UpgradeManager Instance => Current.Required;
+
+    /// <summary>The running game's UpgradeManager, or null when there is none.</summary>
+    public static UpgradeManager? InstanceOrNull => Current.Value;
 
     /// <summary>The price of the next shooting-speed level.</summary>
     public int CoinToUpgradeShootingSpeed { get; set; }
@@ -39,7 +38,7 @@ public sealed class UpgradeManager : Behaviour
     public void UpgradBulletSpeed() =>
         CoinToUpgradeBulletSpeed = Buy("Bullet speed", CoinToUpgradeBulletSpeed, coinToUpgradeBulletSpeed, DataManager.MaxBulletSpeedLevel, DataManager.GetBulletSpeedLevel, DataManager.IncreaseBulletSpeedLevel);
 
-    protected override void Awake() => Instance = SceneInstance.Claim(Instance, this);
+    protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);
 
     /// <summary>The prices are set before the view is shown, so that its first frame already shows them.</summary>
     protected override void Start()
@@ -50,7 +49,7 @@ public sealed class UpgradeManager : Behaviour
         ViewManager.Instance.OnShowView(ViewType.UPGRADE_VIEW);
     }
 
-    protected override void OnDestroy() => Instance = SceneInstance.Release(Instance, this);
+    protected override void OnDestroy() => Current.Value = SceneInstance.Release(Current.Value, this);
 
     /// <summary>One purchase of an upgrade; returns the price of the level after it (unchanged at the top level).</summary>
     private static int Buy(string upgrade, int price, int step, float maxLevel, Func<int> level, Action<int> increase)

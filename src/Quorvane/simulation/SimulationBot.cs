@@ -66,7 +66,7 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
             return;
         }
 
-        var manager = IngameManager.Instance;
+        var manager = IngameManager.InstanceOrNull;
         if (!manager.IsAlive() || manager.IngameState != IngameState.Playing)
         {
             host.Pointer.Release();
@@ -105,7 +105,7 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
             }
         }
 
-        var manager = IngameManager.Instance;
+        var manager = IngameManager.InstanceOrNull;
         if (manager.IsAlive() && manager.IngameState == IngameState.CompleteLevel)
         {
             return TryCollectCoins();
@@ -157,7 +157,7 @@ internal sealed class SimulationBot(HeadlessHost host, bool watchesAds = false, 
 
     private static IEnumerable<AdOverlay> Overlays()
     {
-        if (!ServicesManager.Instance.IsAlive())
+        if (!ServicesManager.InstanceOrNull.IsAlive())
         {
             yield break;
         }

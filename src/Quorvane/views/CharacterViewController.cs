@@ -11,7 +11,7 @@ namespace Quorvane;
 /// The unlock button's state is decided when the centred character changes or after an unlock,
 /// not every frame.
 /// </summary>
-public sealed class CharacterViewController : Behaviour
+public sealed class CharacterViewController : Behaviour, IView
 {
     internal const float SceneLoadDelay = 0.3f;
 

@@ -10,7 +10,7 @@ namespace Quorvane;
 /// rewarded video is ready, a button that doubles them by watching it. The buttons fade in
 /// together half a second after the view shows; the double-coins button is offered once per showing.
 /// </summary>
-public sealed class CollectedCoinsViewController : Behaviour
+public sealed class CollectedCoinsViewController : Behaviour, IView
 {
     private const float FadeDelay = 0.5f;
 

@@ -10,7 +10,7 @@ namespace Quorvane;
 /// claim button (the time left, or "CLAIM"), and a free-coins button that plays a rewarded ad.
 /// The tiles are filled once per run; the current day is the first unclaimed one.
 /// </summary>
-public sealed class DailyRewardViewController : Behaviour
+public sealed class DailyRewardViewController : Behaviour, IView
 {
     private const float ShownX = 0f;
     private const float ParkedX = 700f;

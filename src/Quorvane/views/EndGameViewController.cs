@@ -13,7 +13,7 @@ namespace Quorvane;
 /// level was completed or failed. When coins were collected, the collected-coins view
 /// takes the result panel's place first, and claiming them brings the panel back.
 /// </summary>
-public sealed class EndGameViewController : Behaviour
+public sealed class EndGameViewController : Behaviour, IView
 {
     private const float TweenTime = 0.75f;
     private const float SceneLoadDelay = 0.25f;
@@ -119,8 +119,7 @@ public sealed class EndGameViewController : Behaviour
     {
         yield return Wait.ForSeconds(CollectedCoinsViewDelay);
         levelResultPanelTrans.GameObject.SetActive(false);
-        collectedCoinsViewController.GameObject.SetActive(true);
-        collectedCoinsViewController.OnShow();
+        collectedCoinsViewController.Show();
     }
 
     /// <summary>The balance follows the coin manager every frame, so a claim is seen counting up.</summary>

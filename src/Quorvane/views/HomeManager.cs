@@ -24,12 +24,11 @@ public sealed class HomeManager : Behaviour
 
     private static readonly PerGame<HomeManager> Current = new();
 
-    /// <summary>The running game's home manager, while its scene is loaded.</summary>
-    public static HomeManager? Instance
-    {
-        get => Current.Value;
-        private set => Current.Value = value;
-    }
+    /// <summary>The running game's HomeManager; an error that names it when there is none.</summary>
+    public static HomeManager Instance => Current.Required;
+
+    /// <summary>The running game's HomeManager, or null when there is none.</summary>
+    public static HomeManager? InstanceOrNull => Current.Value;
 
     /// <summary>The first demo bullet not in flight, or a new copy of the template when all are.</summary>
     public BulletController GetBulletController()
@@ -63,7 +62,7 @@ public sealed class HomeManager : Behaviour
         }
     }
 
-    protected override void Awake() => Instance = SceneInstance.Claim(Instance, this);
+    protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);
 
     protected override void Start()
     {
@@ -73,7 +72,7 @@ public sealed class HomeManager : Behaviour
         StartCoroutine(CRFiringBullets());
     }
 
-    protected override void OnDestroy() => Instance = SceneInstance.Release(Instance, this);
+    protected override void OnDestroy() => Current.Value = SceneInstance.Release(Current.Value, this);
 
     protected override void LateUpdate()
     {

@@ -12,7 +12,7 @@ namespace Quorvane;
 /// edges and back. The view lives as long as the view manager, so the side buttons' state
 /// carries over from one visit to the next.
 /// </summary>
-public sealed class HomeViewController : Behaviour
+public sealed class HomeViewController : Behaviour, IView
 {
     internal const float SideButtonOpenX = 0f;
     internal const float SideButtonClosedX = 150f;
@@ -162,8 +162,7 @@ public sealed class HomeViewController : Behaviour
     {
         HideTitle();
         yield return Wait.ForSeconds(RewardDialogDelay);
-        dailyRewardViewController.GameObject.SetActive(true);
-        dailyRewardViewController.OnShow();
+        dailyRewardViewController.Show();
     }
 
     /// <summary>Clicks and moves the side buttons towards the state in <see cref="settingButtonTurn"/> in three steps, 0.08 s apart.</summary>
@@ -194,8 +193,7 @@ public sealed class HomeViewController : Behaviour
         CloseSideButtons();
         HideTitle();
         yield return Wait.ForSeconds(LeaderboardDialogDelay);
-        leaderboardViewController.GameObject.SetActive(true);
-        leaderboardViewController.OnShow();
+        leaderboardViewController.Show();
     }
 
     /// <summary>Back on home (a dialog open over it answers Back itself): closes open side buttons, or else asks whether to quit.</summary>

@@ -8,7 +8,7 @@ namespace Quorvane;
 /// the playing view at once when play starts, the revive offer 0.3 s after a lost life, the
 /// end-game view 0.5 s after the level ends. It listens to the state only while shown.
 /// </summary>
-public sealed class IngameViewController : Behaviour
+public sealed class IngameViewController : Behaviour, IView
 {
     private const float ReviveViewDelay = 0.3f;
     private const float EndGameViewDelay = 0.5f;
@@ -43,8 +43,7 @@ public sealed class IngameViewController : Behaviour
         switch (obj)
         {
             case IngameState.Playing:
-                playingViewController.GameObject.SetActive(true);
-                playingViewController.OnShow();
+                playingViewController.Show();
                 reviveViewController.GameObject.SetActive(false);
                 endGameViewController.GameObject.SetActive(false);
                 break;
@@ -62,8 +61,7 @@ public sealed class IngameViewController : Behaviour
     public IEnumerator<Wait> CRShowReviveView()
     {
         yield return Wait.ForSeconds(ReviveViewDelay);
-        reviveViewController.GameObject.SetActive(true);
-        reviveViewController.OnShow();
+        reviveViewController.Show();
         playingViewController.GameObject.SetActive(false);
         endGameViewController.GameObject.SetActive(false);
     }
@@ -71,8 +69,7 @@ public sealed class IngameViewController : Behaviour
     public IEnumerator<Wait> CRShowEndGameView()
     {
         yield return Wait.ForSeconds(EndGameViewDelay);
-        endGameViewController.GameObject.SetActive(true);
-        endGameViewController.OnShow();
+        endGameViewController.Show();
         reviveViewController.GameObject.SetActive(false);
         playingViewController.GameObject.SetActive(false);
     }

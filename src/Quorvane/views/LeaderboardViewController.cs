@@ -16,7 +16,7 @@ namespace Quorvane;
 /// the board shows the player's progress; rows are made one every 0.05 s and reused on the next
 /// opening.
 /// </summary>
-public sealed partial class LeaderboardViewController : Behaviour
+public sealed partial class LeaderboardViewController : Behaviour, IView
 {
     /// <summary>Longest name the entry field holds; the service keeps longer ones out as well.</summary>
     public const int NameLimit = 20;

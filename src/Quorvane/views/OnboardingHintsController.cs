@@ -39,7 +39,7 @@ public sealed class OnboardingHintsController : Behaviour
 
     protected override void Update()
     {
-        var playing = IngameManager.Instance?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
+        var playing = IngameManager.InstanceOrNull?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
         dragHint.SetActive(playing && WantsDragHint());
         boostUpHint.SetActive(playing && !dragHint.ActiveSelf && WantsBoostUpHint());
         if (dragHint.ActiveSelf)
@@ -53,7 +53,7 @@ public sealed class OnboardingHintsController : Behaviour
         else if (boostUpHint.ActiveSelf)
         {
             boostUpHintShownFor += GameTime.DeltaTime;
-            if (boostUpHintShownFor >= BoostUpHintSeconds || IngameManager.Instance!.IsBoostUpInFlight)
+            if (boostUpHintShownFor >= BoostUpHintSeconds || IngameManager.Instance.IsBoostUpInFlight)
             {
                 Seen(SaveKeys.PPK_BOOST_UP_HINT_SEEN, boostUpHint);
             }
@@ -68,11 +68,11 @@ public sealed class OnboardingHintsController : Behaviour
     }
 
     private static bool WantsDragHint() =>
-        IngameManager.Instance!.CurrentLevel == 1 && PreferenceStore.GetInt(SaveKeys.PPK_DRAG_HINT_SEEN, 0) == 0;
+        IngameManager.Instance.CurrentLevel == 1 && PreferenceStore.GetInt(SaveKeys.PPK_DRAG_HINT_SEEN, 0) == 0;
 
     private static bool WantsBoostUpHint()
     {
-        var items = ItemsManager.Instance;
+        var items = ItemsManager.InstanceOrNull;
         return PreferenceStore.GetInt(SaveKeys.PPK_BOOST_UP_HINT_SEEN, 0) == 0 && items is not null && items.Missiles + items.Bombs + items.Lasers > 0;
     }
 

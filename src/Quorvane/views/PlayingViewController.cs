@@ -15,7 +15,7 @@ namespace Quorvane;
 /// lowest ball comes near it; at the top, the coins collected fly to their counter, which counts
 /// each one as it lands.
 /// </summary>
-public sealed class PlayingViewController : Behaviour
+public sealed class PlayingViewController : Behaviour, IView
 {
     private const float BarShownY = 150f;
     private const float BarHiddenY = -250f;
@@ -181,7 +181,7 @@ public sealed class PlayingViewController : Behaviour
         }
     }
 
-    private static bool CanPause => IngameManager.Instance?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
+    private static bool CanPause => IngameManager.InstanceOrNull?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
 
     /// <summary>The click sounds either way; firing, and whether the level lets it, is the level's business.</summary>
     private static void FireIfInStock(int stock, BoostUpType boostUpType)

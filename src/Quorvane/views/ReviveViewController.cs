@@ -11,7 +11,7 @@ namespace Quorvane;
 /// empties and whose number falls to 0 before the level is lost, a pulsing continue button, and a
 /// skip button that comes up after two seconds.
 /// </summary>
-public sealed class ReviveViewController : Behaviour
+public sealed class ReviveViewController : Behaviour, IView
 {
     private const float DialScaleTime = 0.75f;
     private const float SkipButtonDelay = 2f;

@@ -10,7 +10,7 @@ namespace Quorvane;
 /// with their levels and purchase buttons, and a back button. The purchase buttons follow the
 /// balance every frame, also while a purchase is being counted off; Escape goes back.
 /// </summary>
-public sealed class UpgradeViewController : Behaviour
+public sealed class UpgradeViewController : Behaviour, IView
 {
     internal const float SceneLoadDelay = 0.25f;
 
@@ -42,14 +42,14 @@ public sealed class UpgradeViewController : Behaviour
     public void UpgradeShootingSpeedBtn()
     {
         PlayUnlockSound();
-        UpgradeManager.Instance?.UpgradeShootingSpeed();
+        UpgradeManager.InstanceOrNull?.UpgradeShootingSpeed();
         ShowState();
     }
 
     public void UpgradBulletSpeedBtn()
     {
         PlayUnlockSound();
-        UpgradeManager.Instance?.UpgradBulletSpeed();
+        UpgradeManager.InstanceOrNull?.UpgradBulletSpeed();
         ShowState();
     }
 
@@ -98,7 +98,7 @@ public sealed class UpgradeViewController : Behaviour
         totalCoinsTxt.SetNumber(coins.DisplayedTotalCoins);
         shootingSpeedLevelTxt.SetNumber("Level: ", DataManager.GetShootingSpeedLevel());
         bulletSpeedLevelTxt.SetNumber("Level: ", DataManager.GetBulletSpeedLevel());
-        if (UpgradeManager.Instance is not { } upgrades)
+        if (UpgradeManager.InstanceOrNull is not { } upgrades)
         {
             return;
         }

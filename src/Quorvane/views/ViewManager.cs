@@ -9,36 +9,34 @@ namespace Quorvane;
 
 /// <summary>
 /// The owner of the four screen views, kept across scene loads. The first view manager wins: one
-/// that a later scene brings removes itself, with its UI tree, at once. It shows one view at a
+/// built while the first lives removes itself, with its UI tree, at once. It shows one view at a
 /// time and runs the eased moves and scales of the views' rectangles and the delayed scene loads,
 /// so those run to their end whichever view is shown meanwhile.
 /// </summary>
 public sealed class ViewManager : Behaviour
 {
-    internal HomeViewController homeViewController = null!;
-    internal IngameViewController ingameViewController = null!;
-    internal CharacterViewController characterViewController = null!;
-    internal UpgradeViewController upgradeViewController = null!;
+    /// <summary>The four views in the order they were added, which is the order they are hidden in.</summary>
+    private readonly Dictionary<ViewType, IView> views = [];
+
     internal SettingsViewController settingsViewController = null!;
 
     private bool isSceneLoadPending;
 
     private static readonly PerGame<ViewManager> Current = new();
 
-    /// <summary>The running game's live view manager; set by the first one and never cleared.</summary>
-    public static ViewManager Instance
-    {
-        get => Current.Value!;
-        private set => Current.Value = value;
-    }
+    /// <summary>The running game's ViewManager; an error that names it when there is none.</summary>
+    public static ViewManager Instance => Current.Required;
 
-    public HomeViewController HomeViewController => homeViewController;
+    /// <summary>The running game's ViewManager, or null when there is none.</summary>
+    public static ViewManager? InstanceOrNull => Current.Value;
 
-    public IngameViewController IngameViewController => ingameViewController;
+    public HomeViewController HomeViewController => View<HomeViewController>(ViewType.HOME_VIEW);
 
-    public CharacterViewController CharacterViewController => characterViewController;
+    public IngameViewController IngameViewController => View<IngameViewController>(ViewType.INGAME_VIEW);
 
-    public UpgradeViewController UpgradeViewController => upgradeViewController;
+    public CharacterViewController CharacterViewController => View<CharacterViewController>(ViewType.CHARACTER_VIEW);
+
+    public UpgradeViewController UpgradeViewController => View<UpgradeViewController>(ViewType.UPGRADE_VIEW);
 
     /// <summary>The settings dialog, opened from home and from a paused level, drawn over every view.</summary>
     public SettingsViewController SettingsViewController => settingsViewController;
@@ -46,23 +44,29 @@ public sealed class ViewManager : Behaviour
     /// <summary>The view last shown by <see cref="OnShowView"/>; 0 until the first.</summary>
     public ViewType ActiveViewType { get; set; }
 
+    /// <summary>Adds the view shown for <paramref name="viewType"/>; each type has one.</summary>
+    internal void Add(ViewType viewType, IView view) => views.Add(viewType, view);
+
     /// <summary>
-    /// Shows one of the four views (its panel made active, then its <c>OnShow</c>) and then hides
-    /// the other three; any other value changes nothing.
+    /// Shows the view of <paramref name="viewType"/> (its panel made active, then its <c>OnShow</c>)
+    /// and then hides the others; a type without a view changes nothing.
     /// </summary>
     public void OnShowView(ViewType viewType)
     {
-        if (viewType is < ViewType.HOME_VIEW or > ViewType.UPGRADE_VIEW)
+        if (!views.TryGetValue(viewType, out var shown))
         {
             return;
         }
 
-        Show(viewType);
+        shown.Show();
         ActiveViewType = viewType;
-        HideUnless(viewType, ViewType.HOME_VIEW, homeViewController);
-        HideUnless(viewType, ViewType.INGAME_VIEW, ingameViewController);
-        HideUnless(viewType, ViewType.CHARACTER_VIEW, characterViewController);
-        HideUnless(viewType, ViewType.UPGRADE_VIEW, upgradeViewController);
+        foreach (var (type, view) in views)
+        {
+            if (type != viewType)
+            {
+                view.GameObject.SetActive(false);
+            }
+        }
     }
 
     /// <summary>
@@ -129,7 +133,7 @@ public sealed class ViewManager : Behaviour
         sound.PlaySound(sound.button);
     }
 
-    protected override void Awake() => Instance = PersistentInstance.Claim(Instance, this);
+    protected override void Awake() => Current.Value = PersistentInstance.Claim(Current.Value, this);
 
     private static float RoundToEven(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
@@ -140,34 +144,6 @@ public sealed class ViewManager : Behaviour
     /// <summary>Exact at both ends, so the last step writes the end value itself.</summary>
     private static Vector2 Blend(Vector2 from, Vector2 to, float share) => from * (1f - share) + to * share;
 
-    private void Show(ViewType viewType)
-    {
-        switch (viewType)
-        {
-            case ViewType.HOME_VIEW:
-                homeViewController.GameObject.SetActive(true);
-                homeViewController.OnShow();
-                break;
-            case ViewType.INGAME_VIEW:
-                ingameViewController.GameObject.SetActive(true);
-                ingameViewController.OnShow();
-                break;
-            case ViewType.CHARACTER_VIEW:
-                characterViewController.GameObject.SetActive(true);
-                characterViewController.OnShow();
-                break;
-            default:
-                upgradeViewController.GameObject.SetActive(true);
-                upgradeViewController.OnShow();
-                break;
-        }
-    }
-
-    private static void HideUnless(ViewType shown, ViewType viewType, Component view)
-    {
-        if (shown != viewType)
-        {
-            view.GameObject.SetActive(false);
-        }
-    }
+    private T View<T>(ViewType viewType)
+        where T : IView => (T)views[viewType];
 }

@@ -62,7 +62,7 @@ public sealed class ShareWindowTests : IDisposable
         SceneManager.Load("Ingame");
         var window = RealDisplay.FindWindow("Quorvane", Environment.ProcessId, TimeSpan.FromSeconds(30));
         var endGame = () => ViewManager.Instance.IngameViewController.EndGameViewController;
-        RunUntil(host, () => ViewManager.Instance is not null && endGame().GameObject.ActiveInHierarchy, "the end-game view");
+        RunUntil(host, () => ViewManager.InstanceOrNull is not null && endGame().GameObject.ActiveInHierarchy, "the end-game view");
         RunFrames(host, 90);
 
         Press(host, window, ShareButton());

@@ -86,6 +86,29 @@ public sealed class SingleInstanceTests : IDisposable
         Assert.Null(Instance(manager));
     }
 
+    public static TheoryData<string, Func<object>> EveryInstance => new()
+    {
+        { nameof(ServicesManager), () => ServicesManager.Instance },
+        { nameof(ViewManager), () => ViewManager.Instance },
+        { nameof(IngameManager), () => IngameManager.Instance },
+        { nameof(PlayerController), () => PlayerController.Instance },
+        { nameof(PoolManager), () => PoolManager.Instance },
+        { nameof(EffectManager), () => EffectManager.Instance },
+        { nameof(ItemsManager), () => ItemsManager.Instance },
+        { nameof(HomeManager), () => HomeManager.Instance },
+        { nameof(UpgradeManager), () => UpgradeManager.Instance },
+        { nameof(CharacterManager), () => CharacterManager.Instance },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryInstance))]
+    public void Instance_WhenTheManagerIsNotLoaded_FailsWithAMessageThatNamesIt(string manager, Func<object> instance)
+    {
+        var problem = Assert.Throws<InvalidOperationException>(instance);
+
+        Assert.StartsWith($"No {manager} in this game", problem.Message, StringComparison.Ordinal);
+    }
+
     private static Component Create(string manager)
     {
         var owner = new GameObject(manager);
@@ -101,10 +124,10 @@ public sealed class SingleInstanceTests : IDisposable
 
     private static Component? Instance(string manager) => manager switch
     {
-        nameof(IngameManager) => IngameManager.Instance,
-        nameof(PlayerController) => PlayerController.Instance,
-        nameof(PoolManager) => PoolManager.Instance,
-        nameof(EffectManager) => EffectManager.Instance,
-        _ => ItemsManager.Instance,
+        nameof(IngameManager) => IngameManager.InstanceOrNull,
+        nameof(PlayerController) => PlayerController.InstanceOrNull,
+        nameof(PoolManager) => PoolManager.InstanceOrNull,
+        nameof(EffectManager) => EffectManager.InstanceOrNull,
+        _ => ItemsManager.InstanceOrNull,
     };
 }

@@ -27,7 +27,7 @@ public sealed class CarouselDragTests
     {
         using var game = new MenuGame(new ScreenSize(width, height));
         game.Start(CharacterScene.Name);
-        var carousel = CharacterManager.Instance!;
+        var carousel = CharacterManager.Instance;
         var copies = carousel.listCharacterInforController;
         var start = new Vector2(width / 2f, height / 2f);
         var frames = (int)Math.Round(seconds * 60);

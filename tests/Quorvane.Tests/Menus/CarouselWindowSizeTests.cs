@@ -32,6 +32,6 @@ public sealed class CarouselWindowSizeTests
             game.Host.Step();
         }
 
-        return CharacterManager.Instance!.listCharacterInforController[0].Transform.Position.X;
+        return CharacterManager.Instance.listCharacterInforController[0].Transform.Position.X;
     }
 }

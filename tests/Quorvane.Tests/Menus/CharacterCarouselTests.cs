@@ -18,7 +18,7 @@ public sealed class CharacterCarouselTests : IDisposable
 
     private readonly MenuGame game = new();
 
-    private static CharacterManager Carousel => CharacterManager.Instance!;
+    private static CharacterManager Carousel => CharacterManager.Instance;
 
     private static CharacterViewController View => MenuGame.Views.CharacterViewController;
 
@@ -246,7 +246,7 @@ public sealed class CharacterCarouselTests : IDisposable
         Assert.Equal(4, ServicesManager.Instance.CharacterContainer.SelectedCharacterIndex);
         Assert.InRange(game.Host.GameTime - pressedAt, 0.3, 0.3 + 1.5 * Frame);
         game.Host.Step();
-        Assert.Same(Templates[4].BodySprite, HomeManager.Instance!.characterSpriteRenderer.Sprite);
+        Assert.Same(Templates[4].BodySprite, HomeManager.Instance.characterSpriteRenderer.Sprite);
     }
 
     [Theory]

@@ -20,12 +20,12 @@ public sealed class HomeDemoTests : IDisposable
         game.Start(HomeScene.Name);
         var volleys = new List<(long Frame, int Bullets)>();
         var last = new Dictionary<BulletController, float?>();
-        Assert.Equal(3, HomeManager.Instance!.listBulletController.Count(bullet => JustFired(bullet, last)));
+        Assert.Equal(3, HomeManager.Instance.listBulletController.Count(bullet => JustFired(bullet, last)));
 
         for (var frame = 0; frame < 90; frame++)
         {
             game.Host.Step();
-            var fired = HomeManager.Instance!.listBulletController.Count(bullet => JustFired(bullet, last));
+            var fired = HomeManager.Instance.listBulletController.Count(bullet => JustFired(bullet, last));
             if (fired > 0)
             {
                 volleys.Add((game.Host.FrameCount, fired));
@@ -51,7 +51,7 @@ public sealed class HomeDemoTests : IDisposable
         {
             game.Host.Step();
             var foot = title.GameObject.GetComponentsInChildren<Engine.UI.RectTransform>().Min(rect => rect.GetPixelRect().Y);
-            foreach (var bullet in HomeManager.Instance!.listBulletController.Where(bullet => bullet.GameObject.ActiveInHierarchy))
+            foreach (var bullet in HomeManager.Instance.listBulletController.Where(bullet => bullet.GameObject.ActiveInHierarchy))
             {
                 var top = camera.WorldToScreenPoint(bullet.spriteRenderer.Bounds.Max).Y;
                 highest = Math.Max(highest, top);
@@ -59,7 +59,7 @@ public sealed class HomeDemoTests : IDisposable
             }
         }
 
-        Assert.InRange(highest, camera.WorldToScreenPoint(HomeManager.Instance!.centerGunSpRender.Transform.Position).Y + 100f, float.MaxValue);
+        Assert.InRange(highest, camera.WorldToScreenPoint(HomeManager.Instance.centerGunSpRender.Transform.Position).Y + 100f, float.MaxValue);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class HomeDemoTests : IDisposable
         var characters = ServicesManager.Instance.CharacterContainer.CharacterInforControllers;
         var last = characters[^1];
 
-        var demo = HomeManager.Instance!;
+        var demo = HomeManager.Instance;
 
         Assert.Same(last.BodySprite, demo.characterSpriteRenderer.Sprite);
         Assert.Equal(last.LeftGunTrans.LocalPosition, demo.leftGunSpRender.Transform.LocalPosition);

@@ -21,12 +21,12 @@ public sealed class HostileSaveTests : IDisposable
         PreferenceStore.SetString(SaveKeys.PPK_SOUND, "loud");
         game.Start(HomeScene.Name);
         game.Host.StepSeconds(2);
-        var demoWears = HomeManager.Instance!.characterSpriteRenderer.Sprite;
+        var demoWears = HomeManager.Instance.characterSpriteRenderer.Sprite;
 
         MenuGame.Views.HomeViewController.CharacterBtn();
         game.RunUntilLoaded(CharacterScene.Name);
         game.Host.StepSeconds(1);
-        var carouselOn = CharacterManager.Instance!.currentCharacterIndex;
+        var carouselOn = CharacterManager.Instance.currentCharacterIndex;
         game.Host.Tap(new Vector2(270f, 480f));
         game.Host.StepSeconds(1);
         MenuGame.Views.CharacterViewController.BackBtn();
@@ -38,7 +38,7 @@ public sealed class HostileSaveTests : IDisposable
         Assert.Same(ServicesManager.Instance.CharacterContainer.CharacterInforControllers[0].BodySprite, demoWears);
         Assert.Equal(0, carouselOn);
         Assert.Equal(("Level: 50", "Level: 1"), (view.shootingSpeedLevelTxt.Text, view.bulletSpeedLevelTxt.Text));
-        Assert.Equal((250, 5), (UpgradeManager.Instance!.CoinToUpgradeShootingSpeed, UpgradeManager.Instance.CoinToUpgradeBulletSpeed));
+        Assert.Equal((250, 5), (UpgradeManager.Instance.CoinToUpgradeShootingSpeed, UpgradeManager.Instance.CoinToUpgradeBulletSpeed));
         Assert.False(view.upgradeShootingSpeedBtn.Interactable || view.upgradeBulletSpeedBtn.Interactable);
         Assert.Equal("-40", view.totalCoinsTxt.Text);
     }

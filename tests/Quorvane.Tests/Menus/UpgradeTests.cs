@@ -15,7 +15,7 @@ public sealed class UpgradeTests : IDisposable
 
     public UpgradeTests() => game = new MenuGame(preferences: saved.Store);
 
-    private static UpgradeManager Upgrades => UpgradeManager.Instance!;
+    private static UpgradeManager Upgrades => UpgradeManager.Instance;
 
     private static UpgradeViewController View => MenuGame.Views.UpgradeViewController;
 

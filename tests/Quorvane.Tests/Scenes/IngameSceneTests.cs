@@ -32,7 +32,7 @@ public sealed class IngameSceneTests : IDisposable
     {
         Start(LevelDataLoader.ShippedFilePath);
 
-        var playing = host.RunUntil(() => IngameManager.Instance?.IngameState == IngameState.Playing, 1);
+        var playing = host.RunUntil(() => IngameManager.InstanceOrNull?.IngameState == IngameState.Playing, 1);
         var falling = host.RunUntil(() => LevelObjects.FallingBalls().Count > 0, 10);
         var ball = LevelObjects.FallingBalls()[0];
         var heightBefore = ball.Transform.Position.Y;
@@ -75,7 +75,7 @@ public sealed class IngameSceneTests : IDisposable
         Start(path);
         host.Step(30);
 
-        Assert.Null(IngameManager.Instance);
+        Assert.Null(IngameManager.InstanceOrNull);
         Assert.Empty(LevelObjects.Balls());
         Assert.Equal(0, (int)ViewManager.Instance.ActiveViewType);
         var shown = string.Concat(EngineObject.FindObjectsOfType<Label>().Select(label => label.Text));

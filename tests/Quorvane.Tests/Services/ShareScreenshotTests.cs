@@ -147,7 +147,7 @@ public sealed class ShareScreenshotTests : IDisposable
         Assert.False(Confirmation.GameObject.ActiveInHierarchy);
     }
 
-    private static bool StateIs(IngameState state) => IngameManager.Instance?.IngameState == state;
+    private static bool StateIs(IngameState state) => IngameManager.InstanceOrNull?.IngameState == state;
 
     private static RectTransform Named(string name) =>
         EngineObject.FindObjectsOfType<RectTransform>().Single(rect => rect.GameObject.Name == name && rect.GameObject.ActiveInHierarchy);

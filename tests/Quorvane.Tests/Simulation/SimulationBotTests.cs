@@ -98,7 +98,7 @@ public sealed class SimulationBotTests
         return watch;
     }
 
-    private static bool IsPlaying() => IngameManager.Instance.IsAlive() && IngameManager.Instance.IngameState == IngameState.Playing;
+    private static bool IsPlaying() => IngameManager.InstanceOrNull.IsAlive() && IngameManager.Instance.IngameState == IngameState.Playing;
 
     private sealed class FrameWatch
     {

@@ -82,7 +82,7 @@ public sealed class CoinsOnLeavingTests : IDisposable
         var firstLevel = scene.Flow;
 
         Leave("Replay button");
-        Assert.True(host.RunUntil(() => IngameManager.Instance != firstLevel, 1), "replay reloaded the level");
+        Assert.True(host.RunUntil(() => IngameManager.InstanceOrNull != firstLevel, 1), "replay reloaded the level");
         scene.DisarmBullets();
         EndLevel(IngameState.GameOver, 0);
         WaitFor(Moment.BeforeTheCoinsView);

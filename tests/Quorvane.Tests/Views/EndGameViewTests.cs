@@ -270,7 +270,7 @@ public sealed class EndGameViewTests : IDisposable
 
         host.Tap(EndGame.replayBtnTrans.GetPixelRect().Center);
         var firstLevel = scene.Flow;
-        Assert.True(host.RunUntil(() => IngameManager.Instance != firstLevel, 1), "replay reloaded the level");
+        Assert.True(host.RunUntil(() => IngameManager.InstanceOrNull != firstLevel, 1), "replay reloaded the level");
         scene.DisarmBullets();
         scene.MakeRewardedVideoReady();
         var endedAt = EndLevel(IngameState.CompleteLevel, 3);

@@ -170,7 +170,7 @@ public sealed class IngameViewTests : IDisposable
 
         var firstLevel = scene.Flow;
         host.Tap(View.EndGameViewController.replayBtnTrans.GetPixelRect().Center);
-        var reloaded = host.RunUntil(() => IngameManager.Instance != firstLevel, 1);
+        var reloaded = host.RunUntil(() => IngameManager.InstanceOrNull != firstLevel, 1);
         scene.DisarmBullets();
         scene.MakeRewardedVideoReady();
         scene.Flow.reviveCountDownTime = 0;
