@@ -8,16 +8,18 @@ namespace Quorvane.Desktop.Tests.Backend;
 public sealed class CHeapTrimTests
 {
     /// <summary>
-    /// Free memory at each look, in MB, and whether that look trims: the first look does; holes
-    /// that come and go under the mark do not; growth over the least held since the last trim
-    /// does, and after a trim the mark starts from what is free then.
+    /// Free memory at each look, in MB ("-": not known), and whether that look trims: the first
+    /// look only sets the mark; holes that come and go under it do not trim; growth over the
+    /// least held since the last trim does, and after a trim the mark starts from what is free
+    /// then; a look that cannot tell trims.
     /// </summary>
     [Theory]
-    [InlineData("10", "T")]
-    [InlineData("10 10.5 9.8 11.7 10", "T F F F F")]
-    [InlineData("10 8 10.5", "T F T")]
-    [InlineData("10 12.5 14 15", "T T F T")]
-    [InlineData("10 - 10.5", "T T T")]
+    [InlineData("30", "F")]
+    [InlineData("10 10.5 9.8 11.7 10", "F F F F F")]
+    [InlineData("10 8 10.5", "F F T")]
+    [InlineData("10 12.5 14 15", "F T F T")]
+    [InlineData("10 - 10.5 12.5", "F T F T")]
+    [InlineData("- 10 20", "T F T")]
     public void TrimDue_TrimsOnceFreeMemoryHasGrownOverTheLeastSinceTheLastTrim(string freeMb, string trims)
     {
         var mark = new FreedMemoryMark();
