@@ -1,12 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using Microsoft.Extensions.Logging.Abstractions;
+using Quorvane.Engine.Raylib.Window;
 
 namespace Quorvane.Bench;
 
 /// <summary>
 /// The game's resident memory on each screen a player meets, from a fresh install: the game (as
 /// play.sh runs it, see <see cref="GameLaunch.Game"/>) driven through the X pointer (xdotool) in
-/// its default 540 x 960 window, each screen sampled after <see cref="StaySeconds"/> on it: home,
+/// its default 540 x 960 window (remembered, so not fitted to the screen), each screen sampled after <see cref="StaySeconds"/> on it: home,
 /// the character screen, the upgrade screen, a level 20 s into play, the end view (the result
 /// panel after the level is lost and its coins claimed), and a level 20 s into play after ten
 /// levels have been played through to their end view. Nobody drags the shooter, so it fires
@@ -38,6 +40,7 @@ internal static class ScreenMemoryScenario
     {
         var (game, native) = GameLaunch.Game();
         var data = Directory.CreateTempSubdirectory("quorvane-memory-").FullName;
+        KeepDefaultWindow(data);
         var log = new GameLog();
         var levelLoads = 0;
         using var process = GameLaunch.Start(game, ["--data-dir", data, "--reset-progress"], line =>
@@ -135,6 +138,16 @@ internal static class ScreenMemoryScenario
 
             Check(clock, "A level did not come to its end view within the limit.");
         }
+    }
+
+    /// <summary>
+    /// A first window is fitted to the screen (494 x 878 on a 1280 x 1024 one), and the presses
+    /// above are laid out for the 540 x 960 window, so the run starts from that window remembered.
+    /// </summary>
+    private static void KeepDefaultWindow(string data)
+    {
+        var state = Directory.CreateDirectory(Path.Combine(data, "state")).FullName;
+        new WindowPlacementFile(Path.Combine(state, "window.json"), NullLogger.Instance).Save(new WindowPlacement(32, 32, 540, 960));
     }
 
     private static void Check(Stopwatch clock, string problem)

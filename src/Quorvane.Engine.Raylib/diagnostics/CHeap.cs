@@ -48,6 +48,27 @@ internal static partial class CHeap
         }
     }
 
+    /// <summary>
+    /// The free bytes the C heap holds in all its arenas, given back or not (glibc's
+    /// <c>mallinfo2</c>); null where the C library does not say.
+    /// </summary>
+    public static long? FreeBytes()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        try
+        {
+            return (long)MallInfo2().FreeBytes;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     private static void Call(Func<int> function)
     {
         try
@@ -65,4 +86,25 @@ internal static partial class CHeap
 
     [LibraryImport(GlibC, EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport(GlibC, EntryPoint = "mallinfo2")]
+    private static partial MallocInfo MallInfo2();
+
+    /// <summary>glibc's <c>struct mallinfo2</c>, ten counters of <c>size_t</c>; only the free total is read.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private readonly struct MallocInfo
+    {
+        private readonly nuint arena;
+        private readonly nuint ordinaryBlocks;
+        private readonly nuint fastBlocks;
+        private readonly nuint mappedBlocks;
+        private readonly nuint mappedBytes;
+        private readonly nuint unused;
+        private readonly nuint fastFreeBytes;
+        private readonly nuint usedBytes;
+        private readonly nuint freeBytes;
+        private readonly nuint topBytes;
+
+        public nuint FreeBytes => freeBytes;
+    }
 }

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using Quorvane.Engine.Rendering.Imaging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -16,7 +16,11 @@ namespace Quorvane.Engine.Raylib.Drawing;
 /// pixels once uploaded (its other variant, if ever asked for, is made from the first one's
 /// premultiplied level 0), and its texture stays. Textures of other images not drawn for
 /// <see cref="IdleFramesBeforeUnload"/> frames are unloaded, so images made and dropped at run time
-/// do not pile up on the GPU.
+/// do not pile up on the GPU. The premultiplied copy with its mipmaps, made for each upload, lives
+/// in a C buffer freed right after it: from 1 MB up such a buffer is mapped on its own and goes
+/// back to the system when freed (<see cref="Diagnostics.CHeap"/>), where the shared array pool
+/// would keep its arrays (a whole-screen image's rounded up to 4 MB) for a minute or more after a
+/// screen's uploads, until a full collection finds them unused.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -75,52 +79,56 @@ internal sealed class TextureCache : IDisposable
         lastImage = null;
     }
 
-    private static Texture2D Upload(PixelImage image, bool mipmapped)
+    private static unsafe Texture2D Upload(PixelImage image, bool mipmapped)
     {
-        var buffer = RentFor(image.Width, image.Height, mipmapped);
+        var size = ByteCount(image.Width, image.Height, mipmapped);
+        var buffer = NativeMemory.Alloc(size);
         try
         {
-            PremultipliedColor.Premultiply(image.Pixels, buffer.AsSpan(0, image.Pixels.Length));
-            return UploadPremultiplied(buffer, image.Width, image.Height, mipmapped);
+            var chain = new Span<byte>(buffer, (int)size);
+            PremultipliedColor.Premultiply(image.Pixels, chain[..image.Pixels.Length]);
+            return UploadPremultiplied(chain, image.Width, image.Height, mipmapped);
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            NativeMemory.Free(buffer);
         }
     }
 
     /// <summary>A released image's pixels live on only in its texture; level 0 of that is read back, already premultiplied.</summary>
     private unsafe Texture2D UploadFromOtherVariant(PixelImage image, bool mipmapped)
     {
-        var buffer = RentFor(image.Width, image.Height, mipmapped);
         var cpu = LoadImageFromTexture(entries[(image, !mipmapped)].Texture);
+        var size = ByteCount(cpu.Width, cpu.Height, mipmapped);
+        var buffer = NativeMemory.Alloc(size);
         try
         {
-            new ReadOnlySpan<byte>(cpu.Data, cpu.Width * cpu.Height * 4).CopyTo(buffer);
-            return UploadPremultiplied(buffer, cpu.Width, cpu.Height, mipmapped);
+            var chain = new Span<byte>(buffer, (int)size);
+            new ReadOnlySpan<byte>(cpu.Data, cpu.Width * cpu.Height * 4).CopyTo(chain);
+            return UploadPremultiplied(chain, cpu.Width, cpu.Height, mipmapped);
         }
         finally
         {
             UnloadImage(cpu);
-            ArrayPool<byte>.Shared.Return(buffer);
+            NativeMemory.Free(buffer);
         }
     }
 
-    private static byte[] RentFor(int width, int height, bool mipmapped) =>
-        ArrayPool<byte>.Shared.Rent(mipmapped ? MipmapChain.ByteCount(width, height, 4) : width * height * 4);
+    private static nuint ByteCount(int width, int height, bool mipmapped) =>
+        (nuint)(mipmapped ? MipmapChain.ByteCount(width, height, 4) : width * height * 4);
 
-    /// <summary>Uploads the premultiplied RGBA level 0 at the start of <paramref name="buffer"/>, with the mipmap chain made after it when asked for.</summary>
-    private static unsafe Texture2D UploadPremultiplied(byte[] buffer, int width, int height, bool mipmapped)
+    /// <summary>Uploads the premultiplied RGBA level 0 at the start of <paramref name="chain"/>, with the mipmap chain made after it when asked for.</summary>
+    private static unsafe Texture2D UploadPremultiplied(Span<byte> chain, int width, int height, bool mipmapped)
     {
         var levels = 1;
         if (mipmapped)
         {
-            MipmapChain.Fill(buffer.AsSpan(0, MipmapChain.ByteCount(width, height, 4)), width, height, 4);
+            MipmapChain.Fill(chain, width, height, 4);
             levels = MipmapChain.LevelCount(width, height);
         }
 
         Texture2D texture;
-        fixed (byte* pixels = buffer)
+        fixed (byte* pixels = chain)
         {
             texture = LoadTextureFromImage(new Image { Data = pixels, Width = width, Height = height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
