@@ -44,9 +44,6 @@ internal static partial class BackendLog
     [LoggerMessage(Level = LogLevel.Information, Message = "Kept raylib from writing {File}; its screenshot and recording keys are off in this game")]
     public static partial void FileWriteRefused(this ILogger logger, string file);
 
-    [LoggerMessage(Level = LogLevel.Warning, Message = "raylib's key handler was not found where expected, so Ctrl+F12 still starts its GIF recorder (which keeps frames in memory)")]
-    public static partial void RecorderKeysLeftOn(this ILogger logger);
-
     [LoggerMessage(Level = LogLevel.Information, Message = "Window {State}; the game is paused")]
     public static partial void Paused(this ILogger logger, string state);
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Raylib.Diagnostics;
-using Quorvane.Engine.Raylib.Input;
 using Quorvane.Engine.Rendering.Imaging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -64,7 +63,6 @@ internal sealed class DesktopWindow(RaylibHostOptions options, ILogger logger)
 
         IsOpen = true;
         SetIcons(options.Icons);
-        RecorderKeyFilter.Install(logger);
         if (remembered is { } placement)
         {
             PlaceOnScreen(placement);

@@ -59,7 +59,6 @@ public sealed class ShowcaseWindowTests : IDisposable
         Assert.True(pressed, process.Output);
         Assert.Empty(Directory.GetFileSystemEntries(workingDirectory));
         Assert.DoesNotContain(".gif", process.Output, StringComparison.Ordinal);
-        Assert.DoesNotContain("Ctrl+F12 still starts", process.Output, StringComparison.Ordinal);
     }
 
     public void Dispose() => folder.Dispose();
