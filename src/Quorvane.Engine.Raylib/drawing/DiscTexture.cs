@@ -26,14 +26,8 @@ internal sealed unsafe class DiscTexture : IDisposable
 
     public DiscTexture()
     {
-        var levels = 0;
-        var bytes = 0;
-        for (var side = Size; side >= 1; side /= 2)
-        {
-            levels++;
-            bytes += side * side * 2;
-        }
-
+        var levels = MipmapChain.LevelCount(Size, Size);
+        var bytes = MipmapChain.ByteCount(Size, Size, 2);
         var data = (byte*)MemAlloc((uint)bytes);
         var at = data;
         for (var side = Size; side >= 1; side /= 2)

@@ -75,8 +75,6 @@ public sealed class EngineContext : IDisposable
     /// <summary>The running context (this thread's own, else the process's); game code reaches it through the static accessors.</summary>
     public static EngineContext Current => bound ?? shared ?? throw new InvalidOperationException("No engine host is running.");
 
-    public static bool HasCurrent => CurrentOrNull is not null;
-
     internal static EngineContext? CurrentOrNull => bound ?? shared;
 
     /// <summary>Current only on the thread that made it; see <see cref="EngineOptions.BoundToThread"/>.</summary>

@@ -17,7 +17,6 @@ public sealed class HeadlessHost : IDisposable
     public const double DefaultDelta = 1.0 / 60.0;
 
     private readonly List<Key> keysDown = [];
-    private readonly List<PadButton> padButtons = [];
     private string pendingText = "";
     private float pendingScroll;
     private double realTime;
@@ -175,19 +174,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void Dispose() => Context.Dispose();
 
-    private ReadOnlySpan<PadButton> HeldPadButtons()
-    {
-        padButtons.Clear();
-        padButtons.AddRange(Pad.Held);
-        return CollectionsMarshal.AsSpan(padButtons);
-    }
-
     private void RunFrame(double delta)
     {
         realTime += delta;
         LocalClock.Advance(TimeSpan.FromSeconds(delta));
         Context.Input.BeginFrame(Pointer.IsDown, Pointer.Position, CollectionsMarshal.AsSpan(keysDown), pendingText, pendingScroll);
-        Context.Input.Pad.BeginFrame(Pad.IsConnected, Pad.Stick, HeldPadButtons());
+        Context.Input.Pad.BeginFrame(Pad.IsConnected, Pad.Stick, Pad.Held);
         pendingText = "";
         pendingScroll = 0f;
         Loop.RunFrame(delta, realTime);

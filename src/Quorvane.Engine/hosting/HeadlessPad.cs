@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quorvane.Engine.Input;
 
 namespace Quorvane.Engine.Hosting;
@@ -12,7 +13,7 @@ public sealed class HeadlessPad
 
     public Vector2 Stick { get; private set; }
 
-    internal IReadOnlyList<PadButton> Held => held;
+    internal ReadOnlySpan<PadButton> Held => CollectionsMarshal.AsSpan(held);
 
     public void Connect() => IsConnected = true;
 

@@ -54,9 +54,6 @@ public sealed class InputState
         _ => false,
     };
 
-    /// <summary>Any key or pad button went down, or the stick was flicked, this frame.</summary>
-    public bool AnyKeyOrPadPressed => pressed.Count > 0 || Pad.StickFlick != Vector2.Zero || Pad.AnyPressed;
-
     public bool IsKeyPressed(Key key) => pressed.Contains(key);
 
     public bool IsKeyReleased(Key key) => released.Contains(key);

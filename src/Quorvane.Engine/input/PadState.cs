@@ -33,8 +33,6 @@ public sealed class PadState
     /// <summary>The direction the stick was flicked this frame (one step per push), or zero.</summary>
     public Vector2 StickFlick { get; private set; }
 
-    public bool AnyPressed => pressed.Count > 0;
-
     public bool IsDown(PadButton button) => down.Contains(button);
 
     public bool IsPressed(PadButton button) => pressed.Contains(button);

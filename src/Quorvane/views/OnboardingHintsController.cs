@@ -39,7 +39,7 @@ public sealed class OnboardingHintsController : Behaviour
 
     protected override void Update()
     {
-        var playing = IngameManager.InstanceOrNull?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
+        var playing = PlayingViewController.CanPause;
         dragHint.SetActive(playing && WantsDragHint());
         boostUpHint.SetActive(playing && !dragHint.ActiveSelf && WantsBoostUpHint());
         if (dragHint.ActiveSelf)

@@ -181,7 +181,7 @@ public sealed class PlayingViewController : Behaviour, IView
         }
     }
 
-    private static bool CanPause => IngameManager.InstanceOrNull?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
+    internal static bool CanPause => IngameManager.InstanceOrNull?.IngameState == IngameState.Playing && !Application.IsGameClockStopped;
 
     /// <summary>The click sounds either way; firing, and whether the level lets it, is the level's business.</summary>
     private static void FireIfInStock(int stock, BoostUpType boostUpType)
