@@ -208,7 +208,7 @@ internal static class DesktopCommandLine
 
     private static (int First, int Last) ParseLevelRange(ArgumentResult result)
     {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var token = PathArguments.Token(result);
         var parts = token.Split('-');
         if (parts.Length is 1 or 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var first)
@@ -231,7 +231,7 @@ internal static class DesktopCommandLine
     /// </summary>
     private static string ParseWord<T>(ArgumentResult result, string option, (string Word, T Value)[] choices)
     {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var token = PathArguments.Token(result);
         if (choices.Any(choice => choice.Word == token))
         {
             return token;
@@ -245,7 +245,7 @@ internal static class DesktopCommandLine
 
     private static int ParseUpgradeLevel(ArgumentResult result)
     {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var token = PathArguments.Token(result);
         if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value is >= 1 and <= (int)DataManager.MaxShootingSpeedLevel)
         {
             return value;
@@ -257,7 +257,7 @@ internal static class DesktopCommandLine
 
     private static int ParsePositive(ArgumentResult result, string name)
     {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var token = PathArguments.Token(result);
         if (int.TryParse(token, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= 1)
         {
             return value;
@@ -269,7 +269,7 @@ internal static class DesktopCommandLine
 
     private static int? ParseWholeNumber(ArgumentResult result, string name)
     {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var token = PathArguments.Token(result);
         if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
         {
             return value;
@@ -281,7 +281,7 @@ internal static class DesktopCommandLine
 
     private static int? ParseFrameCount(ArgumentResult result)
     {
-        var token = result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+        var token = PathArguments.Token(result);
         if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var count) && count >= 1)
         {
             return count;

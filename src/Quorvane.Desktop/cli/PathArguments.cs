@@ -60,5 +60,6 @@ internal static class PathArguments
         }
     }
 
-    private static string Token(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
+    /// <summary>The option's one token as typed, or an empty text when there is none or more than one.</summary>
+    public static string Token(ArgumentResult result) => result.Tokens.Count == 1 ? result.Tokens[0].Value : "";
 }

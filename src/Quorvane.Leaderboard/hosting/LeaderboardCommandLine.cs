@@ -32,8 +32,9 @@ public static class LeaderboardCommandLine
         backup.Add(backupPath);
         var check = new Command("check", "Reads the settings and says whether the server can start with them, and where it would keep its boards") { TreatUnmatchedTokensAsErrors = false };
 
-        root.SetAction((result, cancellation) => WithSettings(result, error, settings => ServeAsync(settings, error, cancellation)));
-        serve.SetAction((result, cancellation) => WithSettings(result, error, settings => ServeAsync(settings, error, cancellation)));
+        Func<ParseResult, CancellationToken, Task<int>> serveAction = (result, cancellation) => WithSettings(result, error, settings => ServeAsync(settings, error, cancellation));
+        root.SetAction(serveAction);
+        serve.SetAction(serveAction);
         newCodes.SetAction(_ => PrintNewCodes(output));
         backup.SetAction(result => WithSettings(result, error, settings => Task.FromResult(Backup(settings, result.GetRequiredValue(backupPath).FullName, output, error))));
         check.SetAction(result => WithSettings(result, error, settings => Task.FromResult(Check(settings, output))));
