@@ -64,15 +64,15 @@ public static class LeaderboardServer
         {
             if (connections.Warning is { } warning)
             {
-                LeaderboardLog.LimitLowered(logger, warning);
+                logger.LimitLowered(warning);
             }
 
             var fileLimit = openFiles?.ToString(CultureInfo.InvariantCulture) ?? "unknown";
-            LeaderboardLog.Limits(logger, connections.Connections, fileLimit,
+            logger.Limits(connections.Connections, fileLimit,
                 settings.RequestHeadersTimeoutSeconds, settings.KeepAliveTimeoutSeconds, settings.WritesPerMinutePerClient);
             if (sqliteFile is not null)
             {
-                LeaderboardLog.SqliteFile(logger, sqliteFile);
+                logger.SqliteFile(sqliteFile);
             }
 
             await StoreStartup.InitialiseAsync(store, logger, TimeProvider.System, cancellation).ConfigureAwait(false);
@@ -105,7 +105,7 @@ public static class LeaderboardServer
 
         var addresses = application.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
         var address = new Uri(addresses!.Addresses.First());
-        LeaderboardLog.Started(logger, address, settings.Storage, settings.Boards.Count);
+        logger.Started(address, settings.Storage, settings.Boards.Count);
         return new RunningLeaderboard(application, store, address);
     }
 

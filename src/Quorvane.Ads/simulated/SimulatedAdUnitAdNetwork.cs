@@ -147,7 +147,7 @@ public sealed class SimulatedAdUnitAdNetwork : Behaviour, IAdUnitAdNetwork
 
         if (!AdUnitIdFormat.IsWellFormed(adUnitId))
         {
-            EngineContext.Current.Logger.LogAdUnitIdRefused(format, AdUnitIdFormat.Problem);
+            EngineContext.Current.Logger.AdUnitIdRefused(format, AdUnitIdFormat.Problem);
             return "The ad unit id is malformed: " + AdUnitIdFormat.Problem;
         }
 

@@ -170,7 +170,7 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
     {
         if (!bannerLoaded || !IsPlacementOf(placementId, PlacementFormat.Banner))
         {
-            EngineContext.Current.Logger.LogBannerNotShown(placementId);
+            EngineContext.Current.Logger.BannerNotShown(placementId);
             return;
         }
 
@@ -216,7 +216,7 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
         if (message != lastInitializationProblem)
         {
             lastInitializationProblem = message;
-            EngineContext.Current.Logger.LogPlacementInitializationFailed(message);
+            EngineContext.Current.Logger.PlacementInitializationFailed(message);
         }
 
         listener.OnInitializationFailed(error, message);

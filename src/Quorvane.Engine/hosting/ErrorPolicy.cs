@@ -18,6 +18,6 @@ public sealed class ErrorPolicy(ILogger logger, bool propagate)
     public void Report(Exception error, string where)
     {
         ContainedCount++;
-        logger.LogCallbackFailed(error, where);
+        logger.CallbackFailed(error, where);
     }
 }

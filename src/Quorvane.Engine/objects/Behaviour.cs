@@ -27,7 +27,7 @@ public abstract class Behaviour : Component
         var task = new FrameTask(this, routine);
         if (!IsEnabledInScene)
         {
-            EngineContext.Current.Logger.LogTaskRefused(GetType().Name, GameObject.Name);
+            EngineContext.Current.Logger.TaskRefused(GetType().Name, GameObject.Name);
             task.Stop();
             return task;
         }

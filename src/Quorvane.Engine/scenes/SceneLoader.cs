@@ -26,7 +26,7 @@ internal sealed class SceneLoader(ObjectWorld world, ILogger logger)
     {
         if (!builders.ContainsKey(name))
         {
-            logger.LogUnknownScene(name, string.Join(", ", builders.Keys.Order(StringComparer.Ordinal)));
+            logger.UnknownScene(name, string.Join(", ", builders.Keys.Order(StringComparer.Ordinal)));
             return;
         }
 
@@ -46,6 +46,6 @@ internal sealed class SceneLoader(ObjectWorld world, ILogger logger)
         ActiveSceneName = name;
         builders[name].Build();
         LoadCount++;
-        logger.LogSceneLoaded(name);
+        logger.SceneLoaded(name);
     }
 }

@@ -130,7 +130,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
             hasUnsavedChanges = false;
             if (writeProblem is not null)
             {
-                PreferenceStoreLog.WritingAgain(log, storePath);
+                log.WritingAgain(storePath);
             }
 
             writeProblem = null;
@@ -139,7 +139,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (writeProblem is null)
             {
-                PreferenceStoreLog.FlushFailed(log, storePath, e.Message);
+                log.FlushFailed(storePath, e.Message);
             }
 
             writeProblem = e.Message;
@@ -174,7 +174,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             readProblem = $"{storePath} cannot be read ({reason})";
             var fallback = StoredFile.Read(backupFilePath).Values;
-            PreferenceStoreLog.MainFileUnreadable(log, storePath, reason, fallback is null ? "no values" : "the backup's values");
+            log.MainFileUnreadable(storePath, reason, fallback is null ? "no values" : "the backup's values");
             return fallback is null ? new PreferenceValues() : new PreferenceValues(fallback);
         }
 
@@ -182,7 +182,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (main.Dropped.Count > 0)
             {
-                PreferenceStoreLog.ValuesDropped(log, storePath, main.Dropped.Count, string.Join(", ", main.Dropped), main.Values.Count, SetAside(storePath));
+                log.ValuesDropped(storePath, main.Dropped.Count, string.Join(", ", main.Dropped), main.Values.Count, SetAside(storePath));
                 hasUnsavedChanges = true;
             }
 
@@ -191,7 +191,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         if (main.Problem is not null)
         {
-            PreferenceStoreLog.MainFileDamaged(log, storePath, main.Problem, SetAside(storePath), backupFilePath);
+            log.MainFileDamaged(storePath, main.Problem, SetAside(storePath), backupFilePath);
         }
 
         var backup = StoredFile.Read(backupFilePath);
@@ -199,7 +199,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             if (main.Problem is null)
             {
-                PreferenceStoreLog.MainFileMissing(log, storePath, backupFilePath);
+                log.MainFileMissing(storePath, backupFilePath);
             }
 
             return new PreferenceValues(backup.Values);
@@ -207,11 +207,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
         if (backup.Problem is not null)
         {
-            PreferenceStoreLog.BackupDamaged(log, backupFilePath, backup.Problem, SetAside(backupFilePath));
+            log.BackupDamaged(backupFilePath, backup.Problem, SetAside(backupFilePath));
         }
         else if (main.Problem is not null)
         {
-            PreferenceStoreLog.NoBackup(log, backupFilePath);
+            log.NoBackup(backupFilePath);
         }
 
         return new PreferenceValues();
@@ -234,7 +234,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             entries.ReplaceAll(main.Values);
             hasUnsavedChanges = false;
-            PreferenceStoreLog.MainFileReadable(log, storePath);
+            log.MainFileReadable(storePath);
         }
         else
         {
@@ -260,7 +260,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PreferenceStoreLog.SetAsideFailed(log, file, e.Message);
+            log.SetAsideFailed(file, e.Message);
             return file;
         }
     }

@@ -24,7 +24,7 @@ public static class StoreStartup
             }
             catch (Exception error) when (store.IsUnreachable(error) && !cancellation.IsCancellationRequested)
             {
-                LeaderboardLog.DatabaseUnreachable(logger, attempt, OneLine(error), pause.TotalSeconds);
+                logger.DatabaseUnreachable(attempt, OneLine(error), pause.TotalSeconds);
             }
 
             await Task.Delay(pause, time, cancellation).ConfigureAwait(false);

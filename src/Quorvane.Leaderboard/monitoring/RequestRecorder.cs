@@ -30,7 +30,7 @@ public sealed class RequestRecorder(LeaderboardMetrics metrics, ILogger accessLo
             {
                 var path = CodeMask.Path(context.Features.GetRequiredFeature<IHttpRequestFeature>().RawTarget);
                 var client = context.Connection.RemoteIpAddress?.ToString() ?? "-";
-                LeaderboardLog.Request(accessLog, context.Request.Method, path, status, elapsed.TotalMilliseconds, client);
+                accessLog.Request(context.Request.Method, path, status, elapsed.TotalMilliseconds, client);
             }
         }
     }

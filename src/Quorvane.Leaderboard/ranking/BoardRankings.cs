@@ -78,7 +78,7 @@ public sealed class BoardRankings(ILeaderboardStore store, int limit, TimeSpan m
         catch (Exception error)
 #pragma warning restore CA1031
         {
-            LeaderboardLog.RefreshFailed(logger, error);
+            logger.RefreshFailed(error);
         }
     }
 

@@ -246,7 +246,7 @@ public sealed class PlayerController : Behaviour
             return;
         }
 
-        EngineContext.Current.Logger.LogShooterLook(character.characterName);
+        EngineContext.Current.Logger.ShooterLook(character.characterName);
         characterSpRender.Sprite = character.BodySprite;
         characterColliderOutline.Points = character.ColliderOutline.Points;
         centerGunSpRender.Transform.LocalPosition = character.CenterGunTrans.LocalPosition;

@@ -28,7 +28,7 @@ internal sealed class IngameScene(SceneSupplies supplies) : GameScene(supplies)
         }
         catch (LevelDataException problem)
         {
-            EngineContext.Current.Logger.LogLevelDataRefused(problem.FilePath, problem.Message);
+            EngineContext.Current.Logger.LevelDataRefused(problem.FilePath, problem.Message);
             var problems = string.Join("\n\n", problem.Problems);
             ErrorPanel.Show(Supplies.Content, "The levels cannot be played", problems + "\n\nCorrect the file and start the game again.");
             return null;

@@ -27,7 +27,7 @@ public sealed class CharacterContainer : Behaviour
     {
         PreferenceStore.SetInt(SaveKeys.PPK_SELECTED_CHARACTER, index);
         PreferenceStore.Flush();
-        EngineContext.Current.Logger.LogCharacterSelected(index);
+        EngineContext.Current.Logger.CharacterSelected(index);
     }
 
     protected override void Awake()

@@ -55,7 +55,7 @@ public sealed class CharacterInforController : Behaviour
 
         services.SoundManager.PlaySound(services.SoundManager.unlock);
         Tint(unlockedColor);
-        EngineContext.Current.Logger.LogCharacterUnlocked(characterName, characterPrice);
+        EngineContext.Current.Logger.CharacterUnlocked(characterName, characterPrice);
     }
 
     public void MoveByVector(Vector2 dir) => Transform.Position += dir;

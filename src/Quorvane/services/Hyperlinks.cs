@@ -15,7 +15,7 @@ public sealed class Hyperlinks : Behaviour
     {
         if (urlOpener is null)
         {
-            EngineContext.Current.Logger.LogNoUrlOpener(link);
+            EngineContext.Current.Logger.NoUrlOpener(link);
             return;
         }
 

@@ -80,7 +80,7 @@ public sealed class LeaderboardManager : Behaviour
         }
         else
         {
-            EngineContext.Current.Logger.LogDownloadError(outcome.Error);
+            EngineContext.Current.Logger.DownloadError(outcome.Error);
             failed?.Invoke();
         }
     }

@@ -57,7 +57,7 @@ public sealed class ShareManager : Behaviour
     {
         if (shareSheet is null)
         {
-            EngineContext.Current.Logger.LogNoShareSheet();
+            EngineContext.Current.Logger.NoShareSheet();
             return;
         }
 
@@ -101,7 +101,7 @@ public sealed class ShareManager : Behaviour
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineContext.Current.Logger.LogScreenshotNotWritten(file, e.Message);
+            EngineContext.Current.Logger.ScreenshotNotWritten(file, e.Message);
             return null;
         }
     }

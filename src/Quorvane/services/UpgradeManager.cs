@@ -67,7 +67,7 @@ public sealed class UpgradeManager : Behaviour
         }
 
         var reached = level();
-        EngineContext.Current.Logger.LogUpgradeBought(upgrade, reached, price);
+        EngineContext.Current.Logger.UpgradeBought(upgrade, reached, price);
         return price + step;
     }
 

@@ -7,7 +7,10 @@ internal sealed class RecordingLoggerFactory : ILoggerFactory
 {
     public List<(LogLevel Level, string Text)> Lines { get; } = [];
 
-    public ILogger CreateLogger(string categoryName) => new Recorder(Lines);
+    /// <summary>The event of every line, in the order of <see cref="Lines"/>.</summary>
+    public List<EventId> Events { get; } = [];
+
+    public ILogger CreateLogger(string categoryName) => new Recorder(Lines, Events);
 
     public void AddProvider(ILoggerProvider provider)
     {
@@ -17,14 +20,17 @@ internal sealed class RecordingLoggerFactory : ILoggerFactory
     {
     }
 
-    private sealed class Recorder(List<(LogLevel Level, string Text)> lines) : ILogger
+    private sealed class Recorder(List<(LogLevel Level, string Text)> lines, List<EventId> events) : ILogger
     {
         public IDisposable? BeginScope<TState>(TState state)
             where TState : notnull => null;
 
         public bool IsEnabled(LogLevel logLevel) => true;
 
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
             lines.Add((logLevel, formatter(state, exception)));
+            events.Add(eventId);
+        }
     }
 }

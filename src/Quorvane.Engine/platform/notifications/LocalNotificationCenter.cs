@@ -69,7 +69,7 @@ public sealed class LocalNotificationCenter : Behaviour
     {
         if (scheduled.Count > 0)
         {
-            EngineContext.Current.Logger.LogNotificationsDropped(scheduled.Count);
+            EngineContext.Current.Logger.NotificationsDropped(scheduled.Count);
             scheduled.Clear();
         }
     }

@@ -8,7 +8,7 @@ public sealed class LoggedNotificationPresenter(ILogger logger) : INotificationP
     public void Show(LocalNotification notification, NotificationChannel? channel)
     {
         ArgumentNullException.ThrowIfNull(notification);
-        logger.LogNotificationShown(channel?.Name ?? notification.ChannelId, notification.Title, notification.Text);
+        logger.NotificationShown(channel?.Name ?? notification.ChannelId, notification.Title, notification.Text);
     }
 
     public void CloseAll()

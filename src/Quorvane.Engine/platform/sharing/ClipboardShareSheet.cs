@@ -19,7 +19,7 @@ public sealed class ClipboardShareSheet(IClipboard clipboard, string picturesFol
         ArgumentNullException.ThrowIfNull(request);
         var (kept, problem) = request.ImageFile is { } image ? KeepPicture(image) : (null, null);
         var copied = CopyText(request.Text);
-        logger.LogShared(request.Subject, kept ?? "no picture", copied);
+        logger.Shared(request.Subject, kept ?? "no picture", copied);
         return new ShareReceipt(kept, copied, problem);
     }
 
@@ -35,7 +35,7 @@ public sealed class ClipboardShareSheet(IClipboard clipboard, string picturesFol
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            logger.LogPictureNotKept(picturesFolder, e.Message);
+            logger.PictureNotKept(picturesFolder, e.Message);
             return (null, Described(e));
         }
     }
@@ -82,7 +82,7 @@ public sealed class ClipboardShareSheet(IClipboard clipboard, string picturesFol
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            logger.LogClipboardRefused(e.Message);
+            logger.ClipboardRefused(e.Message);
             return false;
         }
     }

@@ -1,7 +1,7 @@
 namespace Quorvane.Bench;
 
 /// <summary>A launched game's output lines, kept so a benchmark can wait for the next line that says something happened.</summary>
-internal sealed class GameLog
+internal sealed class GameOutput
 {
     private readonly List<string> lines = [];
     private int read;

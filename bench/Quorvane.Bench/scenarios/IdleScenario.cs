@@ -22,7 +22,7 @@ internal static class IdleScenario
     {
         var (game, native) = GameLaunch.Game();
         var data = Directory.CreateTempSubdirectory("quorvane-idle-").FullName;
-        var log = new GameLog();
+        var log = new GameOutput();
         using var process = GameLaunch.Start(game, ["--data-dir", data], log.Add);
         try
         {

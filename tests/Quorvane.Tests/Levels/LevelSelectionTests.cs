@@ -3,7 +3,7 @@ using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Storage;
 using Quorvane.Tests.Support;
 
-namespace Quorvane.Tests.Gameplay;
+namespace Quorvane.Tests.Levels;
 
 public sealed class LevelSelectionTests : IDisposable
 {

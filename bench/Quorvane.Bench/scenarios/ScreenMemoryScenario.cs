@@ -41,7 +41,7 @@ internal static class ScreenMemoryScenario
         var (game, native) = GameLaunch.Game();
         var data = Directory.CreateTempSubdirectory("quorvane-memory-").FullName;
         KeepDefaultWindow(data);
-        var log = new GameLog();
+        var log = new GameOutput();
         var levelLoads = 0;
         using var process = GameLaunch.Start(game, ["--data-dir", data, "--reset-progress"], line =>
         {

@@ -23,12 +23,12 @@ internal static class LevelSelection
 
         if (records.Count == 0)
         {
-            EngineContext.Current.Logger.LogNoLevelRecords(level);
+            EngineContext.Current.Logger.NoLevelRecords(level);
             return null;
         }
 
         var fallback = records.LastOrDefault(record => record.MinLevel <= level) ?? records[0];
-        EngineContext.Current.Logger.LogLevelNotCovered(level, fallback.MinLevel, fallback.MaxLevel - 1);
+        EngineContext.Current.Logger.LevelNotCovered(level, fallback.MinLevel, fallback.MaxLevel - 1);
         return fallback;
     }
 }

@@ -40,7 +40,7 @@ internal static class HomeCostScenario
         var data = Directory.CreateTempSubdirectory("quorvane-home-cost-").FullName;
         var values = new Dictionary<string, int> { [SaveKeys.PPK_ShOOTING_SPEED_LEVEL] = upgrade, [SaveKeys.PPK_BULLET_SPEED_LEVEL] = upgrade };
         File.WriteAllText(Path.Combine(data, "preferences.json"), JsonSerializer.Serialize(new Dictionary<string, object> { ["version"] = 1, ["values"] = values }));
-        var log = new GameLog();
+        var log = new GameOutput();
         var level = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         using var process = GameLaunch.Start(game, ["--data-dir", data], line =>
         {
