@@ -40,7 +40,7 @@ internal static class Program
         Task<ContentLoad>? content = null;
         return WindowRun.Run(
             settings,
-            (host, loggers, leaderboard) => RegisterGame(LoadedContent(content!, loggers), host, loggers, leaderboard),
+            (host, loggers, setup) => RegisterGame(LoadedContent(content!, loggers), host, loggers, setup),
             whileTheWindowOpens: folders =>
             {
                 cache = new ContentCache(folders.Cache, ShippedContentFile);
@@ -56,11 +56,10 @@ internal static class Program
         return load.Content;
     }
 
-    private static string RegisterGame(GameContent content, RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard)
+    private static string RegisterGame(GameContent content, RaylibHost host, ILoggerFactory loggers, GameSetup setup)
     {
-        var logger = loggers.CreateLogger("Quorvane.Desktop");
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
-        var platform = DesktopPlatform.Create(host.Clipboard, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
-        return QuorvaneGame.Register(content, host.Mixer, host.Capture, LevelDataLoader.ShippedFilePath, InstallationSettings.LoadAds(logger), leaderboard, platform, InstallationSettings.LoadAppUrl(logger));
+        var platform = DesktopPlatform.Create(host, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
+        return QuorvaneGame.Register(platform, content, setup);
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Microsoft.Extensions.Logging;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Platform;
 using Quorvane.Engine.Platform.Web;
 
@@ -59,76 +58,67 @@ internal static partial class InstallationSettings
         ("appUrl", "QUORVANE_APP_URL", WebLink.IsOpenable, "an http or https link without spaces or quotes"),
     ];
 
-    public static AdSetup LoadAds(ILogger logger) =>
-        LoadAds(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+    /// <summary>The installation file beside the executable.</summary>
+    public static string ShippedFile => Path.Combine(AppContext.BaseDirectory, FileName);
 
-    /// <summary>The ad setup from the file's "ads" object and the environment; a pure function of both, for tests.</summary>
-    public static AdSetup LoadAds(string file, Func<string, string?> environment, ILogger logger)
-    {
-        var values = Values(file, "ads", Fields, environment, logger);
-        string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
-        float Number(string name, float fallback) => Text(name) is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : fallback;
-        return new AdSetup
-        {
-            PlacementGameId = Text("placementGameId"),
-            TestMode = Text("testMode") is { } testMode && bool.Parse(testMode),
-            AdUnitBannerId = Text("adUnitBannerId"),
-            AdUnitInterstitialId = Text("adUnitInterstitialId"),
-            AdUnitRewardedId = Text("adUnitRewardedId"),
-            FillRate = Number("fillRate", AdSetup.Default.FillRate),
-            LoadDelaySeconds = Number("loadDelaySeconds", AdSetup.Default.LoadDelaySeconds),
-            VideoSeconds = Number("videoSeconds", AdSetup.Default.VideoSeconds),
-        };
-    }
+    /// <summary>Everything the installation sets, from <see cref="ShippedFile"/> and the process's environment: read once per run.</summary>
+    public static InstallationSetup Load(ILogger logger) => Load(ShippedFile, Environment.GetEnvironmentVariable, logger);
 
     /// <summary>
-    /// The player's settings as the installation starts them: the shake strength from
-    /// "shakeAmplitude" (1 is 100 %; the settings screen offers up to 100 %, so more is taken as
-    /// 100 %) and less motion from "reduceMotion". The player's own file then goes over them.
+    /// Everything the installation sets, from <paramref name="file"/> (read once, so a fault in it
+    /// is said once) and <paramref name="environment"/>; a pure function of both, for tests.
     /// </summary>
-    public static PlayerSettings LoadPlayerDefaults(ILogger logger) =>
-        LoadPlayerDefaults(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
-
-    public static PlayerSettings LoadPlayerDefaults(string file, Func<string, string?> environment, ILogger logger)
+    public static InstallationSetup Load(string file, Func<string, string?> environment, ILogger logger)
     {
-        var values = Values(file, "motion", MotionFields, environment, logger);
-        var amplitude = values.TryGetValue("shakeAmplitude", out var text) ? float.Parse(text.Text, CultureInfo.InvariantCulture) : 1f;
-        return new PlayerSettings
-        {
-            ShakePercent = (int)MathF.Round(MathF.Min(amplitude, 1f) * 100f),
-            ReduceMotion = values.TryGetValue("reduceMotion", out var reduce) && bool.Parse(reduce.Text),
-        };
+        var root = ReadFile(file, logger);
+        var ads = Values(root, file, "ads", Fields, environment, logger);
+        var motion = Values(root, file, "motion", MotionFields, environment, logger);
+        var online = Values(root, file, "leaderboard", OnlineFields, environment, logger);
+        var share = Values(root, file, "share", ShareFields, environment, logger, NoAppUrl);
+        var amplitude = Number(motion, "shakeAmplitude", 1f);
+        return new InstallationSetup(
+            AdsFrom(ads),
+            OnlineFrom(online),
+            Text(share, "appUrl") ?? "",
+            (int)MathF.Round(MathF.Min(amplitude, 1f) * 100f),
+            Text(motion, "reduceMotion") is { } reduce && bool.Parse(reduce));
     }
 
-    public static OnlineSetup LoadOnline(ILogger logger) =>
-        LoadOnline(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
-
-    /// <summary>The leaderboard and web settings from the file's optional "leaderboard" object and the environment.</summary>
-    public static OnlineSetup LoadOnline(string file, Func<string, string?> environment, ILogger logger)
+    private static AdSetup AdsFrom(Dictionary<string, (string Text, string Source)> values) => new()
     {
-        var values = Values(file, "leaderboard", OnlineFields, environment, logger);
-        string? Text(string name) => values.TryGetValue(name, out var value) ? value.Text : null;
+        PlacementGameId = Text(values, "placementGameId"),
+        TestMode = Text(values, "testMode") is { } testMode && bool.Parse(testMode),
+        AdUnitBannerId = Text(values, "adUnitBannerId"),
+        AdUnitInterstitialId = Text(values, "adUnitInterstitialId"),
+        AdUnitRewardedId = Text(values, "adUnitRewardedId"),
+        FillRate = Number(values, "fillRate", AdSetup.Default.FillRate),
+        LoadDelaySeconds = Number(values, "loadDelaySeconds", AdSetup.Default.LoadDelaySeconds),
+        VideoSeconds = Number(values, "videoSeconds", AdSetup.Default.VideoSeconds),
+    };
+
+    private static OnlineSetup OnlineFrom(Dictionary<string, (string Text, string Source)> values)
+    {
         var web = WebRequestSettings.Default;
         return new OnlineSetup(
-            Text("serviceUrl"),
-            Text("privateCode"),
-            Text("publicCode"),
+            Text(values, "serviceUrl"),
+            Text(values, "privateCode"),
+            Text(values, "publicCode"),
             web with
             {
-                Timeout = Text("timeoutSeconds") is { } seconds ? TimeSpan.FromSeconds(double.Parse(seconds, CultureInfo.InvariantCulture)) : web.Timeout,
-                MaxBodyBytes = Text("maxBodyBytes") is { } bytes ? (long)double.Parse(bytes, CultureInfo.InvariantCulture) : web.MaxBodyBytes,
+                Timeout = Text(values, "timeoutSeconds") is { } seconds ? TimeSpan.FromSeconds(double.Parse(seconds, CultureInfo.InvariantCulture)) : web.Timeout,
+                MaxBodyBytes = Text(values, "maxBodyBytes") is { } bytes ? (long)double.Parse(bytes, CultureInfo.InvariantCulture) : web.MaxBodyBytes,
             });
     }
 
-    public static string LoadAppUrl(ILogger logger) =>
-        LoadAppUrl(Path.Combine(AppContext.BaseDirectory, FileName), Environment.GetEnvironmentVariable, logger);
+    private static string? Text(Dictionary<string, (string Text, string Source)> values, string name) =>
+        values.TryGetValue(name, out var value) ? value.Text : null;
 
-    /// <summary>The game's page from the file's optional "share" object and the environment; empty when neither gives a usable one.</summary>
-    public static string LoadAppUrl(string file, Func<string, string?> environment, ILogger logger) =>
-        Values(file, "share", ShareFields, environment, logger, NoAppUrl).TryGetValue("appUrl", out var value) ? value.Text : "";
+    private static float Number(Dictionary<string, (string Text, string Source)> values, string name, float fallback) =>
+        Text(values, name) is { } text ? float.Parse(text, CultureInfo.InvariantCulture) : fallback;
 
     /// <summary>The checked values of one object of the file, each overridden by its variable when that is set.</summary>
     private static Dictionary<string, (string Text, string Source)> Values(
+        JsonElement? root,
         string file,
         string section,
         (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
@@ -136,7 +126,7 @@ internal static partial class InstallationSettings
         ILogger logger,
         string instead = "its default is used")
     {
-        var values = ReadFile(file, section, fields, logger);
+        var values = SectionOf(root, file, section, fields, logger);
         foreach (var (name, variable, isValid, expected) in fields)
         {
             if (environment(variable) is { } text)
@@ -154,47 +144,23 @@ internal static partial class InstallationSettings
         return values;
     }
 
-    /// <summary>
-    /// One object's values as texts, each with where it came from; an unreadable file gives none.
-    /// The "ads" object must be there; the others may be left out.
-    /// </summary>
-    private static Dictionary<string, (string Text, string Source)> ReadFile(
-        string file,
-        string section,
-        (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
-        ILogger logger)
+    /// <summary>The file's root object; none (said once) when the file is unreadable, not JSON or not an object, and none quietly when there is no file.</summary>
+    private static JsonElement? ReadFile(string file, ILogger logger)
     {
-        var values = new Dictionary<string, (string Text, string Source)>(StringComparer.Ordinal);
         if (!File.Exists(file))
         {
-            return values;
+            return null;
         }
 
         try
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty(section, out var found)
-                || found.ValueKind != JsonValueKind.Object)
+            if (document.RootElement.ValueKind == JsonValueKind.Object)
             {
-                if (section == "ads")
-                {
-                    logger.InstallationFileRefused(file, "it holds no \"ads\" object");
-                }
-
-                return values;
+                return document.RootElement.Clone();
             }
 
-            foreach (var property in found.EnumerateObject())
-            {
-                if (Array.FindIndex(fields, field => field.Name == property.Name) < 0)
-                {
-                    logger.InstallationFieldUnknown(file, property.Name, section);
-                    continue;
-                }
-
-                values[property.Name] = (property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText(), file);
-            }
+            logger.InstallationFileRefused(file, "it holds no \"ads\" object");
         }
         catch (JsonException e)
         {
@@ -204,6 +170,44 @@ internal static partial class InstallationSettings
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             logger.InstallationFileRefused(file, e.Message);
+        }
+
+        return null;
+    }
+
+    /// <summary>One object's values as texts, each with where it came from. The "ads" object must be there; the others may be left out.</summary>
+    private static Dictionary<string, (string Text, string Source)> SectionOf(
+        JsonElement? root,
+        string file,
+        string section,
+        (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] fields,
+        ILogger logger)
+    {
+        var values = new Dictionary<string, (string Text, string Source)>(StringComparer.Ordinal);
+        if (root is not { } element)
+        {
+            return values;
+        }
+
+        if (!element.TryGetProperty(section, out var found) || found.ValueKind != JsonValueKind.Object)
+        {
+            if (section == "ads")
+            {
+                logger.InstallationFileRefused(file, "it holds no \"ads\" object");
+            }
+
+            return values;
+        }
+
+        foreach (var property in found.EnumerateObject())
+        {
+            if (Array.FindIndex(fields, field => field.Name == property.Name) < 0)
+            {
+                logger.InstallationFieldUnknown(file, property.Name, section);
+                continue;
+            }
+
+            values[property.Name] = (property.Value.ValueKind == JsonValueKind.String ? property.Value.GetString()! : property.Value.GetRawText(), file);
         }
 
         return values;

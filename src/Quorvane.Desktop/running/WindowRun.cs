@@ -14,7 +14,7 @@ namespace Quorvane.Desktop.Running;
 /// <summary>
 /// One run in the window: the window prepared meanwhile (see <see cref="RaylibHost.PrepareWindow"/>), the run's folders (<see cref="PlatformFolders"/>; the log goes to the
 /// console and the log file from then on), the data folder held (a second copy only says so), files of the old layout moved, the
-/// saved state (set aside first when progress is reset), the online services (web requests and the leaderboard), the window host, the scenes
+/// saved state (set aside first when progress is reset), the installation's settings (read once), the online services (web requests and the leaderboard), the window host, the scenes
 /// and the first one loaded, then frames until the window
 /// closes or the asked number of frames has run (the last one saved as a screenshot). An
 /// unexpected exception is logged as one clear line and gives exit code 1, after the saved state
@@ -36,12 +36,12 @@ internal static class WindowRun
     public const int AlreadyRunning = 1;
 
     /// <param name="settings">The command line's run options.</param>
-    /// <param name="setUpScenes">Registers the scene builders on the new host, with the installation's leaderboard, and returns the name of the scene to load first.</param>
+    /// <param name="setUpScenes">Registers the scene builders on the new host, with what the installation sets (its ads, leaderboard and the game's page), and returns the name of the scene to load first.</param>
     /// <param name="whileTheWindowOpens">Given the folders once this run holds the data folder, before the window opens (the game starts reading its content cache there).</param>
     /// <param name="beforeLettingGo">Runs after the window has closed, while the data folder is still held (the game waits for its content cache write).</param>
     public static int Run(
         RunSettings settings,
-        Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes,
+        Func<RaylibHost, ILoggerFactory, GameSetup, string> setUpScenes,
         Action<PlatformFolders>? whileTheWindowOpens = null,
         Action? beforeLettingGo = null)
     {
@@ -75,7 +75,7 @@ internal static class WindowRun
         }
     }
 
-    private static int RunGame(RunSettings settings, PlatformFolders folders, Func<RaylibHost, ILoggerFactory, LeaderboardSetup, string> setUpScenes, CloseSignals signals, ILoggerFactory loggers, ILogger logger)
+    private static int RunGame(RunSettings settings, PlatformFolders folders, Func<RaylibHost, ILoggerFactory, GameSetup, string> setUpScenes, CloseSignals signals, ILoggerFactory loggers, ILogger logger)
     {
         FilePreferenceStore? store = null;
         RaylibHost? host = null;
@@ -89,9 +89,10 @@ internal static class WindowRun
 
             store = new FilePreferenceStore(folders.StoreFile, loggers.CreateLogger("Quorvane.Storage"));
             logger.StoreOpened(store.FilePath);
-            online = OnlineServices.Create(InstallationSettings.LoadOnline(logger), folders, loggers);
+            var installation = InstallationSettings.Load(logger);
+            online = OnlineServices.Create(installation.Online, folders, loggers);
             host = new RaylibHost(
-                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web, Settings = LoadPlayerSettings(folders, logger) },
+                new EngineOptions { LoggerFactory = loggers, Preferences = store, Seed = settings.Seed, WebRequests = online.Web, Settings = LoadPlayerSettings(installation, folders, logger) },
                 new RaylibHostOptions
                 {
                     Fullscreen = settings.Fullscreen,
@@ -102,7 +103,7 @@ internal static class WindowRun
                     FixedDeltaTime = settings.Frames is null ? null : FixedFrameSeconds,
                 });
             host.Init();
-            SceneManager.Load(setUpScenes(host, loggers, online.Leaderboard));
+            SceneManager.Load(setUpScenes(host, loggers, new GameSetup { Ads = installation.Ads, Leaderboard = online.Leaderboard, AppUrl = installation.AppUrl }));
             signals.CloseWith(host.RequestClose);
             var exitCode = RunFrames(host, settings, logger);
 
@@ -132,9 +133,9 @@ internal static class WindowRun
     }
 
     /// <summary>The installation's values with the player's own file over them; the file is kept up to date from here on.</summary>
-    private static PlayerSettings LoadPlayerSettings(PlatformFolders folders, ILogger logger)
+    private static PlayerSettings LoadPlayerSettings(InstallationSetup installation, PlatformFolders folders, ILogger logger)
     {
-        var player = InstallationSettings.LoadPlayerDefaults(logger);
+        var player = installation.PlayerDefaults();
         new UserSettingsFile(Path.Combine(folders.Config, UserSettingsFile.FileName), logger).Attach(player);
         return player;
     }

@@ -57,8 +57,8 @@ public sealed class ShareWindowTests : IDisposable
         host.Init();
         var levels = folder.File("levels.json");
         File.WriteAllText(levels, FastLoss);
-        var platform = DesktopPlatform.Create(host.Clipboard, new SharingFolders(folder.File("tmp"), Pictures), loggers, _ => null);
-        QuorvaneGame.Register(GameContent.Create(), host.Mixer, host.Capture, levels, new AdSetup { FillRate = 0f }, platform: platform, appUrl: AppUrl);
+        var platform = DesktopPlatform.Create(host, new SharingFolders(folder.File("tmp"), Pictures), loggers, _ => null);
+        QuorvaneGame.Register(platform, GameContent.Create(), new GameSetup { LevelFile = levels, Ads = new AdSetup { FillRate = 0f }, AppUrl = AppUrl });
         SceneManager.Load("Ingame");
         var window = RealDisplay.FindWindow("Quorvane", Environment.ProcessId, TimeSpan.FromSeconds(30));
         var endGame = () => ViewManager.Instance.IngameViewController.EndGameViewController;

@@ -16,7 +16,7 @@ public sealed class InstallationSettingsTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void LoadAds_ReadsTheFileAndLetsTheEnvironmentOverrideIt()
+    public void Ads_ReadsTheFileAndLetsTheEnvironmentOverrideIt()
     {
         Write($$"""{ "ads": { "placementGameId": "1234567", "testMode": true, "adUnitBannerId": "{{BannerId}}", "fillRate": 0.5, "videoSeconds": 3 } }""");
         environment["QUORVANE_ADS_FILL_RATE"] = "0.25";
@@ -37,7 +37,7 @@ public sealed class InstallationSettingsTests : IDisposable
     [InlineData("fillRate", "1.5")]
     [InlineData("loadDelaySeconds", "-1")]
     [InlineData("testMode", "\"maybe\"")]
-    public void LoadAds_WithAMalformedValue_LogsTheFieldWithoutTheValueAndKeepsTheDefault(string field, string json)
+    public void Ads_WithAMalformedValue_LogsTheFieldWithoutTheValueAndKeepsTheDefault(string field, string json)
     {
         Write($$"""{ "ads": { "{{field}}": {{json}}, "videoSeconds": 2 } }""");
 
@@ -56,7 +56,7 @@ public sealed class InstallationSettingsTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("{ \"ads\": 3 }")]
-    public void LoadAds_WithAnUnusableFile_LogsItAndUsesTheDefaults(string content)
+    public void Ads_WithAnUnusableFile_LogsItAndUsesTheDefaults(string content)
     {
         Write(content);
 
@@ -67,7 +67,7 @@ public sealed class InstallationSettingsTests : IDisposable
     }
 
     [Fact]
-    public void LoadAds_WithAMalformedFile_LogsWhereTheFaultIsButNoneOfItsText()
+    public void Ads_WithAMalformedFile_LogsWhereTheFaultIsButNoneOfItsText()
     {
         Write("""{ "ads": { "testMode": tru"7654321" } }""");
 
@@ -80,7 +80,7 @@ public sealed class InstallationSettingsTests : IDisposable
     }
 
     [Fact]
-    public void LoadAds_WithoutAFile_UsesTheDefaultsAndTheEnvironment()
+    public void Ads_WithoutAFile_UsesTheDefaultsAndTheEnvironment()
     {
         environment["QUORVANE_ADS_AD_UNIT_REWARDED_ID"] = "not an id";
         environment["QUORVANE_ADS_TEST_MODE"] = "true";
@@ -95,9 +95,9 @@ public sealed class InstallationSettingsTests : IDisposable
     public void ShippedFile_IsValidAndComplete()
     {
         var shipped = Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName);
-        var ads = InstallationSettings.LoadAds(shipped, _ => null, logger);
-        var appUrl = InstallationSettings.LoadAppUrl(shipped, _ => null, logger);
-        var shake = InstallationSettings.LoadPlayerDefaults(shipped, _ => null, logger).ShakeScale;
+        var ads = InstallationSettings.Load(shipped, _ => null, logger).Ads;
+        var appUrl = InstallationSettings.Load(shipped, _ => null, logger).AppUrl;
+        var shake = InstallationSettings.Load(shipped, _ => null, logger).PlayerDefaults().ShakeScale;
 
         Assert.Empty(logger.Lines);
         Assert.StartsWith("https://", appUrl, StringComparison.Ordinal);
@@ -114,7 +114,7 @@ public sealed class InstallationSettingsTests : IDisposable
     [InlineData("javascript:alert(1)", null, "", true)]
     [InlineData("https://quorvane.example/a b", null, "", true)]
     [InlineData("https://quorvane.example/game", "file:///etc/passwd", "", true)]
-    public void LoadAppUrl_TakesAnHttpOrHttpsLinkFromTheFileOrTheEnvironment(string inFile, string? inEnvironment, string expected, bool refused)
+    public void AppUrl_TakesAnHttpOrHttpsLinkFromTheFileOrTheEnvironment(string inFile, string? inEnvironment, string expected, bool refused)
     {
         Write($$"""{ "share": { "appUrl": "{{inFile}}" } }""");
         if (inEnvironment is not null)
@@ -122,7 +122,7 @@ public sealed class InstallationSettingsTests : IDisposable
             environment["QUORVANE_APP_URL"] = inEnvironment;
         }
 
-        var appUrl = InstallationSettings.LoadAppUrl(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+        var appUrl = InstallationSettings.Load(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger).AppUrl;
 
         Assert.Equal(expected, appUrl);
         Assert.Equal(refused, logger.Lines.Exists(line => line.Text.Contains("appUrl must be an http or https link", StringComparison.Ordinal)
@@ -130,7 +130,7 @@ public sealed class InstallationSettingsTests : IDisposable
     }
 
     [Fact]
-    public void LoadOnline_ReadsTheLeaderboardAndTheEnvironmentOverridesIt()
+    public void Online_ReadsTheLeaderboardAndTheEnvironmentOverridesIt()
     {
         Write($$"""{ "ads": {}, "leaderboard": { "privateCode": "{{PrivateCode}}", "publicCode": "{{PublicCode}}", "timeoutSeconds": 2.5 } }""");
         environment["QUORVANE_LEADERBOARD_URL"] = "https://board.quorvane.test/lb/";
@@ -150,7 +150,7 @@ public sealed class InstallationSettingsTests : IDisposable
     [InlineData("publicCode", "\"0123456789abcdefXYZ12345\"")]
     [InlineData("timeoutSeconds", "0.05")]
     [InlineData("maxBodyBytes", "-5")]
-    public void LoadOnline_WithAMalformedValue_LogsTheFieldWithoutTheValueAndKeepsTheDefault(string field, string json)
+    public void Online_WithAMalformedValue_LogsTheFieldWithoutTheValueAndKeepsTheDefault(string field, string json)
     {
         Write($$"""{ "ads": {}, "leaderboard": { "{{field}}": {{json}} } }""");
 
@@ -170,7 +170,7 @@ public sealed class InstallationSettingsTests : IDisposable
     [InlineData("https://board.quorvane.test/lb", false)]
     [InlineData("https://board.quorvane.test/lb/?board=1", false)]
     [InlineData("https://board.quorvane.test/lb/extra", false)]
-    public void LoadOnline_TakesAServiceAddressOnlyWhenItEndsInTheBoardsPath(string url, bool taken)
+    public void Online_TakesAServiceAddressOnlyWhenItEndsInTheBoardsPath(string url, bool taken)
     {
         Write("""{ "ads": {} }""");
         environment["QUORVANE_LEADERBOARD_URL"] = url;
@@ -183,7 +183,7 @@ public sealed class InstallationSettingsTests : IDisposable
     }
 
     [Fact]
-    public void LoadOnline_WithoutALeaderboardObject_UsesTheDefaultsQuietly()
+    public void Online_WithoutALeaderboardObject_UsesTheDefaultsQuietly()
     {
         Write("""{ "ads": {} }""");
 
@@ -197,14 +197,14 @@ public sealed class InstallationSettingsTests : IDisposable
     [Fact]
     public void ShippedFile_GivesTheLeaderboardsCodesAndNoService()
     {
-        var online = InstallationSettings.LoadOnline(Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName), _ => null, logger);
+        var online = InstallationSettings.Load(Path.Combine(AppContext.BaseDirectory, InstallationSettings.FileName), _ => null, logger).Online;
 
         Assert.Empty(logger.Lines);
         Assert.True(online.HasCodes);
         Assert.Null(online.ServiceUrl);
     }
 
-    private OnlineSetup LoadOnline() => InstallationSettings.LoadOnline(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+    private OnlineSetup LoadOnline() => InstallationSettings.Load(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger).Online;
 
     [Theory]
     [InlineData("""{ "ads": {} }""", null, null, 1f, 0)]
@@ -214,7 +214,7 @@ public sealed class InstallationSettingsTests : IDisposable
     [InlineData("""{ "ads": {}, "motion": { "shakeAmplitude": 7 } }""", null, null, 1f, 1)]
     [InlineData("""{ "ads": {}, "motion": { "shake": 0.2 } }""", null, null, 1f, 1)]
     [InlineData("""{ "ads": {} }""", "QUORVANE_MOTION_SHAKE_AMPLITUDE", "soft", 1f, 1)]
-    public void LoadPlayerDefaults_ShakeFromTheMotionObjectAndTheEnvironment_WithBadValuesLoggedAndLeftAtTheDefault(string content, string? variable, string? value, float expected, int lines)
+    public void PlayerDefaults_ShakeFromTheMotionObjectAndTheEnvironment_WithBadValuesLoggedAndLeftAtTheDefault(string content, string? variable, string? value, float expected, int lines)
     {
         Write(content);
         if (variable is not null)
@@ -222,13 +222,13 @@ public sealed class InstallationSettingsTests : IDisposable
             environment[variable] = value!;
         }
 
-        var scale = InstallationSettings.LoadPlayerDefaults(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger).ShakeScale;
+        var scale = InstallationSettings.Load(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger).PlayerDefaults().ShakeScale;
 
         Assert.Equal(expected, scale);
         Assert.Equal(lines, logger.Lines.Count);
     }
 
-    private AdSetup Load() => InstallationSettings.LoadAds(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger);
+    private AdSetup Load() => InstallationSettings.Load(folder.File(InstallationSettings.FileName), name => environment.GetValueOrDefault(name), logger).Ads;
 
     private void Write(string content) => File.WriteAllText(folder.File(InstallationSettings.FileName), content);
 }
