@@ -1,7 +1,8 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
+using Quorvane.Desktop.Commands;
 using Quorvane.Desktop.Platform;
-using Quorvane.Desktop.Running;
+using Quorvane.Desktop.Setup;
 using Quorvane.Desktop.Showcase;
 using Quorvane.Engine.Platform;
 using Quorvane.Engine.Raylib;

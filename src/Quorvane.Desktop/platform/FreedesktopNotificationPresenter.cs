@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
+using Quorvane.Desktop.Logging;
 using Quorvane.Engine.Platform.Notifications;
 using Tmds.DBus.Protocol;
 

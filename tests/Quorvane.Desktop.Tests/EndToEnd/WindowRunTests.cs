@@ -1,6 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using Quorvane.Desktop.Running;
+using Quorvane.Desktop.Setup;
 using Quorvane.Desktop.Tests.Support;
 using Quorvane.Engine.Tests.Support;
 using StbImageSharp;
