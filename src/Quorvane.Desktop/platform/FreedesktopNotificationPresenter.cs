@@ -91,7 +91,7 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            logger.LogDesktopNotificationFailed(e.Message);
+            logger.DesktopNotificationFailed(e.Message);
             fallback.Show(notification, channel);
         }
     }
@@ -107,7 +107,7 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            logger.LogDesktopNotificationNotClosed(e.Message);
+            logger.DesktopNotificationNotClosed(e.Message);
         }
     }
 
