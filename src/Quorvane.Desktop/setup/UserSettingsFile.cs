@@ -20,7 +20,70 @@ internal sealed partial class UserSettingsFile
 {
     public const string FileName = "settings.json";
 
-    private static readonly string[] Names = [PlayerSettings.ShakeName, PlayerSettings.ReduceMotionName, PlayerSettings.FullscreenName, PlayerSettings.FrameRateName];
+    /// <summary>The frame-rate caps as the file writes them.</summary>
+    private static readonly (FrameRateCap Cap, string Text)[] FrameRates = [(FrameRateCap.ScreenRate, "screen"), (FrameRateCap.Sixty, "60"), (FrameRateCap.Unlimited, "unlimited")];
+
+    /// <summary>Every setting the file keeps, in the order it writes them: how a value is read into the settings, what a bad one is said to miss, and how it is written.</summary>
+    private static readonly Setting[] Settings =
+    [
+        new(
+            PlayerSettings.ShakeName,
+            "a whole number from 0 to 100",
+            (settings, text) =>
+            {
+                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || percent > 100)
+                {
+                    return false;
+                }
+
+                settings.ShakePercent = percent;
+                return true;
+            },
+            (json, settings) => json.WriteNumber(PlayerSettings.ShakeName, settings.ShakePercent)),
+        new(
+            PlayerSettings.ReduceMotionName,
+            "true or false",
+            (settings, text) =>
+            {
+                if (!bool.TryParse(text, out var reduce))
+                {
+                    return false;
+                }
+
+                settings.ReduceMotion = reduce;
+                return true;
+            },
+            (json, settings) => json.WriteBoolean(PlayerSettings.ReduceMotionName, settings.ReduceMotion)),
+        new(
+            PlayerSettings.FullscreenName,
+            "true or false",
+            (settings, text) =>
+            {
+                if (!bool.TryParse(text, out var fullscreen))
+                {
+                    return false;
+                }
+
+                settings.Fullscreen = fullscreen;
+                return true;
+            },
+            (json, settings) => json.WriteBoolean(PlayerSettings.FullscreenName, settings.Fullscreen)),
+        new(
+            PlayerSettings.FrameRateName,
+            "\"screen\", \"60\" or \"unlimited\"",
+            (settings, text) =>
+            {
+                var index = Array.FindIndex(FrameRates, rate => rate.Text == text);
+                if (index < 0)
+                {
+                    return false;
+                }
+
+                settings.FrameRate = FrameRates[index].Cap;
+                return true;
+            },
+            (json, settings) => json.WriteString(PlayerSettings.FrameRateName, Array.Find(FrameRates, rate => rate.Cap == settings.FrameRate).Text ?? FrameRates[0].Text)),
+    ];
 
     private readonly ILogger logger;
     private readonly HashSet<string> chosen = new(StringComparer.Ordinal);
@@ -66,13 +129,18 @@ internal sealed partial class UserSettingsFile
         var dropped = new List<string>();
         foreach (var (name, value) in Values(text, dropped))
         {
-            if (Apply(settings, name, value))
+            var setting = Array.Find(Settings, setting => setting.Name == name);
+            if (setting is null)
+            {
+                dropped.Add($"\"{name}\" (not a setting)");
+            }
+            else if (setting.Read(settings, value))
             {
                 chosen.Add(name);
             }
             else
             {
-                dropped.Add(Array.IndexOf(Names, name) < 0 ? $"\"{name}\" (not a setting)" : $"\"{name}\" ({Expected(name)}, not {value})");
+                dropped.Add($"\"{name}\" ({setting.Expected}, not {value})");
             }
         }
 
@@ -116,49 +184,6 @@ internal sealed partial class UserSettingsFile
         return pairs;
     }
 
-    private static bool Apply(PlayerSettings settings, string name, string value)
-    {
-        switch (name)
-        {
-            case PlayerSettings.ShakeName when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) && percent <= 100:
-                settings.ShakePercent = percent;
-                return true;
-            case PlayerSettings.ReduceMotionName when bool.TryParse(value, out var reduce):
-                settings.ReduceMotion = reduce;
-                return true;
-            case PlayerSettings.FullscreenName when bool.TryParse(value, out var fullscreen):
-                settings.Fullscreen = fullscreen;
-                return true;
-            case PlayerSettings.FrameRateName when FrameRateFromText(value) is { } cap:
-                settings.FrameRate = cap;
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    private static string Expected(string name) => name switch
-    {
-        PlayerSettings.ShakeName => "a whole number from 0 to 100",
-        PlayerSettings.FrameRateName => "\"screen\", \"60\" or \"unlimited\"",
-        _ => "true or false",
-    };
-
-    private static FrameRateCap? FrameRateFromText(string text) => text switch
-    {
-        "screen" => FrameRateCap.ScreenRate,
-        "60" => FrameRateCap.Sixty,
-        "unlimited" => FrameRateCap.Unlimited,
-        _ => null,
-    };
-
-    private static string FrameRateText(FrameRateCap cap) => cap switch
-    {
-        FrameRateCap.Sixty => "60",
-        FrameRateCap.Unlimited => "unlimited",
-        _ => "screen",
-    };
-
     /// <summary>Writes the chosen values through a temporary file, so a crash mid-write leaves the previous file whole.</summary>
     private void Save(PlayerSettings settings)
     {
@@ -181,27 +206,11 @@ internal sealed partial class UserSettingsFile
         using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
             json.WriteStartObject();
-            foreach (var name in Names)
+            foreach (var setting in Settings)
             {
-                if (!chosen.Contains(name))
+                if (chosen.Contains(setting.Name))
                 {
-                    continue;
-                }
-
-                switch (name)
-                {
-                    case PlayerSettings.ShakeName:
-                        json.WriteNumber(name, settings.ShakePercent);
-                        break;
-                    case PlayerSettings.ReduceMotionName:
-                        json.WriteBoolean(name, settings.ReduceMotion);
-                        break;
-                    case PlayerSettings.FullscreenName:
-                        json.WriteBoolean(name, settings.Fullscreen);
-                        break;
-                    default:
-                        json.WriteString(name, FrameRateText(settings.FrameRate));
-                        break;
+                    setting.Write(json, settings);
                 }
             }
 
@@ -210,6 +219,9 @@ internal sealed partial class UserSettingsFile
 
         return Encoding.UTF8.GetString(buffer.ToArray()) + "\n";
     }
+
+    /// <summary>One setting of the file: its name, what a valid value is, how a text is read into the settings (false when it is not valid) and how the value is written.</summary>
+    private sealed record Setting(string Name, string Expected, Func<PlayerSettings, string, bool> Read, Action<Utf8JsonWriter, PlayerSettings> Write);
 
     [GeneratedRegex("\"(?<name>[A-Za-z]+)\"\\s*:\\s*(?<value>\"[^\"\\n]*\"|[A-Za-z0-9.+-]+)\\s*(?=[,}\\n\\r])")]
     private static partial Regex Pair();
