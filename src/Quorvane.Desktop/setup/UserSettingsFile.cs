@@ -26,62 +26,29 @@ internal sealed partial class UserSettingsFile
     /// <summary>Every setting the file keeps, in the order it writes them: how a value is read into the settings, what a bad one is said to miss, and how it is written.</summary>
     private static readonly Setting[] Settings =
     [
-        new(
+        Setting.Of<int>(
             PlayerSettings.ShakeName,
             "a whole number from 0 to 100",
-            (settings, text) =>
-            {
-                if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) || percent > 100)
-                {
-                    return false;
-                }
-
-                settings.ShakePercent = percent;
-                return true;
-            },
+            text => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var percent) && percent <= 100 ? percent : null,
+            (settings, percent) => settings.ShakePercent = percent,
             (json, settings) => json.WriteNumber(PlayerSettings.ShakeName, settings.ShakePercent)),
-        new(
+        Setting.Of<bool>(
             PlayerSettings.ReduceMotionName,
             "true or false",
-            (settings, text) =>
-            {
-                if (!bool.TryParse(text, out var reduce))
-                {
-                    return false;
-                }
-
-                settings.ReduceMotion = reduce;
-                return true;
-            },
+            text => bool.TryParse(text, out var reduce) ? reduce : null,
+            (settings, reduce) => settings.ReduceMotion = reduce,
             (json, settings) => json.WriteBoolean(PlayerSettings.ReduceMotionName, settings.ReduceMotion)),
-        new(
+        Setting.Of<bool>(
             PlayerSettings.FullscreenName,
             "true or false",
-            (settings, text) =>
-            {
-                if (!bool.TryParse(text, out var fullscreen))
-                {
-                    return false;
-                }
-
-                settings.Fullscreen = fullscreen;
-                return true;
-            },
+            text => bool.TryParse(text, out var fullscreen) ? fullscreen : null,
+            (settings, fullscreen) => settings.Fullscreen = fullscreen,
             (json, settings) => json.WriteBoolean(PlayerSettings.FullscreenName, settings.Fullscreen)),
-        new(
+        Setting.Of<FrameRateCap>(
             PlayerSettings.FrameRateName,
             "\"screen\", \"60\" or \"unlimited\"",
-            (settings, text) =>
-            {
-                var index = Array.FindIndex(FrameRates, rate => rate.Text == text);
-                if (index < 0)
-                {
-                    return false;
-                }
-
-                settings.FrameRate = FrameRates[index].Cap;
-                return true;
-            },
+            text => Array.FindIndex(FrameRates, rate => rate.Text == text) is var index and >= 0 ? FrameRates[index].Cap : null,
+            (settings, cap) => settings.FrameRate = cap,
             (json, settings) => json.WriteString(PlayerSettings.FrameRateName, Array.Find(FrameRates, rate => rate.Cap == settings.FrameRate).Text ?? FrameRates[0].Text)),
     ];
 
@@ -221,7 +188,22 @@ internal sealed partial class UserSettingsFile
     }
 
     /// <summary>One setting of the file: its name, what a valid value is, how a text is read into the settings (false when it is not valid) and how the value is written.</summary>
-    private sealed record Setting(string Name, string Expected, Func<PlayerSettings, string, bool> Read, Action<Utf8JsonWriter, PlayerSettings> Write);
+    private sealed record Setting(string Name, string Expected, Func<PlayerSettings, string, bool> Read, Action<Utf8JsonWriter, PlayerSettings> Write)
+    {
+        /// <summary>A setting whose text <paramref name="parse"/> turns into a value (null when it is not valid) that <paramref name="set"/> gives the settings.</summary>
+        public static Setting Of<T>(string name, string expected, Func<string, T?> parse, Action<PlayerSettings, T> set, Action<Utf8JsonWriter, PlayerSettings> write)
+            where T : struct =>
+            new(name, expected, (settings, text) =>
+            {
+                if (parse(text) is not { } value)
+                {
+                    return false;
+                }
+
+                set(settings, value);
+                return true;
+            }, write);
+    }
 
     [GeneratedRegex("\"(?<name>[A-Za-z]+)\"\\s*:\\s*(?<value>\"[^\"\\n]*\"|[A-Za-z0-9.+-]+)\\s*(?=[,}\\n\\r])")]
     private static partial Regex Pair();
