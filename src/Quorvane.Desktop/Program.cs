@@ -60,7 +60,7 @@ internal static class Program
     private static string RegisterGame(GameContent content, RaylibHost host, ILoggerFactory loggers, GameSetup setup)
     {
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
-        var platform = DesktopPlatform.Create(host, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
+        var platform = DesktopPlatform.Create(host.Services, host.Clipboard, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
         return QuorvaneGame.Register(platform, content, setup);
     }
 }

@@ -2,7 +2,6 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Engine.Platform;
 using Quorvane.Engine.Platform.Notifications;
 using Quorvane.Engine.Platform.Sharing;
-using Quorvane.Engine.Raylib;
 
 namespace Quorvane.Desktop.Platform;
 
@@ -12,20 +11,20 @@ internal static class DesktopPlatform
     public const string AppName = "Quorvane";
 
     /// <summary>
-    /// The one record the game is given: what <paramref name="host"/> filled (its mixer and its
-    /// reader of the drawn frame) with this desktop's reminders, share sheet (the shared pictures
-    /// in <paramref name="folders"/>, the user's own, <see cref="SharingFolders.ForUser"/>, when
-    /// playing) and link opener.
+    /// The one record the game is given: what the host filled (<paramref name="host"/>: the window
+    /// host's mixer and its reader of the drawn frame) with this desktop's reminders, share sheet
+    /// (on <paramref name="clipboard"/>, the shared pictures in <paramref name="folders"/>, the
+    /// user's own, <see cref="SharingFolders.ForUser"/>, when playing) and link opener.
     /// </summary>
-    public static PlatformServices Create(RaylibHost host, SharingFolders folders, ILoggerFactory loggers, Func<string, string?> environment)
+    public static PlatformServices Create(HostServices host, IClipboard clipboard, SharingFolders folders, ILoggerFactory loggers, Func<string, string?> environment)
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(folders);
         var logger = loggers.CreateLogger("Quorvane.Platform");
-        var services = host.Services with
+        var services = host with
         {
             Notifications = Notifications(environment, logger),
-            ShareSheet = new ClipboardShareSheet(host.Clipboard, folders.Pictures, AppName, new SystemLocalClock(), logger),
+            ShareSheet = new ClipboardShareSheet(clipboard, folders.Pictures, AppName, new SystemLocalClock(), logger),
             UrlOpener = new SystemUrlOpener(environment, logger),
         };
         return PlatformServices.From(services) with { TemporaryFolder = folders.Temporary };
