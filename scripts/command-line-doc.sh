@@ -7,6 +7,9 @@ cd "$(dirname "$0")/.."
 bash scripts/package.sh >/dev/null
 version=$(dotnet msbuild src/Quorvane.Desktop -getProperty:Version -nologo)
 stage="artifacts/release/quorvane-$version-linux-x64"
+# The commands as the game's own help lists them (as scripts/man-page.sh reads them), so a new
+# command gets its section without an edit here.
+commands=$("$stage/quorvane" --help | awk '/^Commands:$/ { inside = 1; next } /^$/ { inside = 0 } inside { print $1 }')
 {
   echo "# The command line: every command's help and the man page"
   echo
@@ -15,7 +18,7 @@ stage="artifacts/release/quorvane-$version-linux-x64"
   echo "that \`scripts/man-page.sh\` makes from that help and the release archive ships"
   echo "(\`share/man/man6/quorvane.6\`)."
   echo
-  for command in "" showcase export-art export-sound export-icon export-content simulate monkey; do
+  for command in "" $commands; do
     echo "## \`quorvane${command:+ $command} --help\`"
     echo
     echo '```'

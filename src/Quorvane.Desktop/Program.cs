@@ -1,7 +1,8 @@
 using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Cli;
+using Quorvane.Desktop.Commands;
 using Quorvane.Desktop.Platform;
-using Quorvane.Desktop.Running;
+using Quorvane.Desktop.Setup;
 using Quorvane.Desktop.Showcase;
 using Quorvane.Engine.Platform;
 using Quorvane.Engine.Raylib;
@@ -40,7 +41,7 @@ internal static class Program
         Task<ContentLoad>? content = null;
         return WindowRun.Run(
             settings,
-            (host, loggers, leaderboard) => RegisterGame(LoadedContent(content!, loggers), host, loggers, leaderboard),
+            (host, loggers, setup) => RegisterGame(LoadedContent(content!, loggers), host, loggers, setup),
             whileTheWindowOpens: folders =>
             {
                 cache = new ContentCache(folders.Cache, ShippedContentFile);
@@ -56,11 +57,10 @@ internal static class Program
         return load.Content;
     }
 
-    private static string RegisterGame(GameContent content, RaylibHost host, ILoggerFactory loggers, LeaderboardSetup leaderboard)
+    private static string RegisterGame(GameContent content, RaylibHost host, ILoggerFactory loggers, GameSetup setup)
     {
-        var logger = loggers.CreateLogger("Quorvane.Desktop");
         Func<string, string?> environment = Environment.GetEnvironmentVariable;
-        var platform = DesktopPlatform.Create(host.Clipboard, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
-        return QuorvaneGame.Register(content, host.Mixer, host.Capture, LevelDataLoader.ShippedFilePath, InstallationSettings.LoadAds(logger), leaderboard, platform, InstallationSettings.LoadAppUrl(logger));
+        var platform = DesktopPlatform.Create(host.Services, host.Clipboard, SharingFolders.ForUser(DesktopPlatform.AppName, environment), loggers, environment);
+        return QuorvaneGame.Register(platform, content, setup);
     }
 }

@@ -92,6 +92,7 @@ public sealed class RaylibHost : IDisposable
         Capture = new RaylibScreenCapture(() => letterbox);
         Clipboard = new RaylibClipboard(() => window.IsOpen);
         isAway = () => window.IsAway;
+        Services = new HostServices { Mixer = Mixer, ScreenCapture = Capture };
     }
 
     /// <summary>
@@ -117,6 +118,9 @@ public sealed class RaylibHost : IDisposable
 
     /// <summary>The desktop's clipboard, written through the window while it is open.</summary>
     public IClipboard Clipboard { get; }
+
+    /// <summary>What this host gives a game: its mixer and its reader of the drawn frame; the desktop adds its reminders, share sheet and link opener.</summary>
+    public HostServices Services { get; }
 
     /// <summary>True once the window was asked to close (its close button, <see cref="RequestClose"/>, or the game's <see cref="Application.Quit"/>).</summary>
     public bool ShouldClose => closeRequested || Context.IsQuitRequested || (window.IsOpen && WindowShouldClose());

@@ -1,6 +1,5 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane;
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Storage;
 
@@ -23,7 +22,7 @@ var store = new FilePreferenceStore(args[0], NullLogger.Instance);
 var content = new ContentCache(args[1]).Load().Content;
 using var host = new HeadlessHost(new EngineOptions { Preferences = store, Seed = 1 });
 host.InstallUi();
-host.LoadScene(QuorvaneGame.Register(content, new AudioMixer(), null, LevelDataLoader.ShippedFilePath));
+host.LoadScene(QuorvaneGame.Register(PlatformServices.From(host.Services), content));
 host.StepSeconds(0.5);
 switch (action)
 {

@@ -40,12 +40,10 @@ internal static class Program
                 new RaylibHostOptions { FixedDeltaTime = HeadlessHost.DefaultDelta, PaceFrames = false });
             host.Init();
             var folders = SharingFolders.ForUser("Quorvane", Environment.GetEnvironmentVariable);
-            var platform = new PlatformServices
-            {
-                ShareSheet = new ClipboardShareSheet(host.Clipboard, folders.Pictures, "Quorvane", new SystemLocalClock(), loggers.CreateLogger("Quorvane.Platform")),
-                TemporaryFolder = folders.Temporary,
-            };
-            SceneManager.Load(QuorvaneGame.Register(host.Mixer, host.Capture, leaderboard: board?.Setup, platform: platform, appUrl: "https://quorvane.example/"));
+            var shareSheet = new ClipboardShareSheet(host.Clipboard, folders.Pictures, "Quorvane", new SystemLocalClock(), loggers.CreateLogger("Quorvane.Platform"));
+            var platform = PlatformServices.From(host.Services with { ShareSheet = shareSheet }) with { TemporaryFolder = folders.Temporary };
+            var setup = new GameSetup { Leaderboard = board?.Setup ?? LeaderboardSetup.None, AppUrl = "https://quorvane.example/" };
+            SceneManager.Load(QuorvaneGame.Register(platform, GameContent.Create(), setup));
             var steps = new TourSteps(host, folder, Console.Out);
             if (board is not null)
             {

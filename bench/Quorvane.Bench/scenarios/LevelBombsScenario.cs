@@ -38,7 +38,7 @@ internal sealed class LevelBombsScenario(int level) : IScenario
         PreferenceStore.SetInt(SaveKeys.PPK_BULLET_SPEED_LEVEL, UpgradeLevel);
         PreferenceStore.SetInt(SaveKeys.PPK_BOMB, 1_000_000);
         host.InstallUi();
-        QuorvaneGame.Register(content.Value, new Engine.Audio.AudioMixer(), null, LevelDataLoader.ShippedFilePath);
+        QuorvaneGame.Register(PlatformServices.From(host.Services), content.Value);
         StartLevel(host);
         bot = new SimulationBot(host);
         for (var i = 0; i < FillFrames; i++)

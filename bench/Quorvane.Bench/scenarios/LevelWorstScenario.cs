@@ -48,7 +48,7 @@ internal sealed class LevelWorstScenario : IScenario
         PreferenceStore.SetInt(SaveKeys.PPK_BULLET_SPEED_LEVEL, UpgradeLevel);
         PreferenceStore.SetInt(SaveKeys.PPK_BOMB, 1_000_000);
         Drawer = host.InstallUi();
-        QuorvaneGame.Register(content.Value, new Engine.Audio.AudioMixer(), null, levelFile);
+        QuorvaneGame.Register(PlatformServices.From(host.Services), content.Value, new GameSetup { LevelFile = levelFile });
         host.LoadScene(IngameScene.Name);
         bot = new SimulationBot(host);
         for (var i = 0; i < FillFrames; i++)

@@ -1,7 +1,7 @@
 using System.CommandLine;
-using System.Globalization;
 using System.CommandLine.Parsing;
-using Quorvane.Desktop.Running;
+using System.Globalization;
+using Quorvane.Desktop.Commands;
 
 namespace Quorvane.Desktop.Cli;
 

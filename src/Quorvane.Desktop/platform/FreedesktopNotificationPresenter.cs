@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
+using Quorvane.Desktop.Logging;
 using Quorvane.Engine.Platform.Notifications;
 using Tmds.DBus.Protocol;
 
@@ -90,7 +91,7 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            logger.LogDesktopNotificationFailed(e.Message);
+            logger.DesktopNotificationFailed(e.Message);
             fallback.Show(notification, channel);
         }
     }
@@ -106,7 +107,7 @@ internal sealed class FreedesktopNotificationPresenter : INotificationPresenter
         catch (Exception e)
 #pragma warning restore CA1031
         {
-            logger.LogDesktopNotificationNotClosed(e.Message);
+            logger.DesktopNotificationNotClosed(e.Message);
         }
     }
 

@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Logging;
-using Quorvane.Desktop.Running;
+using Quorvane.Desktop.Logging;
 
 namespace Quorvane.Desktop.Platform;
 

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Microsoft.Extensions.Logging;
+using Quorvane.Desktop.Logging;
 using Quorvane.Engine.Platform;
 
 namespace Quorvane.Desktop.Platform;
@@ -17,18 +18,18 @@ internal sealed class SystemUrlOpener(Func<string, string?> environment, ILogger
     {
         if (!WebLink.IsOpenable(link))
         {
-            logger.LogLinkRefused(link);
+            logger.LinkRefused(link);
             return;
         }
 
         try
         {
             using var process = Process.Start(StartInfo(link));
-            logger.LogLinkOpened(link);
+            logger.LinkOpened(link);
         }
         catch (Exception e) when (e is Win32Exception or FileNotFoundException or InvalidOperationException)
         {
-            logger.LogOpenerFailed(link, e.Message);
+            logger.OpenerFailed(link, e.Message);
         }
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Quorvane.Desktop.Logging;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Tasks;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Microsoft.Extensions.Logging;
+using Quorvane.Desktop.Logging;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.UI;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Quorvane.Engine.Audio;
 using Quorvane.Engine.Input;
+using Quorvane.Engine.Platform;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
 using Quorvane.Engine.UI;
@@ -32,6 +34,9 @@ public sealed class HeadlessHost : IDisposable
     public EngineContext Context { get; }
 
     public FrameLoop Loop { get; }
+
+    /// <summary>What this host gives a game: a mixer nothing plays, no picture, no reminders, share sheet or link opener.</summary>
+    public HostServices Services { get; } = new() { Mixer = new AudioMixer() };
 
     public HeadlessPointer Pointer { get; } = new();
 

@@ -32,13 +32,13 @@ public sealed class GameContent
     }
 
     /// <summary>A UI sprite that keeps its corners when stretched (its nine-slice border set), made once per name.</summary>
-    internal Sprite Sliced(string name) => slicedSprites.GetOrAdd(name, key =>
+    public Sprite Sliced(string name) => slicedSprites.GetOrAdd(name, key =>
     {
         var sprite = Art.Get(key);
         return new Sprite(sprite.Name, sprite.Image, sprite.PixelsPerUnit, sprite.Pivot) { Border = Art.GetSliceBorder(key) };
     });
 
     /// <summary>A music loop by the name the level data gives it, or null for a name that is not one of the music loops.</summary>
-    internal AudioClip? FindMusic(string name) =>
+    public AudioClip? FindMusic(string name) =>
         GameSounds.MusicNames.Contains(name) && Sounds.TryGet(name, out var clip) ? clip : null;
 }

@@ -23,7 +23,7 @@ internal abstract class GameScene(SceneSupplies supplies) : ISceneBuilder
 
         if (!ViewManager.InstanceOrNull.IsAlive())
         {
-            ViewsBuilder.Build(supplies.Content, supplies.Platform.UrlOpener);
+            ViewsBuilder.Build(supplies.Content, supplies.Platform.Host.UrlOpener);
         }
 
         BuildScene();

@@ -1,5 +1,3 @@
-using Quorvane.Engine.Audio;
-using Quorvane.Engine.Platform;
 using Quorvane.Engine.Scenes;
 
 namespace Quorvane;
@@ -8,33 +6,21 @@ namespace Quorvane;
 public static class QuorvaneGame
 {
     /// <summary>
-    /// Generates the art and sound and registers every scene on the running host, the level data
-    /// read from <see cref="LevelDataLoader.ShippedFilePath"/>. The sound manager plays on two new
-    /// sources of <paramref name="mixer"/>; <paramref name="screenCapture"/> reads the drawn frame
-    /// for sharing (null where nothing is drawn); <paramref name="leaderboard"/> says where the
-    /// leaderboard is; <paramref name="platform"/> gives reminders, sharing
-    /// and links their platform, and <paramref name="appUrl"/> is the game's page. Returns the name of
-    /// the scene to load first.
+    /// Registers every scene on the running host with <paramref name="content"/> (the art and
+    /// sound, made or read beforehand), what the platform gives (<paramref name="platform"/>, handed
+    /// over once: the sound manager plays on two new sources of its mixer) and what the
+    /// installation decides (<paramref name="setup"/>: the level data, ads, leaderboard and the
+    /// game's page; the shipped defaults when not given). Returns the name of the scene to load first.
     /// </summary>
-    public static string Register(AudioMixer mixer, IScreenCapture? screenCapture, AdSetup? ads = null, LeaderboardSetup? leaderboard = null, PlatformServices? platform = null, string appUrl = "") =>
-        Register(GameContent.Create(), mixer, screenCapture, LevelDataLoader.ShippedFilePath, ads, leaderboard, platform, appUrl);
-
-    /// <summary>As <see cref="Register(AudioMixer, IScreenCapture?, AdSetup?, LeaderboardSetup?, PlatformServices?, string)"/>, with content made beforehand and the level data read from <paramref name="levelFilePath"/>.</summary>
-    public static string Register(
-        GameContent content,
-        AudioMixer mixer,
-        IScreenCapture? screenCapture,
-        string levelFilePath,
-        AdSetup? ads = null,
-        LeaderboardSetup? leaderboard = null,
-        PlatformServices? platform = null,
-        string appUrl = "") =>
-        Register(SceneSupplies.Create(content, mixer, screenCapture, LevelSource.FromFile(levelFilePath), ads) with
+    public static string Register(PlatformServices platform, GameContent content, GameSetup? setup = null)
+    {
+        setup ??= GameSetup.Default;
+        return Register(SceneSupplies.Create(content, platform, LevelSource.FromFile(setup.LevelFile), setup.Ads) with
         {
-            Leaderboard = leaderboard ?? LeaderboardSetup.None,
-            Platform = platform ?? PlatformServices.None,
-            AppUrl = appUrl,
+            Leaderboard = setup.Leaderboard,
+            AppUrl = setup.AppUrl,
         });
+    }
 
     /// <summary>Registers every scene with the supplies given; returns the name of the scene to load first.</summary>
     internal static string Register(SceneSupplies supplies)

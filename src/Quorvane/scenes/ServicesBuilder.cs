@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Physics;
+using Quorvane.Engine.Platform;
 using Quorvane.Engine.Platform.Notifications;
 using Quorvane.Engine.Rendering;
 
@@ -28,7 +29,7 @@ internal static class ServicesBuilder
         hub.soundManager = BuildSoundManager(root, supplies);
         hub.coinManager = BuildCoinManager(root);
         hub.shareManager = BuildShareManager(root, supplies);
-        BuildNotificationManager(root, supplies.Platform);
+        BuildNotificationManager(root, supplies.Platform.Host);
         hub.adManager = BuildAdManager(root, supplies);
         hub.characterContainer = root.AddComponent<CharacterContainer>();
         hub.characterContainer.characterInforControllers = BuildCharacters(root.Transform, supplies.Content.Art);
@@ -41,8 +42,8 @@ internal static class ServicesBuilder
     private static ShareManager BuildShareManager(GameObject root, SceneSupplies supplies)
     {
         var share = root.AddComponent<ShareManager>();
-        share.screenCapture = supplies.ScreenCapture;
-        share.shareSheet = supplies.Platform.ShareSheet;
+        share.screenCapture = supplies.Platform.Host.ScreenCapture;
+        share.shareSheet = supplies.Platform.Host.ShareSheet;
         share.temporaryFolder = supplies.Platform.TemporaryFolder;
         share.appUrl = supplies.AppUrl;
         share.shareConfirmation = ShareConfirmationBuilder.Build(root.Transform);
@@ -50,7 +51,7 @@ internal static class ServicesBuilder
     }
 
     /// <summary>The reminders live with the hub, so the start-up clean-up runs once per run and every scene's pause schedules them.</summary>
-    private static void BuildNotificationManager(GameObject root, PlatformServices platform)
+    private static void BuildNotificationManager(GameObject root, HostServices platform)
     {
         var center = root.AddComponent<LocalNotificationCenter>();
         if (platform.Notifications is { } presenter)
@@ -111,7 +112,7 @@ internal static class ServicesBuilder
     /// </summary>
     private static AdManager BuildAdManager(GameObject root, SceneSupplies supplies)
     {
-        var networks = supplies.AdNetworks(root, supplies.Ads, supplies.Content.Art);
+        var networks = supplies.Platform.AdNetworks(root, supplies.Ads, supplies.Content.Art);
         var placementAds = root.AddComponent<PlacementAdController>();
         placementAds.placementAdNetwork = networks.Placement;
         var adUnitAds = root.AddComponent<AdUnitAdController>();

@@ -1,4 +1,3 @@
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Storage;
 
@@ -61,7 +60,7 @@ public sealed class LevelSimulator(GameContent content, string levelFilePath)
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true, BoundToThread = true });
         // Nothing is looked at, so no frame is drawn: the draw list would be most of a frame's cost.
         host.InstallUiInput();
-        QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, AdsFor(ads));
+        QuorvaneGame.Register(PlatformServices.From(host.Services), content, new GameSetup { LevelFile = levelFilePath, Ads = AdsFor(ads) });
         host.LoadScene(IngameScene.Name);
 
         var watch = new LevelWatch();

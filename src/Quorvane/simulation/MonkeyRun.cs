@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Storage;
 
@@ -26,7 +25,7 @@ public sealed class MonkeyRun(GameContent content, string levelFilePath)
         string? thrown = null;
         try
         {
-            host.LoadScene(QuorvaneGame.Register(content, new AudioMixer(), null, levelFilePath, ads));
+            host.LoadScene(QuorvaneGame.Register(PlatformServices.From(host.Services), content, new GameSetup { LevelFile = levelFilePath, Ads = ads }));
             while (host.GameTime < end && watch.FirstError is null)
             {
                 PlayGesture(host, hands, watch, end);

@@ -26,7 +26,7 @@ public sealed class ExecutableCommandLineTests : IDisposable
 
         Assert.Equal(0, exitCode);
         Assert.Matches(@"^\d+\.\d+\.\d+$", output.Trim());
-        Assert.Equal(typeof(Quorvane.Desktop.Running.GameVersion).Assembly.GetName().Version!.ToString(3), output.Trim());
+        Assert.Equal(typeof(Quorvane.Desktop.Setup.GameVersion).Assembly.GetName().Version!.ToString(3), output.Trim());
     }
 
     [Theory]

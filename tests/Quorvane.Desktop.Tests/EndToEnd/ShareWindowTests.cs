@@ -57,8 +57,8 @@ public sealed class ShareWindowTests : IDisposable
         host.Init();
         var levels = folder.File("levels.json");
         File.WriteAllText(levels, FastLoss);
-        var platform = DesktopPlatform.Create(host.Clipboard, new SharingFolders(folder.File("tmp"), Pictures), loggers, _ => null);
-        QuorvaneGame.Register(GameContent.Create(), host.Mixer, host.Capture, levels, new AdSetup { FillRate = 0f }, platform: platform, appUrl: AppUrl);
+        var platform = DesktopPlatform.Create(host.Services, host.Clipboard, new SharingFolders(folder.File("tmp"), Pictures), loggers, _ => null);
+        QuorvaneGame.Register(platform, GameContent.Create(), new GameSetup { LevelFile = levels, Ads = new AdSetup { FillRate = 0f }, AppUrl = AppUrl });
         SceneManager.Load("Ingame");
         var window = RealDisplay.FindWindow("Quorvane", Environment.ProcessId, TimeSpan.FromSeconds(30));
         var endGame = () => ViewManager.Instance.IngameViewController.EndGameViewController;
@@ -138,18 +138,5 @@ public sealed class ShareWindowTests : IDisposable
         }
 
         Assert.Fail($"The game did not come to {what} within {MaxFrames} frames.");
-    }
-
-    private sealed class SingleLoggerFactory(Microsoft.Extensions.Logging.ILogger logger) : Microsoft.Extensions.Logging.ILoggerFactory
-    {
-        public Microsoft.Extensions.Logging.ILogger CreateLogger(string categoryName) => logger;
-
-        public void AddProvider(Microsoft.Extensions.Logging.ILoggerProvider provider)
-        {
-        }
-
-        public void Dispose()
-        {
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Quorvane.Desktop.Setup;
 using Quorvane.Desktop.Tests.Support;
 using Quorvane.Engine.Tests.Support;
 using StbImageSharp;
@@ -142,6 +143,27 @@ public sealed class WindowRunTests : IDisposable
         Assert.DoesNotContain("Saved state written", output, StringComparison.Ordinal);
         var image = Decode(shot);
         Assert.True(Colours(image).Keys.Any(IsNoticeRed), "the notice's red strip is not in the picture");
+    }
+
+    [Fact]
+    public void Run_WithABrokenInstallationFile_SaysSoOnceAndPlaysWithTheDefaults()
+    {
+        RealDisplay.Require();
+        var game = folder.File("game");
+        DesktopProcess.CopyTheGame(game);
+        // Every object the file could hold is there, so each reader of the installation settings would find the fault again.
+        File.WriteAllText(Path.Combine(game, InstallationSettings.FileName), """{ "ads": { "fillRate": 0.5 }, "share": {}, "leaderboard": {}, "motion": { "reduceMotion": tru } }""");
+
+        using var process = DesktopProcess.StartCopy(game, folder.Path, ["--frames", "30", "--data-dir", folder.File("data")]);
+        var exitCode = process.WaitForExit(RunLimit);
+
+        Assert.True(exitCode == 0, process.Output);
+        var warning = Assert.Single(process.Output.Split('\n'), line => line.Contains(InstallationSettings.FileName, StringComparison.Ordinal));
+        Assert.Contains("cannot be used (not valid JSON at line 1", warning, StringComparison.Ordinal);
+
+        // What the defaults lead to is said as before: the leaderboard has no codes.
+        Assert.Contains("the leaderboard has no privateCode and publicCode", process.Output, StringComparison.Ordinal);
+        Assert.Contains("Saved state written", process.Output, StringComparison.Ordinal);
     }
 
     [Fact]

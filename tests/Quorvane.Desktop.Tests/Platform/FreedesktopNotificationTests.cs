@@ -1,6 +1,5 @@
 using Quorvane.Desktop.Platform;
 using Quorvane.Desktop.Tests.Support;
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using System.Threading.Channels;
 using Tmds.DBus.Protocol;
@@ -68,8 +67,8 @@ public sealed class FreedesktopNotificationTests : IDisposable
 
     private void PlayTheGame(HeadlessHost host)
     {
-        var platform = new PlatformServices { Notifications = new FreedesktopNotificationPresenter(bus.Address, "Quorvane", logger) };
-        host.LoadScene(QuorvaneGame.Register(new AudioMixer(), screenCapture: null, platform: platform));
+        var platform = PlatformServices.From(host.Services with { Notifications = new FreedesktopNotificationPresenter(bus.Address, "Quorvane", logger) });
+        host.LoadScene(QuorvaneGame.Register(platform, GameContent.Create()));
         host.Step(5);
     }
 

@@ -70,14 +70,39 @@ internal sealed class DesktopProcess : IDisposable
         }
     }
 
+    /// <summary>
+    /// Copies the folder of the executable <see cref="Start(string, string[], string[])"/> runs into
+    /// <paramref name="folder"/>, for a test that changes what lies beside it (the installation
+    /// file); <see cref="StartCopy"/> runs the copy.
+    /// </summary>
+    public static void CopyTheGame(string folder)
+    {
+        var source = Environment.GetEnvironmentVariable(ExecutableVariable) is { } executable ? Path.GetDirectoryName(Path.GetFullPath(executable))! : AppContext.BaseDirectory;
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(folder, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
+
+    /// <summary>As <see cref="Start(string, string[], string[])"/>, with the copy <see cref="CopyTheGame"/> made in <paramref name="gameFolder"/>.</summary>
+    public static DesktopProcess StartCopy(string gameFolder, string workingDirectory, string[] args) =>
+        Start(workingDirectory, args, new Dictionary<string, string>(), [], gameFolder);
+
     /// <summary>Starts the executable in <paramref name="workingDirectory"/>; <paramref name="removeVariables"/> are taken out of its environment.</summary>
     public static DesktopProcess Start(string workingDirectory, string[] args, params string[] removeVariables) =>
         Start(workingDirectory, args, new Dictionary<string, string>(), removeVariables);
 
     /// <summary>As <see cref="Start(string, string[], string[])"/>, with <paramref name="setVariables"/> added to its environment.</summary>
-    public static DesktopProcess Start(string workingDirectory, string[] args, IReadOnlyDictionary<string, string> setVariables, params string[] removeVariables)
+    public static DesktopProcess Start(string workingDirectory, string[] args, IReadOnlyDictionary<string, string> setVariables, params string[] removeVariables) =>
+        Start(workingDirectory, args, setVariables, removeVariables, gameFolder: null);
+
+    private static DesktopProcess Start(string workingDirectory, string[] args, IReadOnlyDictionary<string, string> setVariables, string[] removeVariables, string? gameFolder)
     {
-        var executable = Environment.GetEnvironmentVariable(ExecutableVariable);
+        var executable = Environment.GetEnvironmentVariable(ExecutableVariable) is { } published && gameFolder is not null
+            ? Path.Combine(gameFolder, Path.GetFileName(published))
+            : Environment.GetEnvironmentVariable(ExecutableVariable);
         var start = new ProcessStartInfo(executable ?? Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             WorkingDirectory = workingDirectory,
@@ -87,7 +112,7 @@ internal sealed class DesktopProcess : IDisposable
         };
         if (executable is null)
         {
-            start.ArgumentList.Add(DllPath);
+            start.ArgumentList.Add(gameFolder is null ? DllPath : Path.Combine(gameFolder, Path.GetFileName(DllPath)));
         }
 
         foreach (var arg in args)

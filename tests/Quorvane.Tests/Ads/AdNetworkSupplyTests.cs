@@ -43,7 +43,10 @@ public sealed class AdNetworkSupplyTests : IDisposable
 
         ServicesBuilder.Build(scene.Supplies with
         {
-            AdNetworks = (hub, _, _) => new AdNetworks(placement, adUnit = hub.AddComponent<SimulatedAdUnitAdNetwork>()),
+            Platform = scene.Supplies.Platform with
+            {
+                AdNetworks = (hub, _, _) => new AdNetworks(placement, adUnit = hub.AddComponent<SimulatedAdUnitAdNetwork>()),
+            },
         });
         host.Step();
 

@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Tests.Support;
@@ -85,7 +84,7 @@ public sealed class IngameSceneTests : IDisposable
 
     private void Start(string levelFile)
     {
-        QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), screenCapture: null, levelFile);
+        QuorvaneGame.Register(PlatformServices.From(host.Services), TestContent.Shared, new GameSetup { LevelFile = levelFile });
         host.LoadScene(IngameScene.Name);
     }
 

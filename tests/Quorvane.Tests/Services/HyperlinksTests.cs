@@ -1,4 +1,3 @@
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform;
@@ -51,8 +50,8 @@ public sealed class HyperlinksTests : IDisposable
 
     private void Start(IUrlOpener? urlOpener)
     {
-        var supplies = SceneSupplies.Create(TestContent.Silent, new AudioMixer(), null, LevelSource.FromFile(LevelDataLoader.ShippedFilePath));
-        host.LoadScene(QuorvaneGame.Register(supplies with { Platform = new PlatformServices { UrlOpener = urlOpener }, AppUrl = AppUrl }));
+        var platform = PlatformServices.From(host.Services with { UrlOpener = urlOpener });
+        host.LoadScene(QuorvaneGame.Register(platform, TestContent.Silent, new GameSetup { AppUrl = AppUrl }));
         host.StepSeconds(1.5);
     }
 

@@ -1,4 +1,3 @@
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Platform.Notifications;
 using Quorvane.Engine.Storage;
@@ -237,8 +236,8 @@ public sealed class NotificationManagerTests : IDisposable
 
     private void Start(string scene)
     {
-        var supplies = SceneSupplies.Create(TestContent.Silent, new AudioMixer(), null, LevelSource.FromFile(LevelDataLoader.ShippedFilePath), new AdSetup { FillRate = 0f });
-        QuorvaneGame.Register(supplies with { Platform = new PlatformServices { Notifications = presenter } });
+        var platform = PlatformServices.From(host.Services with { Notifications = presenter });
+        QuorvaneGame.Register(platform, TestContent.Silent, new GameSetup { Ads = new AdSetup { FillRate = 0f } });
         host.LoadScene(scene);
         host.Step(2);
     }

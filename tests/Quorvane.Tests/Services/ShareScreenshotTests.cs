@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging.Abstractions;
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Platform;
@@ -158,13 +157,9 @@ public sealed class ShareScreenshotTests : IDisposable
     {
         var levels = Path.Combine(folder, "levels.json");
         File.WriteAllText(levels, Levels);
-        var platform = new PlatformServices
-        {
-            ShareSheet = new ClipboardShareSheet(clipboard, pictures ?? Pictures, "Quorvane", host.LocalClock, NullLogger.Instance),
-            TemporaryFolder = Temporary,
-        };
-        var supplies = SceneSupplies.Create(TestContent.Silent, new AudioMixer(), capture, LevelSource.FromFile(levels), new AdSetup { FillRate = 0f });
-        QuorvaneGame.Register(supplies with { Platform = platform, AppUrl = AppUrl });
+        var shareSheet = new ClipboardShareSheet(clipboard, pictures ?? Pictures, "Quorvane", host.LocalClock, NullLogger.Instance);
+        var platform = PlatformServices.From(host.Services with { ScreenCapture = capture, ShareSheet = shareSheet }) with { TemporaryFolder = Temporary };
+        QuorvaneGame.Register(platform, TestContent.Silent, new GameSetup { LevelFile = levels, Ads = new AdSetup { FillRate = 0f }, AppUrl = AppUrl });
         host.LoadScene(scene);
     }
 

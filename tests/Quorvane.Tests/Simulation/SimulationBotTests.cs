@@ -1,4 +1,3 @@
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
@@ -77,7 +76,7 @@ public sealed class SimulationBotTests
 
         using var host = new HeadlessHost(new EngineOptions { Seed = seed, Preferences = store, PropagateErrors = true });
         host.InstallUiInput();
-        QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), null, LevelDataLoader.ShippedFilePath, new AdSetup { FillRate = 0f });
+        QuorvaneGame.Register(PlatformServices.From(host.Services), TestContent.Shared, new GameSetup { Ads = new AdSetup { FillRate = 0f } });
         host.LoadScene(IngameScene.Name);
         var bot = new SimulationBot(host, hands: BotHands.For(player), seed: seed);
         var watch = new FrameWatch();

@@ -4,6 +4,7 @@ using Quorvane.Ads.Simulated;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Platform;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
 
@@ -40,7 +41,7 @@ internal sealed class IngameTestScene : ISceneBuilder
 
     public IngameTestScene()
     {
-        Supplies = SceneSupplies.Create(TestContent.Silent, Mixer, Capture, LevelSource.FromRecords(Levels));
+        Supplies = SceneSupplies.Create(TestContent.Silent, PlatformServices.From(new HostServices { Mixer = Mixer, ScreenCapture = Capture }), LevelSource.FromRecords(Levels));
     }
 
     public string SceneName => IngameScene.Name;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
+using Quorvane.Engine.Platform;
 using Quorvane.Engine.Platform.Web;
 using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Scenes;
@@ -61,7 +62,7 @@ internal sealed class MenuGame : IDisposable
     /// </summary>
     public void Start(string sceneName, AdSetup? ads = null, LeaderboardSetup? leaderboard = null)
     {
-        var supplies = SceneSupplies.Create(TestContent.Silent, Mixer, screenCapture: null, LevelSource.FromFile(LevelDataLoader.ShippedFilePath), ads ?? new AdSetup { FillRate = 0f });
+        var supplies = SceneSupplies.Create(TestContent.Silent, PlatformServices.From(new HostServices { Mixer = Mixer }), LevelSource.FromFile(LevelDataLoader.ShippedFilePath), ads ?? new AdSetup { FillRate = 0f });
         QuorvaneGame.Register(supplies with { Leaderboard = leaderboard ?? LeaderboardSetup.None });
         Host.LoadScene(sceneName);
         Host.Step();

@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging.Abstractions;
-using Quorvane.Engine.Audio;
 using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
@@ -30,7 +29,7 @@ public sealed class SaveProblemNoticeTests : IDisposable
         var store = new FilePreferenceStore(Path.Combine(folder, "preferences.json"), NullLogger.Instance);
         using var host = new HeadlessHost(new EngineOptions { Seed = 1, Preferences = store, PropagateErrors = true });
         host.InstallUi();
-        host.LoadScene(QuorvaneGame.Register(TestContent.Shared, new AudioMixer(), null, LevelDataLoader.ShippedFilePath));
+        host.LoadScene(QuorvaneGame.Register(PlatformServices.From(host.Services), TestContent.Shared));
 
         host.StepSeconds(1);
         var notice = EngineObject.FindObjectOfType<SaveProblemNotice>()!;

@@ -8,9 +8,9 @@ namespace Quorvane;
 /// <summary>
 /// A dialog over everything else that says why the scene cannot be played: a title in its header
 /// and the problem text wrapped below it. Lines that do not fit are counted at the end; the full
-/// text is in the log.
+/// text is in the log. Public for the desktop, whose scene for a second copy of the game shows one.
 /// </summary>
-internal static class ErrorPanel
+public static class ErrorPanel
 {
     private const int SortingOrder = 100;
     private const float TextSize = 24f;

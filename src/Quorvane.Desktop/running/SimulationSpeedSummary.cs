@@ -1,4 +1,0 @@
-namespace Quorvane.Desktop.Running;
-
-/// <summary>The simulator's speed as the JSON object it writes to the error output: <c>{"summary": {…}}</c>.</summary>
-internal sealed record SimulationSpeedSummary(SimulationSpeed Summary);
