@@ -1,6 +1,5 @@
 using System.Runtime.ExceptionServices;
 using Quorvane.Engine.Hosting;
-using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 
 namespace Quorvane.Ads.Simulated;
@@ -20,11 +19,16 @@ public sealed class SimulatedAdUnitAdNetwork : Behaviour, IAdUnitAdNetwork
     /// <summary>How long the main thread waits, in one frame, for reward handlers running on a worker thread.</summary>
     private static readonly TimeSpan RewardWaitPerFrame = TimeSpan.FromMilliseconds(250);
 
-    private readonly AdSchedule schedule = new();
+    private readonly SimulatedNetworkCore core;
     private readonly List<(Task<ExceptionDispatchInfo?> Worker, RewardedAd Ad)> rewardsOnWorkers = [];
-    private AdOverlay? overlay;
 
-    public SimulatedAdSettings Settings { get; set; } = new();
+    public SimulatedAdUnitAdNetwork() => core = new SimulatedNetworkCore(this);
+
+    public SimulatedAdSettings Settings
+    {
+        get => core.Settings;
+        set => core.Settings = value;
+    }
 
     /// <summary>
     /// The request that the app be paused while a full-screen ad shows, which only phones of one
@@ -38,20 +42,13 @@ public sealed class SimulatedAdUnitAdNetwork : Behaviour, IAdUnitAdNetwork
     public MainThreadDispatcher MainThread { get; } = new();
 
     /// <summary>The canvas the network draws its ads on; built when the network starts, before any ad is asked for.</summary>
-    public AdOverlay Overlay
-    {
-        get
-        {
-            overlay ??= AdOverlay.Create(Transform, Settings);
-            return overlay;
-        }
-    }
+    public AdOverlay Overlay => core.Overlay;
 
     /// <summary>Starts the network; <paramref name="onInitialized"/> runs on the main thread once it is ready, after the load delay (a failed attempt is retried by itself).</summary>
     public void Initialize(Action onInitialized)
     {
         ArgumentNullException.ThrowIfNull(onInitialized);
-        schedule.After(Settings.LoadDelaySeconds, () => AnswerInitialization(onInitialized));
+        core.AnswerAfterLoadDelay(() => AnswerInitialization(onInitialized));
     }
 
     /// <summary>A new, unloaded interstitial for the ad unit; it loads nothing until asked.</summary>
@@ -67,16 +64,16 @@ public sealed class SimulatedAdUnitAdNetwork : Behaviour, IAdUnitAdNetwork
     public void RunOnMainThread(Action action) => MainThread.Post(action);
 
     /// <summary>Answers owed (the initialisation and loads) and not yet given; at most one per ad object and one initialisation.</summary>
-    public int PendingAnswerCount => schedule.PendingCount;
+    public int PendingAnswerCount => core.PendingAnswerCount;
 
     /// <summary>Requests (initialisations and loads) the network has been asked to answer since it was made: what its ads have cost.</summary>
-    public long RequestCount => schedule.AskedCount;
+    public long RequestCount => core.RequestCount;
 
     internal void Load(FullScreenAd ad) =>
-        schedule.After(Settings.LoadDelaySeconds, () => ad.AnswerLoad(LoadProblem(ad.AdUnitId, ad is RewardedAd ? "rewarded" : "interstitial")));
+        core.AnswerAfterLoadDelay(() => ad.AnswerLoad(LoadProblem(ad.AdUnitId, ad is RewardedAd ? "rewarded" : "interstitial")));
 
     internal void Load(BannerView banner) =>
-        schedule.After(Settings.LoadDelaySeconds, () => banner.AnswerLoad(LoadProblem(banner.AdUnitId, "banner") is null));
+        core.AnswerAfterLoadDelay(() => banner.AnswerLoad(LoadProblem(banner.AdUnitId, "banner") is null));
 
     internal void Show(FullScreenAd ad)
     {
@@ -86,7 +83,7 @@ public sealed class SimulatedAdUnitAdNetwork : Behaviour, IAdUnitAdNetwork
             return;
         }
 
-        if (overlay is { IsShowingFullScreen: true })
+        if (core.IsShowingFullScreen)
         {
             ad.RaiseShowFailed("Another ad is on screen.");
             return;
@@ -100,19 +97,15 @@ public sealed class SimulatedAdUnitAdNetwork : Behaviour, IAdUnitAdNetwork
         }
 
         var (seconds, skippable) = ad.Run(Settings);
-        var screen = Overlay;
-        screen.Refresh(Settings);
-        screen.ShowFullScreen("AD", seconds, skippable, result => Finish(ad, result), clicked: null);
+        core.ShowFullScreen("AD", seconds, skippable, result => Finish(ad, result), clicked: null);
     }
 
     internal void ShowBanner(BannerView banner)
     {
-        var screen = Overlay;
-        screen.Refresh(Settings);
-        screen.ShowBanner(banner, BannerLayout.For(banner.Position, banner.Size));
+        core.ShowBanner(banner, BannerLayout.For(banner.Position, banner.Size));
     }
 
-    internal void HideBanner(BannerView banner) => overlay?.HideBanner(banner);
+    internal void HideBanner(BannerView banner) => core.HideBanner(banner);
 
     /// <summary>Builds the overlay now: making it (and its picture) when the first ad shows would stall that frame.</summary>
     protected override void Start() => _ = Overlay;
@@ -121,7 +114,7 @@ public sealed class SimulatedAdUnitAdNetwork : Behaviour, IAdUnitAdNetwork
     {
         var context = EngineContext.Current;
         MainThread.RunPending(context);
-        schedule.RunDue();
+        core.RunDueAnswers();
         CloseRewardedAfterWorkers(context);
     }
 
@@ -156,7 +149,7 @@ public sealed class SimulatedAdUnitAdNetwork : Behaviour, IAdUnitAdNetwork
             return "Simulated load failure.";
         }
 
-        return Settings.DrawFill(() => GameRandom.Value) ? null : "No ad to fill the ad unit.";
+        return core.Fills() ? null : "No ad to fill the ad unit.";
     }
 
     private void Finish(FullScreenAd ad, AdOverlayResult result)

@@ -1,5 +1,4 @@
 using Quorvane.Engine.Hosting;
-using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 
 namespace Quorvane.Ads.Simulated;
@@ -20,14 +19,19 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
     private readonly Dictionary<string, PlacementFormat> placements = new(StringComparer.Ordinal);
     private readonly HashSet<string> loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<IPlacementLoadListener>> loadsUnderWay = new(StringComparer.Ordinal);
-    private readonly AdSchedule schedule = new();
-    private AdOverlay? overlay;
+    private readonly SimulatedNetworkCore core;
     private string? lastInitializationProblem;
     private bool bannerLoaded;
     private bool bannerLoading;
     private PlacementBannerPosition bannerPosition = PlacementBannerPosition.BottomCenter;
 
-    public SimulatedAdSettings Settings { get; set; } = new();
+    public SimulatedPlacementAdNetwork() => core = new SimulatedNetworkCore(this);
+
+    public SimulatedAdSettings Settings
+    {
+        get => core.Settings;
+        set => core.Settings = value;
+    }
 
     public bool IsInitialized { get; private set; }
 
@@ -37,14 +41,7 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
     public bool IsBannerLoaded => bannerLoaded;
 
     /// <summary>The canvas the network draws its ads on; built when the network starts, before any ad is asked for.</summary>
-    public AdOverlay Overlay
-    {
-        get
-        {
-            overlay ??= AdOverlay.Create(Transform, Settings);
-            return overlay;
-        }
-    }
+    public AdOverlay Overlay => core.Overlay;
 
     /// <summary>Makes <paramref name="placementId"/> a placement of the account, showing ads of <paramref name="format"/>.</summary>
     public void DefinePlacement(string placementId, PlacementFormat format)
@@ -60,7 +57,7 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
     public void Initialize(string gameId, bool testMode, IPlacementInitializationListener listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        schedule.After(Settings.LoadDelaySeconds, () => AnswerInitialization(gameId, testMode, listener));
+        core.AnswerAfterLoadDelay(() => AnswerInitialization(gameId, testMode, listener));
     }
 
     /// <summary>
@@ -83,17 +80,17 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
         }
 
         loadsUnderWay[placementId] = [listener];
-        schedule.After(Settings.LoadDelaySeconds, () => AnswerLoad(placementId));
+        core.AnswerAfterLoadDelay(() => AnswerLoad(placementId));
     }
 
     /// <summary>Whether a load of the placement has been asked for and not answered yet.</summary>
     public bool IsLoading(string placementId) => loadsUnderWay.ContainsKey(placementId);
 
     /// <summary>Answers owed (initialisations and loads) and not yet given; it never grows beyond one per placement and request kind.</summary>
-    public int PendingAnswerCount => schedule.PendingCount;
+    public int PendingAnswerCount => core.PendingAnswerCount;
 
     /// <summary>Requests (initialisations and loads) the network has been asked to answer since it was made: what its ads have cost.</summary>
-    public long RequestCount => schedule.AskedCount;
+    public long RequestCount => core.RequestCount;
 
     /// <summary>Whether the placement holds a loaded ad that has not been shown.</summary>
     public bool IsReady(string placementId) => loaded.Contains(placementId);
@@ -112,7 +109,7 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
             return;
         }
 
-        if (overlay is { IsShowingFullScreen: true })
+        if (core.IsShowingFullScreen)
         {
             listener.OnPlacementShowFailure(placementId, PlacementShowError.AlreadyShowing, "Another ad is on screen.");
             return;
@@ -132,9 +129,7 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
 
         listener.OnPlacementShowStart(placementId);
         var isVideo = placements[placementId] == PlacementFormat.RewardedVideo;
-        var screen = Overlay;
-        screen.Refresh(Settings);
-        screen.ShowFullScreen(
+        core.ShowFullScreen(
             IsTestMode ? "TEST AD" : "AD",
             isVideo ? Settings.VideoSeconds : Settings.InterstitialCloseDelaySeconds,
             skippable: isVideo,
@@ -153,15 +148,15 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
         }
 
         bannerLoading = true;
-        schedule.After(Settings.LoadDelaySeconds, () => AnswerBannerLoad(placementId));
+        core.AnswerAfterLoadDelay(() => AnswerBannerLoad(placementId));
     }
 
     public void SetBannerPosition(PlacementBannerPosition position)
     {
         bannerPosition = position;
-        if (overlay is { IsBannerShown: true })
+        if (core.IsBannerShown)
         {
-            overlay.ShowBanner(this, BannerLayout.For(position));
+            core.Overlay.ShowBanner(this, BannerLayout.For(position));
         }
     }
 
@@ -174,18 +169,16 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
             return;
         }
 
-        var screen = Overlay;
-        screen.Refresh(Settings);
-        screen.ShowBanner(this, BannerLayout.For(bannerPosition));
+        core.ShowBanner(this, BannerLayout.For(bannerPosition));
     }
 
     /// <summary>Hides the banner; it stays loaded and can be shown again.</summary>
-    public void HideBanner() => overlay?.HideBanner(this);
+    public void HideBanner() => core.HideBanner(this);
 
     /// <summary>Builds the overlay now: making it (and its picture) when the first ad shows would stall that frame.</summary>
     protected override void Start() => _ = Overlay;
 
-    protected override void Update() => schedule.RunDue();
+    protected override void Update() => core.RunDueAnswers();
 
     private bool IsPlacementOf(string placementId, PlacementFormat format) =>
         placements.TryGetValue(placementId, out var defined) && defined == format;
@@ -270,7 +263,7 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
             return (PlacementLoadError.InternalError, "Simulated load failure.");
         }
 
-        return Settings.DrawFill(() => GameRandom.Value) ? null : (PlacementLoadError.NoFill, "No ad to fill the placement.");
+        return core.Fills() ? null : (PlacementLoadError.NoFill, "No ad to fill the placement.");
     }
 
     private void AnswerBannerLoad(string placementId)
@@ -279,7 +272,7 @@ public sealed class SimulatedPlacementAdNetwork : Behaviour, IPlacementAdNetwork
         var fills = IsInitialized
             && IsPlacementOf(placementId, PlacementFormat.Banner)
             && !Settings.TakeLoadFailure()
-            && Settings.DrawFill(() => GameRandom.Value);
+            && core.Fills();
         bannerLoaded |= fills;
     }
 }
