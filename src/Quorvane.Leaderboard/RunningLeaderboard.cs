@@ -1,3 +1,5 @@
+using Quorvane.Leaderboard.Service;
+
 namespace Quorvane.Leaderboard;
 
 /// <summary>A started server; disposing it stops the server and closes its storage.</summary>
@@ -7,7 +9,7 @@ public sealed class RunningLeaderboard(WebApplication application, IAsyncDisposa
     public Uri Address { get; } = address;
 
     /// <summary>The base the client puts a code after: the address followed by "lb/".</summary>
-    public Uri BoardsUrl => new(Address, "lb/");
+    public Uri BoardsUrl => new(Address, LeaderboardRoutes.BoardsBase);
 
     public async ValueTask DisposeAsync()
     {

@@ -5,6 +5,7 @@ using Microsoft.Extensions.Logging;
 using Quorvane.Desktop.Logging;
 using Quorvane.Engine.Platform;
 using Quorvane.Engine.Platform.Web;
+using Quorvane.Leaderboard.Service;
 
 namespace Quorvane.Desktop.Setup;
 
@@ -43,7 +44,7 @@ internal static partial class InstallationSettings
     /// <summary>The "leaderboard" object's fields: the service (none means the game hosts its own), the board's codes and the limits of every web request.</summary>
     internal static readonly (string Name, string Variable, Func<string, bool> IsValid, string Expected)[] OnlineFields =
     [
-        ("serviceUrl", "QUORVANE_LEADERBOARD_URL", IsServiceAddress, "an absolute http or https address ending in /lb/"),
+        ("serviceUrl", "QUORVANE_LEADERBOARD_URL", IsServiceAddress, $"an absolute http or https address ending in {ServiceAddressEnd}"),
         ("privateCode", "QUORVANE_LEADERBOARD_PRIVATE_CODE", value => PrivateCode().IsMatch(value), "44 letters, digits, '_' or '-'"),
         ("publicCode", "QUORVANE_LEADERBOARD_PUBLIC_CODE", value => PublicCode().IsMatch(value), "24 hexadecimal digits"),
         ("timeoutSeconds", "QUORVANE_WEB_TIMEOUT_SECONDS", value => IsNumberIn(value, 0.1f, 600), "seconds from 0.1 to 600"),
@@ -219,10 +220,12 @@ internal static partial class InstallationSettings
 
     // The client makes every request by appending the board's code and route to this text, so
     // anything after the service's /lb/ (or a missing slash) would send every request astray.
+    private const string ServiceAddressEnd = "/" + LeaderboardRoutes.BoardsBase;
+
     private static bool IsServiceAddress(string text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var address)
         && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
-        && text.EndsWith("/lb/", StringComparison.Ordinal);
+        && text.EndsWith(ServiceAddressEnd, StringComparison.Ordinal);
 
     // \A and \z: "$" would also match before a final newline, letting "1234567\n" through.
     [GeneratedRegex(@"\A[A-Za-z0-9_-]{44}\z")]

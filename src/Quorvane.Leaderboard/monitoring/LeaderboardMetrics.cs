@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
+using Quorvane.Leaderboard.Service;
 
 namespace Quorvane.Leaderboard.Monitoring;
 
@@ -16,7 +17,11 @@ public sealed class LeaderboardMetrics
 {
     public const string NoRoute = "none";
 
-    private static readonly string[] Routes = ["add-pipe", "pipe", "delete", "clear", "healthz", "metrics", NoRoute];
+    private static readonly string[] Routes =
+    [
+        LeaderboardRoutes.AddPipe, LeaderboardRoutes.Pipe, LeaderboardRoutes.Delete, LeaderboardRoutes.Clear,
+        LeaderboardRoutes.Health, LeaderboardRoutes.Metrics, NoRoute,
+    ];
 
     private readonly Dictionary<string, RouteCounts> byRoute = Routes.ToDictionary(route => route, _ => new RouteCounts(), StringComparer.Ordinal);
     private readonly long[] rejected = new long[Enum.GetValues<RejectionReason>().Length];

@@ -10,8 +10,8 @@ public sealed class MonitoringEndpoints(ILeaderboardStore store, BoardDirectory 
 
     public void Map(IEndpointRouteBuilder routes)
     {
-        routes.MapGet("/healthz", HealthAsync).WithName("healthz");
-        routes.MapGet("/metrics", MetricsAsync).WithName("metrics");
+        routes.MapGet($"/{LeaderboardRoutes.Health}", HealthAsync).WithName(LeaderboardRoutes.Health);
+        routes.MapGet($"/{LeaderboardRoutes.Metrics}", MetricsAsync).WithName(LeaderboardRoutes.Metrics);
     }
 
     private async Task<IResult> HealthAsync(CancellationToken cancellation)

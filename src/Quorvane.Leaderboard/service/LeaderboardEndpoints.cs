@@ -7,7 +7,7 @@ using Quorvane.Leaderboard.Storage;
 namespace Quorvane.Leaderboard.Service;
 
 /// <summary>
-/// The routes the game's client speaks, all GET with the data in the path and plain-text answers:
+/// The routes the game's client speaks (named in <see cref="LeaderboardRoutes"/>), all GET with the data in the path and plain-text answers:
 /// add-pipe under the private code, pipe under the public one, and delete and clear under the
 /// board's admin code only. Requests are routed on the path as sent (see <see cref="RequestTarget"/>),
 /// so the code and the name arrive here still escaped and are decoded once, here.
@@ -19,14 +19,14 @@ public sealed class LeaderboardEndpoints(
 
     public void Map(IEndpointRouteBuilder routes)
     {
-        var board = routes.MapGroup("/lb/{code}");
+        var board = routes.MapGroup($"/{LeaderboardRoutes.Boards}/{{code}}");
         var writes = new[]
         {
-            board.MapGet("/add-pipe/{name}/{score}", AddAsync).WithName("add-pipe"),
-            board.MapGet("/delete/{name}", DeleteAsync).WithName("delete"),
-            board.MapGet("/clear", ClearAsync).WithName("clear"),
+            board.MapGet($"/{LeaderboardRoutes.AddPipe}/{{name}}/{{score}}", AddAsync).WithName(LeaderboardRoutes.AddPipe),
+            board.MapGet($"/{LeaderboardRoutes.Delete}/{{name}}", DeleteAsync).WithName(LeaderboardRoutes.Delete),
+            board.MapGet($"/{LeaderboardRoutes.Clear}", ClearAsync).WithName(LeaderboardRoutes.Clear),
         };
-        board.MapGet("/pipe", Download).WithName("pipe");
+        board.MapGet($"/{LeaderboardRoutes.Pipe}", Download).WithName(LeaderboardRoutes.Pipe);
         if (settings.WritesPerMinutePerClient > 0)
         {
             foreach (var write in writes)

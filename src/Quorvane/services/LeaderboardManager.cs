@@ -16,6 +16,12 @@ namespace Quorvane;
 /// </summary>
 public sealed class LeaderboardManager : Behaviour
 {
+    // The service's route names, as its server names them in LeaderboardRoutes: the game carries
+    // no server, so it writes them here once, and the client's tests against the real server hold
+    // the two together.
+    private const string DownloadRoute = "/pipe";
+    private const string SubmitRoute = "/add-pipe/";
+
     internal int maxUser = 20;
     internal string leaderboardPrivateCode = "";
     internal string leaderboardPublicCode = "";
@@ -57,7 +63,7 @@ public sealed class LeaderboardManager : Behaviour
     public IEnumerator<Wait> CRCheckingConnectedDreamloServices(Action<bool>? callback)
     {
         var outcome = new Outcome();
-        yield return Wait.ForRoutine(Send(() => GetLeaderboardDataUrl + "/pipe", outcome));
+        yield return Wait.ForRoutine(Send(() => GetLeaderboardDataUrl + DownloadRoute, outcome));
         callback?.Invoke(outcome.Succeeded);
     }
 
@@ -65,7 +71,7 @@ public sealed class LeaderboardManager : Behaviour
     {
         var name = PreferenceStore.GetString(SaveKeys.PPK_SAVED_USER_NAME);
         var level = SavedLevel.Shown;
-        var path = "/add-pipe/" + LeaderboardNameEscaping.Escape(name) + "/" + level.ToString(CultureInfo.InvariantCulture);
+        var path = SubmitRoute + LeaderboardNameEscaping.Escape(name) + "/" + level.ToString(CultureInfo.InvariantCulture);
         yield return Wait.ForRoutine(Send(() => SetLeaderboardDataUrl + path, new Outcome()));
         done?.Invoke();
     }
@@ -73,7 +79,7 @@ public sealed class LeaderboardManager : Behaviour
     public IEnumerator<Wait> CRGetPlayerLeaderboardData(Action<List<PlayerLeaderboardData>>? callback, Action? failed)
     {
         var outcome = new Outcome();
-        yield return Wait.ForRoutine(Send(() => GetLeaderboardDataUrl + "/pipe", outcome));
+        yield return Wait.ForRoutine(Send(() => GetLeaderboardDataUrl + DownloadRoute, outcome));
         if (outcome.Succeeded)
         {
             callback?.Invoke(ConvertData(outcome.Text));
