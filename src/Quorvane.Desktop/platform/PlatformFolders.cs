@@ -34,7 +34,7 @@ internal sealed record PlatformFolders(string Data, string Cache, string State, 
     /// <summary>The folders of this process: inside <paramref name="dataDirectory"/> when one is given, else the user's.</summary>
     public static PlatformFolders Resolve(string? dataDirectory) =>
         dataDirectory is null
-            ? ForUser(CurrentPlatform(), Environment.GetEnvironmentVariable)
+            ? ForUser(UserFolders.CurrentPlatform(), Environment.GetEnvironmentVariable)
             : InOneFolder(Path.GetFullPath(dataDirectory));
 
     /// <summary>Everything inside one folder: the saves in it, the rest in its subfolders.</summary>
@@ -54,37 +54,23 @@ internal sealed record PlatformFolders(string Data, string Cache, string State, 
     /// </summary>
     public static PlatformFolders ForUser(OSPlatform platform, Func<string, string?> environment)
     {
-        ArgumentNullException.ThrowIfNull(environment);
         var data = PreferenceStoreLocation.DefaultFolder(platform, environment);
         var name = PreferenceStoreLocation.FolderName;
         if (platform == OSPlatform.Windows)
         {
-            var local = NonEmpty(environment("LOCALAPPDATA"))
-                ?? $@"{NonEmpty(environment("USERPROFILE"))?.TrimEnd('\\') ?? "."}\AppData\Local";
-            var machine = $@"{local.TrimEnd('\\')}\{name}";
+            var machine = $@"{UserFolders.Windows(environment, "LOCALAPPDATA", "Local")}\{name}";
             return new(data, $@"{machine}\Cache", $@"{machine}\State", $@"{data}\Config");
         }
 
-        var home = (NonEmpty(environment("HOME")) ?? ".").TrimEnd('/');
         if (platform == OSPlatform.OSX)
         {
-            return new(data, $"{home}/Library/Caches/{name}", $"{data}/State", $"{data}/Config");
+            return new(data, $"{UserFolders.Home(environment)}/Library/Caches/{name}", $"{data}/State", $"{data}/Config");
         }
 
         return new(
             data,
-            $"{XdgFolder(environment, "XDG_CACHE_HOME", $"{home}/.cache")}/{name}",
-            $"{XdgFolder(environment, "XDG_STATE_HOME", $"{home}/.local/state")}/{name}",
-            $"{XdgFolder(environment, "XDG_CONFIG_HOME", $"{home}/.config")}/{name}");
+            $"{UserFolders.Xdg(environment, "XDG_CACHE_HOME", ".cache")}/{name}",
+            $"{UserFolders.Xdg(environment, "XDG_STATE_HOME", ".local/state")}/{name}",
+            $"{UserFolders.Xdg(environment, "XDG_CONFIG_HOME", ".config")}/{name}");
     }
-
-    private static string XdgFolder(Func<string, string?> environment, string variable, string fallback) =>
-        NonEmpty(environment(variable)) is { } value && value.StartsWith('/') ? value.TrimEnd('/') : fallback;
-
-    private static OSPlatform CurrentPlatform() =>
-        OperatingSystem.IsWindows() ? OSPlatform.Windows
-        : OperatingSystem.IsMacOS() ? OSPlatform.OSX
-        : OSPlatform.Linux;
-
-    private static string? NonEmpty(string? value) => string.IsNullOrEmpty(value) ? null : value;
 }

@@ -1,4 +1,5 @@
 using Quorvane.Engine.Audio;
+using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
 using Quorvane.Engine.Objects;
 using Quorvane.Engine.Storage;
@@ -25,6 +26,8 @@ public sealed class SoundManager : Behaviour
     /// <summary>Pitch variation only; the game's own random draws stay untouched.</summary>
     private readonly SeededRandomSource pitchRandom = new(0x417);
 
+    private static readonly PerGame<Action> SwitchesChangedHandlers = new();
+
     internal AudioSource soundSource = null!;
     internal AudioSource musicSource = null!;
 
@@ -40,6 +43,17 @@ public sealed class SoundManager : Behaviour
     internal SoundClip rewarded = new();
     internal SoundClip unlock = new();
     internal SoundClip tick = new();
+
+    /// <summary>
+    /// Published after the sound or the music switch flipped, wherever it was flipped (home's
+    /// buttons, the settings dialog over home or over a paused level), so every face of the
+    /// switches can redraw then instead of reading the saved state every frame.
+    /// </summary>
+    public static event Action? SwitchesChanged
+    {
+        add => SwitchesChangedHandlers.Value += value;
+        remove => SwitchesChangedHandlers.Value -= value;
+    }
 
     public bool IsSoundOff() => PreferenceStore.GetInt(SaveKeys.PPK_SOUND, 1) == 0;
 
@@ -99,6 +113,7 @@ public sealed class SoundManager : Behaviour
         var turnOn = IsSoundOff();
         PreferenceStore.SetInt(SaveKeys.PPK_SOUND, turnOn ? 1 : 0);
         soundSource.Mute = !turnOn;
+        SwitchesChangedHandlers.Value?.Invoke();
     }
 
     public void ToggleMusic()
@@ -106,6 +121,7 @@ public sealed class SoundManager : Behaviour
         var turnOn = IsMusicOff();
         PreferenceStore.SetInt(SaveKeys.PPK_MUSIC, turnOn ? 1 : 0);
         musicSource.Mute = !turnOn;
+        SwitchesChangedHandlers.Value?.Invoke();
     }
 
     public IEnumerator<Wait> CRVolumeUp(float time) =>

@@ -74,8 +74,7 @@ public sealed class HomeViewController : Behaviour, IView
         dailyRewardViewController.GameObject.SetActive(false);
         leaderboardViewController.GameObject.SetActive(false);
         currentLevelTxt.SetNumber("Level: ", SavedLevel.Shown);
-        ShowSoundFace();
-        ShowMusicFace();
+        ShowSwitchFaces();
         ShowTotalCoins();
     }
 
@@ -108,14 +107,12 @@ public sealed class HomeViewController : Behaviour, IView
     {
         ViewManager.Instance.PlayClickButtonSound();
         ServicesManager.Instance.SoundManager.ToggleSound();
-        ShowSoundFace();
     }
 
     public void ToggleMusic()
     {
         ViewManager.Instance.PlayClickButtonSound();
         ServicesManager.Instance.SoundManager.ToggleMusic();
-        ShowMusicFace();
     }
 
     public void UpgradeBtn()
@@ -208,16 +205,14 @@ public sealed class HomeViewController : Behaviour, IView
         quitConfirmation.Open();
     }
 
-    /// <summary>The switches' faces follow the saved switches every frame, so a change on the settings dialog shows here too.</summary>
-    protected override void Update()
-    {
-        ShowTotalCoins();
-        ShowSoundFace();
-        ShowMusicFace();
-    }
+    protected override void Update() => ShowTotalCoins();
+
+    /// <summary>The switches' faces follow every flip while home is up, wherever it is made (the settings dialog over home too); <see cref="OnShow"/> draws them afresh after a flip made while home was away.</summary>
+    protected override void OnEnable() => SoundManager.SwitchesChanged += ShowSwitchFaces;
 
     protected override void OnDisable()
     {
+        SoundManager.SwitchesChanged -= ShowSwitchFaces;
         topBarTrans.AnchoredPosition = new Vector2(topBarTrans.AnchoredPosition.X, TopBarHiddenY);
         playBtnTrans.LocalScale = Vector2.Zero;
         bottomBarTrans.AnchoredPosition = new Vector2(bottomBarTrans.AnchoredPosition.X, BottomBarHiddenY);
@@ -268,18 +263,15 @@ public sealed class HomeViewController : Behaviour, IView
         views.ScaleRect(playBtnTrans, Vector2.Zero, Vector2.One, ShowTime);
     }
 
-    private void ShowSoundFace()
+    private void ShowSwitchFaces()
     {
-        var off = ServicesManager.Instance.SoundManager.IsSoundOff();
-        soundOnBtn.SetActive(!off);
-        soundOffBtn.SetActive(off);
-    }
-
-    private void ShowMusicFace()
-    {
-        var off = ServicesManager.Instance.SoundManager.IsMusicOff();
-        musicOnBtn.SetActive(!off);
-        musicOffBtn.SetActive(off);
+        var sound = ServicesManager.Instance.SoundManager;
+        var soundOff = sound.IsSoundOff();
+        soundOnBtn.SetActive(!soundOff);
+        soundOffBtn.SetActive(soundOff);
+        var musicOff = sound.IsMusicOff();
+        musicOnBtn.SetActive(!musicOff);
+        musicOffBtn.SetActive(musicOff);
     }
 
     private void ShowTotalCoins() => totalCoinsTxt.SetNumber(ServicesManager.Instance.CoinManager.DisplayedTotalCoins);

@@ -112,8 +112,20 @@ public sealed class SettingsViewController : Behaviour
         controlsPanel.SetActive(false);
     }
 
-    /// <summary>Every frame, so a change made elsewhere (F11) shows at once.</summary>
-    protected override void Update() => ShowValues();
+    /// <summary>While open, the dialog redraws on every change, so one made elsewhere (F11, home's switches) shows at once.</summary>
+    protected override void OnEnable()
+    {
+        SoundManager.SwitchesChanged += ShowValues;
+        Settings.Changed += ShowValuesAfter;
+    }
+
+    protected override void OnDisable()
+    {
+        SoundManager.SwitchesChanged -= ShowValues;
+        Settings.Changed -= ShowValuesAfter;
+    }
+
+    private void ShowValuesAfter(string changedSetting) => ShowValues();
 
     private void ShowValues()
     {
@@ -130,7 +142,7 @@ public sealed class SettingsViewController : Behaviour
         };
     }
 
-    /// <summary>The texts of the eleven strengths, made once: the dialog writes one every frame.</summary>
+    /// <summary>The texts of the eleven strengths, made once: the dialog writes one on every change.</summary>
     private static readonly string[] ShakeTexts = [.. Enumerable.Range(0, 100 / ShakeStep + 1).Select(step => $"{step * ShakeStep} %")];
 
     private static string ShakeText(int percent) => percent % ShakeStep == 0 ? ShakeTexts[percent / ShakeStep] : $"{percent} %";

@@ -204,6 +204,61 @@ public sealed class HomeViewTests : IDisposable
         Assert.False(MenuGame.Sound.IsMusicOff());
     }
 
+    [Fact]
+    public void SwitchesFlippedInTheSettingsDialog_ShowOnHomesFaces()
+    {
+        game.Start(HomeScene.Name);
+        game.Host.StepSeconds(1);
+        OpenSettingsDialog();
+
+        game.Press("Sound button");
+        var afterSound = Faces();
+        game.Press("Music button");
+        var afterMusic = Faces();
+        game.Press("Close button");
+        game.Host.StepSeconds(0.5);
+
+        Assert.Equal((true, false), afterSound);
+        Assert.Equal((true, true), afterMusic);
+        Assert.Equal((true, true), Faces());
+    }
+
+    [Fact]
+    public void SwitchFaces_AreRedrawnOnAFlip_NotOnFramesWithoutOne()
+    {
+        game.Start(HomeScene.Name);
+        game.Host.StepSeconds(1);
+        OpenSettingsDialog();
+        var dialog = MenuGame.Views.SettingsViewController;
+
+        // Behind the switches' back: a view that read the saved state every frame would show it.
+        PreferenceStore.SetInt(SaveKeys.PPK_SOUND, 0);
+        game.Host.StepSeconds(0.5);
+        var unflipped = (Faces(), dialog.soundTxt.Text, dialog.musicTxt.Text);
+        MenuGame.Sound.ToggleMusic();
+
+        Assert.Equal(((false, false), "On", "On"), unflipped);
+        Assert.Equal(((true, true), "Off", "Off"), (Faces(), dialog.soundTxt.Text, dialog.musicTxt.Text));
+    }
+
+    /// <summary>Opens the side buttons and then the settings dialog over home with the pointer.</summary>
+    private void OpenSettingsDialog()
+    {
+        game.Press("Settings button");
+        game.Host.StepSeconds(1);
+        game.Press("Settings screen button");
+        game.Host.StepSeconds(0.5);
+        Assert.True(MenuGame.Views.SettingsViewController.GameObject.ActiveSelf);
+    }
+
+    /// <summary>Whether home's sound and music switches show their off faces (and not their on faces).</summary>
+    private static (bool SoundOff, bool MusicOff) Faces()
+    {
+        Assert.NotEqual(Home.soundOnBtn.ActiveSelf, Home.soundOffBtn.ActiveSelf);
+        Assert.NotEqual(Home.musicOnBtn.ActiveSelf, Home.musicOffBtn.ActiveSelf);
+        return (Home.soundOffBtn.ActiveSelf, Home.musicOffBtn.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("Play button", false, "Ingame", 0.25)]
     [InlineData("Character button", false, "Character", 0.25)]
