@@ -1,0 +1,69 @@
+using System.Numerics;
+using Microsoft.Extensions.Logging.Abstractions;
+using Quorvane.Desktop.Tests.Support;
+using Quorvane.Engine.Hosting;
+using Quorvane.Engine.Mathematics;
+using Quorvane.Engine.Raylib;
+using Quorvane.Engine.Raylib.Drawing;
+using Quorvane.Engine.Raylib.Fonts;
+using Quorvane.Engine.Rendering;
+using Quorvane.Engine.Rendering.Drawing;
+using Quorvane.Engine.Rendering.Imaging;
+using Quorvane.Engine.Storage;
+using static Raylib_cs.Raylib;
+
+namespace Quorvane.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Flat shapes drawn by the backend in a real window and read back: each kind that is drawn with
+/// the white flat texture, filled over black with a colour whose channels are whole bytes, must
+/// come out in exactly that colour at its middle (the texture only carries the vertex colour).
+/// </summary>
+[Collection(OneWindowAtATime.Name)]
+public sealed class FlatShapeWindowTests
+{
+    private static readonly Color Fill = new(51 / 255f, 153 / 255f, 204 / 255f, 1f);
+
+    public static TheoryData<DrawCommandKind> Kinds => new()
+    {
+        DrawCommandKind.Gradient,
+        DrawCommandKind.RoundedRect,
+        DrawCommandKind.Circle,
+        DrawCommandKind.Sector,
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Render_FillsAFlatShapeWithItsOwnColour(DrawCommandKind kind)
+    {
+        RealDisplay.Require();
+        var picture = Draw(kind);
+
+        var at = ((picture.Height / 2 * picture.Width) + (picture.Width / 2)) * 4;
+        Assert.Equal((51, 153, 204), (picture.Pixels[at], picture.Pixels[at + 1], picture.Pixels[at + 2]));
+    }
+
+    private static PixelImage Draw(DrawCommandKind kind)
+    {
+        using var host = new RaylibHost(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = 1 }, new RaylibHostOptions { PaceFrames = false, PauseWhenUnfocused = false });
+        host.Init();
+        using var font = FontLoader.Load(FontLoader.StartRasterising(), NullLogger.Instance);
+        using var renderer = new DrawListRenderer(font);
+        var letterbox = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
+        var middle = new Vector2(letterbox.Width / 2f, letterbox.Height / 2f);
+        var list = new DrawList();
+        list.Add(new DrawCommand { Kind = DrawCommandKind.Gradient, Rect = new PixelRect(0f, 0f, letterbox.Width, letterbox.Height), Color = Color.Black, SecondColor = Color.Black });
+        list.Add(kind switch
+        {
+            DrawCommandKind.Gradient => new DrawCommand { Kind = kind, Rect = new PixelRect(middle.X - 100f, middle.Y - 100f, 200f, 200f), Color = Fill, SecondColor = Fill },
+            DrawCommandKind.RoundedRect => new DrawCommand { Kind = kind, Rect = new PixelRect(middle.X - 100f, middle.Y - 60f, 200f, 120f), Radius = 20f, Color = Fill },
+            DrawCommandKind.Circle => new DrawCommand { Kind = kind, Position = middle, Radius = 80f, Color = Fill },
+            _ => new DrawCommand { Kind = kind, Position = middle + new Vector2(-40f, 0f), InnerRadius = 20f, Radius = 90f, StartAngle = -45f, EndAngle = 45f, Color = Fill },
+        });
+        BeginDrawing();
+        renderer.Render(list, letterbox);
+        var picture = host.Capture.Capture();
+        EndDrawing();
+        return picture;
+    }
+}
