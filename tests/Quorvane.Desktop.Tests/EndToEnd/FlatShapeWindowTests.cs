@@ -1,16 +1,8 @@
 using System.Numerics;
-using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Desktop.Tests.Support;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
-using Quorvane.Engine.Raylib;
-using Quorvane.Engine.Raylib.Drawing;
-using Quorvane.Engine.Raylib.Fonts;
-using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Rendering.Imaging;
-using Quorvane.Engine.Storage;
-using static Raylib_cs.Raylib;
 
 namespace Quorvane.Desktop.Tests.EndToEnd;
 
@@ -43,15 +35,9 @@ public sealed class FlatShapeWindowTests
         Assert.Equal((51, 153, 204), (picture.Pixels[at], picture.Pixels[at + 1], picture.Pixels[at + 2]));
     }
 
-    private static PixelImage Draw(DrawCommandKind kind)
+    private static PixelImage Draw(DrawCommandKind kind) => BackendPicture.Draw((list, letterbox) =>
     {
-        using var host = new RaylibHost(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = 1 }, new RaylibHostOptions { PaceFrames = false, PauseWhenUnfocused = false });
-        host.Init();
-        using var font = FontLoader.Load(FontLoader.StartRasterising(), NullLogger.Instance);
-        using var renderer = new DrawListRenderer(font);
-        var letterbox = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
         var middle = new Vector2(letterbox.Width / 2f, letterbox.Height / 2f);
-        var list = new DrawList();
         list.Add(new DrawCommand { Kind = DrawCommandKind.Gradient, Rect = new PixelRect(0f, 0f, letterbox.Width, letterbox.Height), Color = Color.Black, SecondColor = Color.Black });
         list.Add(kind switch
         {
@@ -60,10 +46,5 @@ public sealed class FlatShapeWindowTests
             DrawCommandKind.Circle => new DrawCommand { Kind = kind, Position = middle, Radius = 80f, Color = Fill },
             _ => new DrawCommand { Kind = kind, Position = middle + new Vector2(-40f, 0f), InnerRadius = 20f, Radius = 90f, StartAngle = -45f, EndAngle = 45f, Color = Fill },
         });
-        BeginDrawing();
-        renderer.Render(list, letterbox);
-        var picture = host.Capture.Capture();
-        EndDrawing();
-        return picture;
-    }
+    });
 }
