@@ -22,7 +22,6 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
     private readonly ClipStack clips = new();
     private readonly TextPainter text = new(font);
     private readonly DiscTexture discs = new();
-    private readonly FlatTexture flat = new();
     private readonly SlicePiece[] pieces = new SlicePiece[NineSlice.MaxPieces];
     private Letterbox viewport;
     private float canvasScale;
@@ -84,23 +83,23 @@ internal sealed class DrawListRenderer(GlyphFont font) : IDisposable
         {
             case DrawCommandKind.Gradient:
                 var rect = command.Rect;
-                QuadWriter.VerticalGradient(flat.Id(textures), rect.X, rect.Y, rect.Right, rect.Top, PremultipliedColor.From(command.Color), PremultipliedColor.From(command.SecondColor));
+                QuadWriter.VerticalGradient(rect.X, rect.Y, rect.Right, rect.Top, PremultipliedColor.From(command.Color), PremultipliedColor.From(command.SecondColor));
                 break;
             case DrawCommandKind.Sprite:
                 DrawSprite(in command);
                 break;
             case DrawCommandKind.RoundedRect:
                 var box = command.Rect;
-                ShapeWriter.RoundedRect(flat.Id(textures), box.X, box.Y, box.Width, box.Height, command.Radius, PremultipliedColor.From(command.Color));
+                ShapeWriter.RoundedRect(box.X, box.Y, box.Width, box.Height, command.Radius, PremultipliedColor.From(command.Color));
                 break;
             case DrawCommandKind.Circle when command.Radius <= DiscTexture.LargestRadius:
                 discs.Draw(command.Position, command.Radius, PremultipliedColor.From(command.Color));
                 break;
             case DrawCommandKind.Circle:
-                ShapeWriter.RingSector(flat.Id(textures), command.Position, 0f, command.Radius, 0f, 360f, PremultipliedColor.From(command.Color));
+                ShapeWriter.RingSector(command.Position, 0f, command.Radius, 0f, 360f, PremultipliedColor.From(command.Color));
                 break;
             case DrawCommandKind.Sector:
-                ShapeWriter.RingSector(flat.Id(textures), command.Position, command.InnerRadius, command.Radius, command.StartAngle, command.EndAngle, PremultipliedColor.From(command.Color));
+                ShapeWriter.RingSector(command.Position, command.InnerRadius, command.Radius, command.StartAngle, command.EndAngle, PremultipliedColor.From(command.Color));
                 break;
             case DrawCommandKind.Text:
                 text.Draw(in command);

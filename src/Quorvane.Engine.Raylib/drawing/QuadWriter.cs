@@ -30,12 +30,12 @@ internal static class QuadWriter
         Rlgl.End();
     }
 
-    /// <summary>An axis-aligned quad of flat colour (<see cref="FlatTexture"/>) shaded from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
-    public static void VerticalGradient(uint flat, float x0, float y0, float x1, float y1, Color top, Color bottom)
+    /// <summary>An untextured axis-aligned quad shaded from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    public static void VerticalGradient(float x0, float y0, float x1, float y1, Color top, Color bottom)
     {
-        Rlgl.SetTexture(flat);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(FlatTexture.Middle, FlatTexture.Middle);
+        Rlgl.TexCoord2f(0f, 0f);
         Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
         Rlgl.Vertex2f(x0, y0);
         Rlgl.Vertex2f(x1, y0);

@@ -8,8 +8,7 @@ namespace Quorvane.Engine.Raylib.Drawing;
 /// multisampling: the solid shape stops half a pixel inside its outline and a one-pixel strip
 /// fades from the colour to nothing across the outline. Curves get as many segments as keep
 /// them within a quarter pixel of a true circle. Angles are degrees counter-clockwise from +x
-/// in a y-up frame. The shapes are flat colour, drawn with the <see cref="FlatTexture"/>'s
-/// texture each call is given.
+/// in a y-up frame.
 /// </summary>
 internal static class ShapeWriter
 {
@@ -18,7 +17,7 @@ internal static class ShapeWriter
     private const int MaxSegments = 512;
 
     /// <summary>A ring sector; an inner radius of 0 makes a pie slice, a sweep of 360 degrees a whole disc or ring.</summary>
-    public static void RingSector(uint flat, Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color)
+    public static void RingSector(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color)
     {
         if (endDegrees < startDegrees)
         {
@@ -40,7 +39,7 @@ internal static class ShapeWriter
         var start = startDegrees * (MathF.PI / 180f);
         var clear = new Color(0, 0, 0, 0);
 
-        Begin(flat);
+        Begin();
         var previous = Direction(start);
         for (var i = 1; i <= segments; i++)
         {
@@ -65,7 +64,7 @@ internal static class ShapeWriter
     }
 
     /// <summary>A rectangle with round corners of <paramref name="radius"/> (clamped to half the shorter side; 0 for square corners).</summary>
-    public static void RoundedRect(uint flat, float x, float y, float width, float height, float radius, Color color)
+    public static void RoundedRect(float x, float y, float width, float height, float radius, Color color)
     {
         if (width <= 0f || height <= 0f || color.A == 0)
         {
@@ -86,7 +85,7 @@ internal static class ShapeWriter
             new(x + corner, y + corner),
         ];
 
-        Begin(flat);
+        Begin();
         var previousNormal = Direction(-MathF.PI / 2f);
         var previous = centers[3] + previousNormal * solid;
         for (var side = 0; side < 4; side++)
@@ -105,11 +104,11 @@ internal static class ShapeWriter
         Rlgl.End();
     }
 
-    private static void Begin(uint flat)
+    private static void Begin()
     {
-        Rlgl.SetTexture(flat);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(FlatTexture.Middle, FlatTexture.Middle);
+        Rlgl.TexCoord2f(0f, 0f);
     }
 
     /// <summary>The strip fading out from a straight end of a sector, on the side <paramref name="side"/> (-1 before the start, 1 after the end).</summary>

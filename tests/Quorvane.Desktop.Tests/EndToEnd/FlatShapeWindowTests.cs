@@ -7,9 +7,9 @@ using Quorvane.Engine.Rendering.Imaging;
 namespace Quorvane.Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// Flat shapes drawn by the backend in a real window and read back: each kind that is drawn with
-/// the white flat texture, filled over black with a colour whose channels are whole bytes, must
-/// come out in exactly that colour at its middle (the texture only carries the vertex colour).
+/// Flat shapes drawn by the backend in a real window and read back: each flat kind, filled over
+/// black with a colour whose channels are whole bytes, must come out in exactly that colour at its
+/// middle (the white texel they are drawn with only carries the vertex colour).
 /// </summary>
 [Collection(OneWindowAtATime.Name)]
 public sealed class FlatShapeWindowTests
