@@ -228,9 +228,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Logs how long start-up took as a player sees it (the start-up benchmark waits for that
     /// line); half a second after each scene load, the first one included, when the scene has
-    /// drawn its art, the leftovers are handed back (<see cref="LeftoverMemory"/>), and so they are
-    /// whenever a long stay in one scene has piled up <see cref="GarbageBeforeRelease"/> more in the
-    /// managed heap (the collector would otherwise keep it for minutes).
+    /// drawn its art, the leftovers are handed back (<see cref="LeftoverMemory"/>), and the managed
+    /// garbage is whenever a long stay in one scene has piled up <see cref="GarbageBeforeRelease"/>
+    /// more (the collector would otherwise keep it for minutes).
     /// </summary>
     private void AfterPresenting()
     {
@@ -246,9 +246,14 @@ public sealed class RaylibHost : IDisposable
             sceneLoadsSeen = Context.SceneLoadCount;
             memoryReleaseFrame = presentedFrames + MemoryReleaseDelay;
         }
-        else if (presentedFrames == memoryReleaseFrame || GarbageHasPiledUp())
+        else if (presentedFrames == memoryReleaseFrame)
         {
             LeftoverMemory.Release();
+            heapAfterRelease = GC.GetTotalMemory(forceFullCollection: false);
+        }
+        else if (GarbageHasPiledUp())
+        {
+            LeftoverMemory.ReleaseGarbage();
             heapAfterRelease = GC.GetTotalMemory(forceFullCollection: false);
         }
     }

@@ -18,8 +18,14 @@ namespace Quorvane.Engine.Raylib.Diagnostics;
 /// </summary>
 internal static partial class CHeap
 {
-    /// <summary>Buffers of this size and up are mapped on their own.</summary>
-    public const int LargeBufferBytes = 1 << 20;
+    /// <summary>
+    /// Buffers of this size and up are mapped on their own. Just above 1 MB: the software
+    /// renderer keeps a buffer of 1 MB and a page that its draws fill, zeroed when it is made and
+    /// replaced by a new one once full (every 20 s or so on the home screen, its demo drawing
+    /// the most). Mapped on its own, each new one was 257 fresh pages faulted in at once; from
+    /// the heap it takes the place the one before it left (<see cref="KeepRoomForRenderer"/>).
+    /// </summary>
+    public const int LargeBufferBytes = (1 << 20) + (64 << 10);
 
     /// <summary>Free memory at the top of the heap that is given back at once when a buffer is freed.</summary>
     public const int TrimBytes = 4 << 20;
@@ -45,6 +51,23 @@ internal static partial class CHeap
         if (OperatingSystem.IsLinux())
         {
             Call(() => MallocTrim(0));
+        }
+    }
+
+    /// <summary>
+    /// Leaves a free block of touched pages in the heap just under <see cref="LargeBufferBytes"/>,
+    /// after a trim has given every free page back: the renderer's next buffer (above) takes it
+    /// instead of faulting fresh pages in while a screen is shown, and the one it replaces leaves
+    /// the place for the one after.
+    /// </summary>
+    public static unsafe void KeepRoomForRenderer()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            const int Bytes = LargeBufferBytes - 4096;
+            var block = NativeMemory.Alloc(Bytes);
+            NativeMemory.Clear(block, Bytes);
+            NativeMemory.Free(block);
         }
     }
 

@@ -14,10 +14,23 @@ namespace Quorvane.Engine.Raylib.Diagnostics;
 /// </summary>
 internal static class LeftoverMemory
 {
+    /// <summary>After a scene load: the collection, then the C heap trimmed, keeping room for the renderer's next buffer (<see cref="CHeap.KeepRoomForRenderer"/>).</summary>
     public static void Release()
+    {
+        ReleaseGarbage();
+        CHeap.Trim();
+        CHeap.KeepRoomForRenderer();
+    }
+
+    /// <summary>
+    /// The collection alone, for garbage piled up during a long stay in one scene: the C heap's
+    /// holes are then an ordinary frame's, which the next frames fill again, and trimming them
+    /// had them faulted back in; the periodic trimmer gives back what is really freed
+    /// (<see cref="CHeapTrimmer"/>).
+    /// </summary>
+    public static void ReleaseGarbage()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        CHeap.Trim();
     }
 }

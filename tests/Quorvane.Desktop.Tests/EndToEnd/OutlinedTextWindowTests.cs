@@ -1,15 +1,7 @@
-using Microsoft.Extensions.Logging.Abstractions;
 using Quorvane.Desktop.Tests.Support;
-using Quorvane.Engine.Hosting;
 using Quorvane.Engine.Mathematics;
-using Quorvane.Engine.Raylib;
-using Quorvane.Engine.Raylib.Drawing;
-using Quorvane.Engine.Raylib.Fonts;
-using Quorvane.Engine.Rendering;
 using Quorvane.Engine.Rendering.Drawing;
 using Quorvane.Engine.Rendering.Imaging;
-using Quorvane.Engine.Storage;
-using static Raylib_cs.Raylib;
 
 namespace Quorvane.Desktop.Tests.EndToEnd;
 
@@ -66,14 +58,8 @@ public sealed class OutlinedTextWindowTests
         Assert.False(IsRed(picture, stemRight + (int)(0.85f * width), top - (int)(0.85f * width)), "the outline fills the corner of the glyph's quad: it does not follow the distance from the glyph");
     }
 
-    private static PixelImage Draw(float outlineWidth)
+    private static PixelImage Draw(float outlineWidth) => BackendPicture.Draw((list, letterbox) =>
     {
-        using var host = new RaylibHost(new EngineOptions { Preferences = new MemoryPreferenceStore(), Seed = 1 }, new RaylibHostOptions { PaceFrames = false, PauseWhenUnfocused = false });
-        host.Init();
-        using var font = FontLoader.Load(FontLoader.StartRasterising(), NullLogger.Instance);
-        using var renderer = new DrawListRenderer(font);
-        var letterbox = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
-        var list = new DrawList();
         list.Add(new DrawCommand { Kind = DrawCommandKind.Gradient, Rect = new PixelRect(0f, 0f, letterbox.Width, letterbox.Height), Color = Background, SecondColor = Background });
         list.Add(new DrawCommand
         {
@@ -85,12 +71,7 @@ public sealed class OutlinedTextWindowTests
             OutlineWidth = outlineWidth,
             SecondColor = Outline,
         });
-        BeginDrawing();
-        renderer.Render(list, letterbox);
-        var picture = host.Capture.Capture();
-        EndDrawing();
-        return picture;
-    }
+    });
 
     private static int LastWhite(PixelImage picture, int row)
     {
