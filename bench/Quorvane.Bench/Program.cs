@@ -13,6 +13,7 @@ internal static class Program
         new LevelBombsScenario(level: 151),
         new LevelBombsScenario(level: 200),
         new TweenScenario(),
+        new HomeFrameScenario(),
     ];
 
     /// <summary>The scenarios that need a display, each run as a whole by its own code.</summary>
@@ -25,7 +26,8 @@ internal static class Program
         (IdleScenario.Name, IdleScenario.Run),
         (ScreenMemoryScenario.Name, ScreenMemoryScenario.Run),
         (HomeCostScenario.Name, HomeCostScenario.Run),
-        ("level-worst-window", RunWindowedLevelWorst),
+        ("level-worst-window", () => RunWindowed(new LevelWorstScenario())),
+        ("home-frame-window", () => RunWindowed(new HomeFrameScenario())),
     ];
 
     private static int Main(string[] args)
@@ -58,9 +60,9 @@ internal static class Program
         return RunWindowScenarios(args);
     }
 
-    private static void RunWindowedLevelWorst()
+    private static void RunWindowed(IDrawnScenario drawn)
     {
-        using var scenario = new WindowedLevelWorstScenario();
+        using var scenario = new WindowedScenario(drawn);
         Console.WriteLine(FrameLoopRunner.Run(scenario, WarmupFrames, MeasuredFrames));
     }
 

@@ -15,7 +15,7 @@ namespace Quorvane.Bench;
 /// screen and whether the level was still being played at the end, since frames after a loss
 /// would measure nothing.
 /// </summary>
-internal sealed class LevelWorstScenario : IScenario
+internal sealed class LevelWorstScenario : IDrawnScenario
 {
     private const int UpgradeLevel = 50;
     private const int BallGroupRepeats = 20;
@@ -32,7 +32,6 @@ internal sealed class LevelWorstScenario : IScenario
     private long framesSeen;
     private int mostBalls;
 
-    /// <summary>The draw list of the frame last stepped, filled as the game's window host fills it.</summary>
     public Engine.Rendering.FrameDrawer? Drawer { get; private set; }
 
     public string Name => "level-worst";

@@ -10,22 +10,21 @@ using static Raylib_cs.Raylib;
 namespace Quorvane.Bench;
 
 /// <summary>
-/// <see cref="LevelWorstScenario"/> with its frames drawn: each timed frame is the engine's step
-/// (which fills the draw list) and then the backend's renderer drawing that list into a real
-/// window and presenting it, unpaced. The bot still plays through the headless host's pointer,
-/// untimed, so the window's own input is not read. The software renderer's thread count is fixed
+/// A headless scenario with its frames drawn: each timed frame is the engine's step (which fills
+/// the draw list) and then the backend's renderer drawing that list into a real window and
+/// presenting it, unpaced. Whatever plays the scenario (the level's bot) still plays through the
+/// headless host's pointer, untimed, so the window's own input is not read. The software renderer's thread count is fixed
 /// before the window opens (<see cref="GlThreads"/>) and printed with the remark.
 /// </summary>
-internal sealed class WindowedLevelWorstScenario : IScenario, IDisposable
+internal sealed class WindowedScenario(IDrawnScenario inner) : IScenario, IDisposable
 {
-    private readonly LevelWorstScenario level = new();
     private DesktopWindow? window;
     private GlyphFont? font;
     private DrawListRenderer? renderer;
     private Letterbox picture;
     private string glThreads = "";
 
-    public string Name => "level-worst-window";
+    public string Name => $"{inner.Name}-window";
 
     public void SetUp(HeadlessHost host)
     {
@@ -37,19 +36,19 @@ internal sealed class WindowedLevelWorstScenario : IScenario, IDisposable
         renderer = new DrawListRenderer(font);
         picture = Letterbox.Fit(GetRenderWidth(), GetRenderHeight());
         host.Context.TextMeasurer = font;
-        level.SetUp(host);
+        inner.SetUp(host);
     }
 
-    public void BeforeFrame(HeadlessHost host) => level.BeforeFrame(host);
+    public void BeforeFrame(HeadlessHost host) => inner.BeforeFrame(host);
 
     public void AfterStep(HeadlessHost host)
     {
         BeginDrawing();
-        renderer!.Render(level.Drawer!.DrawList, picture);
+        renderer!.Render(inner.Drawer!.DrawList, picture);
         EndDrawing();
     }
 
-    public string? Remark() => $"{level.Remark()?.Replace(level.Name, Name, StringComparison.Ordinal)}; gl_threads={glThreads}";
+    public string? Remark() => inner.Remark() is { } remark ? $"{remark.Replace(inner.Name, Name, StringComparison.Ordinal)}; gl_threads={glThreads}" : $"{Name}: gl_threads={glThreads}";
 
     public void Dispose()
     {
