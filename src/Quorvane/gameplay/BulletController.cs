@@ -19,31 +19,59 @@ public sealed class BulletController : Behaviour
     internal SpriteRenderer spriteRenderer = null!;
     internal int ballLayerMask;
 
+    private Vector2 flightDir;
+    private float flightSpeed;
+
+    /// <summary>The frame of the latest <see cref="Launch"/>, whose first step that call made.</summary>
+    internal long LaunchFrame { get; private set; } = -1;
+
     public void OnSetup(Vector2 movingDir) => StartCoroutine(CRMoving(movingDir));
 
     /// <summary>The flight along <paramref name="dir"/>, used as given (a longer vector flies faster).</summary>
     public IEnumerator<Wait> CRMoving(Vector2 dir)
     {
-        var speed = DataManager.GetCurrentBulletSpeed();
-        while (true)
+        Launch(dir);
+        do
         {
-            Transform.Position += dir * speed * GameTime.DeltaTime;
             yield return Wait.NextFrame;
-            if (IsBeyondScreenMargin())
-            {
-                GameObject.SetActive(false);
-                yield break;
-            }
-
-            var radius = spriteRenderer.Bounds.Size.X * 0.5f;
-            var ball = Physics2D.OverlapCircle(Transform.Position, radius, ballLayerMask);
-            if (ball is not null)
-            {
-                Explode(ball, radius);
-                yield break;
-            }
         }
+        while (FlyOn());
     }
+
+    /// <summary>Starts a flight along <paramref name="dir"/> at the bullet speed of now and makes its first step.</summary>
+    public void Launch(Vector2 dir)
+    {
+        flightDir = dir;
+        flightSpeed = DataManager.GetCurrentBulletSpeed();
+        LaunchFrame = GameTime.FrameCount;
+        MoveOn();
+    }
+
+    /// <summary>
+    /// One later frame of the flight: the bullet vanishes beyond the screen's margin, bursts on
+    /// the ball it touches, or flies on; false once the flight has ended.
+    /// </summary>
+    public bool FlyOn()
+    {
+        if (IsBeyondScreenMargin())
+        {
+            GameObject.SetActive(false);
+            return false;
+        }
+
+        var radius = spriteRenderer.Bounds.Size.X * 0.5f;
+        var ball = Physics2D.OverlapCircle(Transform.Position, radius, ballLayerMask);
+        if (ball is not null)
+        {
+            Explode(ball, radius);
+            return false;
+        }
+
+        MoveOn();
+        return true;
+    }
+
+    private void MoveOn() => Transform.Position += flightDir * flightSpeed * GameTime.DeltaTime;
 
     private bool IsBeyondScreenMargin()
     {

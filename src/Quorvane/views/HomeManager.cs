@@ -62,6 +62,27 @@ public sealed class HomeManager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Flies the demo's bullets, each frame after the volley of that frame (whose bullets made
+    /// their first step when fired), as one task for all of them: a task per shot would leave its
+    /// task and iterator for the collector with every bullet.
+    /// </summary>
+    private IEnumerator<Wait> CRFlyingBullets()
+    {
+        while (true)
+        {
+            yield return Wait.NextFrame;
+            var frame = GameTime.FrameCount;
+            foreach (var bullet in listBulletController)
+            {
+                if (bullet.GameObject.ActiveSelf && bullet.LaunchFrame < frame)
+                {
+                    bullet.FlyOn();
+                }
+            }
+        }
+    }
+
     protected override void Awake() => Current.Value = SceneInstance.Claim(Current.Value, this);
 
     protected override void Start()
@@ -70,6 +91,7 @@ public sealed class HomeManager : Behaviour
         ViewManager.Instance.OnShowView(ViewType.HOME_VIEW);
         TakeSelectedCharacterLook();
         StartCoroutine(CRFiringBullets());
+        StartCoroutine(CRFlyingBullets());
     }
 
     protected override void OnDestroy() => Current.Value = SceneInstance.Release(Current.Value, this);
@@ -85,7 +107,6 @@ public sealed class HomeManager : Behaviour
         {
             if (bullet.GameObject.ActiveSelf && bullet.spriteRenderer.Bounds.Max.Y >= foot)
             {
-                bullet.StopAllCoroutines();
                 bullet.GameObject.SetActive(false);
             }
         }
@@ -129,6 +150,6 @@ public sealed class HomeManager : Behaviour
         var bullet = GetBulletController();
         bullet.Transform.Position = gun.Position + dir * (h * 0.5f);
         bullet.GameObject.SetActive(true);
-        bullet.StartCoroutine(bullet.CRMoving(dir));
+        bullet.Launch(dir);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvane.Engine.Storage;
 using Quorvane.Tests.Support;
 
@@ -62,6 +63,56 @@ public sealed class HomeDemoTests : IDisposable
         Assert.InRange(highest, camera.WorldToScreenPoint(HomeManager.Instance.centerGunSpRender.Transform.Position).Y + 100f, float.MaxValue);
     }
 
+    /// <summary>
+    /// Each demo bullet makes one step of the upgraded bullet speed a frame, over frames of
+    /// different lengths: the first when fired (from its gun's muzzle), then one each later frame.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(50)]
+    public void Demo_BulletsFlyOneStepAFrameAtTheUpgradedBulletSpeed_TheirFiringFrameIncluded(int bulletSpeedLevel)
+    {
+        PreferenceStore.SetInt(SaveKeys.PPK_ShOOTING_SPEED_LEVEL, 50);
+        PreferenceStore.SetInt(SaveKeys.PPK_BULLET_SPEED_LEVEL, bulletSpeedLevel);
+        game.Start(HomeScene.Name);
+        var demo = HomeManager.Instance;
+        var speed = DataManager.GetCurrentBulletSpeed();
+        double[] deltas = [1 / 60.0, 1 / 30.0, 1 / 90.0];
+        var last = demo.listBulletController.ToDictionary(bullet => bullet, bullet => (Vector2?)bullet.Transform.Position);
+        var (flownOn, fired) = (0, 0);
+
+        for (var frame = 0; frame < 120; frame++)
+        {
+            var delta = deltas[frame % deltas.Length];
+            game.Host.Step(1, delta);
+            var step = speed * (float)delta;
+            foreach (var bullet in demo.listBulletController)
+            {
+                Vector2? now = bullet.GameObject.ActiveInHierarchy ? bullet.Transform.Position : null;
+                var before = last.GetValueOrDefault(bullet);
+                last[bullet] = now;
+                if (now is not { } position)
+                {
+                    continue;
+                }
+
+                if (before is { } previous && position.Y > previous.Y)
+                {
+                    Assert.Equal(step, Vector2.Distance(previous, position), 3);
+                    flownOn++;
+                }
+                else
+                {
+                    var muzzle = Muzzles(demo).MinBy(muzzle => MathF.Abs(muzzle.X - position.X));
+                    Assert.Equal(step, Vector2.Distance(muzzle, position), 3);
+                    fired++;
+                }
+            }
+        }
+
+        Assert.True(flownOn > 100 && fired > 30, $"{flownOn} steps in flight, {fired} bullets fired");
+    }
+
     [Fact]
     public void Demo_WearsTheSelectedCharactersBodyAndGunPositions_ALastIndexPastTheEndMeaningTheLast()
     {
@@ -77,6 +128,13 @@ public sealed class HomeDemoTests : IDisposable
         Assert.Equal(last.RightGunTrans.LocalPosition, demo.rightGunSpRender.Transform.LocalPosition);
         Assert.Equal(last.CenterGunTrans.LocalPosition, demo.centerGunSpRender.Transform.LocalPosition);
         Assert.NotEqual(characters[0].BodySprite, demo.characterSpriteRenderer.Sprite);
+    }
+
+    /// <summary>Where each gun's bullets leave it; the guns point straight up, so a bullet's gun is the one in line with it.</summary>
+    private static IEnumerable<Vector2> Muzzles(HomeManager demo)
+    {
+        var half = demo.centerGunSpRender.Bounds.Size.Y * 0.5f;
+        return new[] { demo.centerGunSpRender, demo.leftGunSpRender, demo.rightGunSpRender }.Select(gun => gun.Transform.Position + (gun.Transform.Up * half));
     }
 
     /// <summary>A bullet that is in flight now and was not, or that stands lower than a frame ago (taken again from the pool).</summary>
